@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Base class of every game script.
+///
+/// Life cycle and the order inside one frame (Scene.Frame runs it; a test pins it):
+///  1. Creation step (OnCreate): once, when the entity is born active - during Spawn, or for a loaded
+///     scene right after its builder ran (all creation steps of the scene before any first-frame step).
+///     An entity born inactive gets its creation step at its first activation.
+///  2. First-frame step (OnStart): once, at the next start checkpoint after the creation step: the
+///     start of a frame, and again just before the frame steps (for entities born during physics
+///     or input handling). Always before the behaviour's first frame step.
+///  Each frame then runs, in this order:
+///   a. pending first-frame steps;
+///   b. physics steps at a fixed 0.02 s of game time, as many as the scaled time calls for:
+///      each runs OnPhysics of all behaviours, moves rigid bodies, then reports contacts
+///      (OnContactBegin / OnContactStay / OnContactEnd);
+///   c. pointer events: UI buttons, then OnPressed / OnReleased / OnPointerLeft on hit colliders;
+///   d. pending first-frame steps again;
+///   e. frame steps (OnFrame) of all active, enabled behaviours in scene order;
+///   f. navigation agents move;
+///   g. due delayed calls and timed-sequence steps, in the order they fall due;
+///   h. late frame steps (OnLateFrame);
+///   i. overlay passes (OnOverlay), once per frame;
+///   j. end of frame: destroyed entities leave, a requested scene load happens.
+/// Time scale 0 stops b, f and g; frame steps go on with a frame time of 0.
+/// Deactivating an entity stops its steps and ends its timed sequences; its delayed calls stay due.
+/// A fault in any hook is logged with the entity and the hook, and the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool _enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool Removed;
+    internal readonly List<Sequence> Sequences = new();
+
+    /// <summary>A disabled behaviour gets no steps; its first-frame step waits until it is enabled.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (value && Created && !Started) Scene.QueueStart(this);
+        }
+    }
+
+    internal bool Runs => _enabled && !Removed && Entity.ActiveInHierarchy && Entity.Born;
+
+    // ---- hooks ----
+    public virtual void OnCreate() { }
+    public virtual void OnStart() { }
+    public virtual void OnFrame() { }
+    public virtual void OnLateFrame() { }
+    public virtual void OnPhysics() { }
+    public virtual void OnContactBegin(Entity other) { }
+    public virtual void OnContactStay(Entity other) { }
+    public virtual void OnContactEnd(Entity other) { }
+    public virtual void OnPressed() { }
+    public virtual void OnReleased() { }
+    public virtual void OnPointerLeft() { }
+    public virtual void OnOverlay(Overlay overlay) { }
+
+    internal virtual bool HasOverlay => false;
+
+    // ---- what a behaviour gets from its world ----
+    public Time Time => Scene.Time;
+    public InputState Input => World.Input;
+    public PreferenceStore Store => World.Store;
+    public GameRandom Random => World.Random;
+    public PhysicsWorld Physics => Scene.Physics;
+    public Camera? MainCamera => Scene.MainCamera;
+    public UiSystem Ui => Scene.Ui;
+    public Log Log => World.Log;
+    public string SceneName => Scene.Name;
+    public Vector3 Position { get => Entity.Position; set => Entity.Position = value; }
+
+    public void LoadScene(string name) => World.LoadScene(name);
+
+    public Entity Spawn(Template template, Vector3 position) => Scene.Spawn(template, position, Quaternion.Identity);
+    public Entity Spawn(Template template, Vector3 position, Quaternion rotation) => Scene.Spawn(template, position, rotation);
+
+    // ---- delayed calls and timed sequences ----
+
+    /// <summary>Calls the operation once after the delay in game seconds.</summary>
+    public void Invoke(Action operation, float delay) => Scene.Scheduler.Invoke(this, operation, delay);
+
+    /// <summary>Number of delayed calls of this behaviour still waiting.</summary>
+    public int PendingInvokes => Scene.Scheduler.PendingFor(this);
+
+    public void CancelInvokes() => Scene.Scheduler.CancelFor(this);
+
+    /// <summary>
+    /// Starts a timed sequence: an iterator whose yielded numbers are waits in game seconds.
+    /// Its first step runs at once.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<float> steps) => Scene.Scheduler.Start(this, steps);
+
+    public void StopSequences() => Scene.Scheduler.StopAll(this);
+
+    public int RunningSequences => Sequences.Count;
+}
+
+/// <summary>Marker for behaviours that draw on the immediate-mode overlay.</summary>
+public abstract class OverlayBehaviour : Behaviour
+{
+    internal override bool HasOverlay => true;
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A thing in a scene: a node of the transform hierarchy that carries a tag, a layer and components.
+/// Entities are created by scene builders and templates; they take part in the frame only once born
+/// (the scene finished loading, or the spawn that made them finished building).
+/// </summary>
+public sealed class Entity
+{
+    static int _nextId;
+
+    public readonly int Id = Interlocked.Increment(ref _nextId);
+    public string Name;
+    public string Tag = "Untagged";
+    public int Layer;
+    public readonly Scene Scene;
+
+    Entity? _parent;
+    readonly List<Entity> _children = new();
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    internal bool Born;
+    internal bool Destroyed;
+
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+
+    internal Entity(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public World World => Scene.World;
+    public Entity? Parent => _parent;
+    public IReadOnlyList<Entity> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed => Destroyed;
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            if (_parent == null) return _localPosition;
+            return _parent.TransformPoint(_localPosition);
+        }
+        set
+        {
+            if (_parent == null) { _localPosition = value; return; }
+            _localPosition = _parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => _parent == null ? _localRotation : Quaternion.Concatenate(_localRotation, _parent.Rotation);
+        set => _localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
+    }
+
+    /// <summary>Product of the scales up the hierarchy (rotation ignored), as a volume or a mesh sees it.</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        return _parent == null ? p : _parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = _parent == null ? world : _parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(
+            _localScale.X != 0 ? p.X / _localScale.X : 0,
+            _localScale.Y != 0 ? p.Y / _localScale.Y : 0,
+            _localScale.Z != 0 ? p.Z / _localScale.Z : 0);
+    }
+
+    /// <summary>Turns the entity so that its forward axis points at the target (up stays world up).</summary>
+    public void LookAt(Vector3 target)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = LookRotation(dir);
+    }
+
+    /// <summary>Turns the entity about the vertical axis only, towards the target.</summary>
+    public void FaceYaw(Vector3 target)
+    {
+        var dir = target - Position;
+        dir.Y = 0;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = LookRotation(dir);
+    }
+
+    public void RotateYaw(float degrees) =>
+        _localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f), _localRotation);
+
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        forward = Vector3.Normalize(forward);
+        var up = Vector3.UnitY;
+        if (MathF.Abs(Vector3.Dot(forward, up)) > 0.9999f) up = Vector3.UnitZ;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        var realUp = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            realUp.X, realUp.Y, realUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion Euler(float xDeg, float yDeg, float zDeg) =>
+        Quaternion.CreateFromYawPitchRoll(yDeg * MathF.PI / 180f, xDeg * MathF.PI / 180f, zDeg * MathF.PI / 180f);
+
+    // ---- hierarchy ----
+
+    public void SetParent(Entity? parent, bool keepWorld = false)
+    {
+        if (parent == _parent) return;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var wasActive = ActiveInHierarchy;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (keepWorld) { Position = worldPos; Rotation = worldRot; }
+        if (Born && wasActive != ActiveInHierarchy) Scene.OnActiveChanged(this, ActiveInHierarchy);
+    }
+
+    internal void SetParentRaw(Entity? parent)
+    {
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+    }
+
+    public Entity AddChild(string name)
+    {
+        var child = Scene.CreateEntity(name);
+        child.SetParent(this);
+        if (Born) Scene.BirthTree(child);
+        return child;
+    }
+
+    public Entity? FindChild(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name) return c;
+            var deeper = c.FindChild(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    // ---- activity ----
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy) && !Destroyed;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = active;
+        var after = ActiveInHierarchy;
+        if (Born && before != after) Scene.OnActiveChanged(this, after);
+    }
+
+    // ---- components ----
+
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.Entity != null) throw new InvalidOperationException("component already attached");
+        component.Entity = this;
+        _components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetInChildren<T>() where T : class
+    {
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var c in _children)
+        {
+            var found = c.GetInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T? GetInParents<T>() where T : class
+    {
+        for (var e = this; e != null; e = e._parent)
+        {
+            var found = e.Get<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Destroys the entity and its children at the end of the frame.</summary>
+    public void Destroy() => Scene.Destroy(this);
+
+    public override string ToString() => $"{Name}#{Id}";
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public struct Touch
+{
+    public int FingerId;
+    public TouchPhase Phase;
+    /// <summary>Screen pixels, origin bottom-left.</summary>
+    public Vector2 Position;
+    /// <summary>Movement since the previous frame, screen pixels.</summary>
+    public Vector2 DeltaPosition;
+}
+
+/// <summary>
+/// Input of one frame. The front end (or a test) sets the raw state - pointer, extra fingers,
+/// keys, wheel - before the frame; the frame derives touches and pointer events from it.
+/// Screen coordinates have their origin at the bottom-left corner, y up.
+/// The mouse is the first finger; it counts as moved only once it left a small allowance around
+/// the press point, so that a click is a tap.
+/// </summary>
+public sealed class InputState
+{
+    public const float MoveAllowance = 6f;
+
+    // raw state, set from outside
+    Vector2 _rawPointer;
+    bool _rawDown;
+    float _rawWheel;
+    readonly HashSet<string> _rawKeys = new();
+    readonly HashSet<string> _tappedKeys = new();
+    readonly Dictionary<int, Vector2> _rawFingers = new();
+
+    // derived state of this frame
+    readonly List<Touch> _touches = new();
+    readonly HashSet<string> _keysHeld = new();
+    readonly HashSet<string> _keysPressed = new();
+    readonly HashSet<string> _keysPrevious = new();
+    readonly Dictionary<int, (Vector2 pos, bool moved)> _fingerState = new();
+    readonly List<int> _fingerScratch = new();
+    bool _prevDown;
+    Vector2 _pressPos, _prevPointer;
+    bool _pointerMoved;
+    World? _world;
+
+    // ---- raw state ----
+    public void SetPointer(Vector2 screen, bool down) { _rawPointer = screen; _rawDown = down; }
+    public void SetPointerPosition(Vector2 screen) => _rawPointer = screen;
+    public void AddWheel(float amount) => _rawWheel += amount;
+    public void SetKey(string key, bool held) { if (held) _rawKeys.Add(key); else _rawKeys.Remove(key); }
+    /// <summary>A press of one frame (held during the next frame only).</summary>
+    public void TapKey(string key) => _tappedKeys.Add(key);
+    /// <summary>Fingers besides the mouse (finger ids from 1), for pinch and tests.</summary>
+    public void SetFinger(int fingerId, Vector2 screen) => _rawFingers[fingerId] = screen;
+    public void ReleaseFinger(int fingerId) => _rawFingers.Remove(fingerId);
+
+    // ---- this frame ----
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int i) => _touches[i];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerReleased { get; private set; }
+    /// <summary>The current press left the tap allowance.</summary>
+    public bool PointerMoved => _pointerMoved;
+    public float Wheel { get; private set; }
+
+    public bool KeyHeld(string key) => _keysHeld.Contains(key);
+    public bool KeyPressed(string key) => _keysPressed.Contains(key);
+
+    /// <summary>Whether the finger's position lies over a visible UI element.</summary>
+    public bool IsPointerOverUi(int fingerId = 0)
+    {
+        foreach (var t in _touches)
+            if (t.FingerId == fingerId) return OverUi(t.Position);
+        return fingerId == 0 && OverUi(PointerPosition);
+    }
+
+    public bool IsPointerOverUi(Vector2 screen) => OverUi(screen);
+
+    bool OverUi(Vector2 screen) => _world?.Scene?.Ui.HitTest(screen) != null;
+
+    internal void BeginFrame(World world)
+    {
+        _world = world;
+        _touches.Clear();
+        PointerPosition = _rawPointer;
+        PointerPressed = _rawDown && !_prevDown;
+        PointerReleased = !_rawDown && _prevDown;
+        PointerHeld = _rawDown;
+        Wheel = _rawWheel;
+        _rawWheel = 0;
+
+        if (PointerPressed) { _pressPos = _rawPointer; _pointerMoved = false; _prevPointer = _rawPointer; }
+        if (_rawDown || PointerReleased)
+        {
+            var delta = _rawPointer - _prevPointer;
+            TouchPhase phase;
+            if (PointerPressed) phase = TouchPhase.Began;
+            else if (PointerReleased) phase = TouchPhase.Ended;
+            else if (!_pointerMoved && Vector2.Distance(_rawPointer, _pressPos) > MoveAllowance) { _pointerMoved = true; phase = TouchPhase.Moved; }
+            else if (_pointerMoved && delta != Vector2.Zero) phase = TouchPhase.Moved;
+            else phase = TouchPhase.Stationary;
+            _touches.Add(new Touch { FingerId = 0, Phase = phase, Position = _rawPointer, DeltaPosition = _pointerMoved ? delta : Vector2.Zero });
+        }
+        _prevPointer = _rawPointer;
+        _prevDown = _rawDown;
+
+        // further fingers: every reported move counts
+        foreach (var (id, pos) in _rawFingers)
+        {
+            if (_fingerState.TryGetValue(id, out var st))
+            {
+                var d = pos - st.pos;
+                _touches.Add(new Touch { FingerId = id, Phase = d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, Position = pos, DeltaPosition = d });
+            }
+            else _touches.Add(new Touch { FingerId = id, Phase = TouchPhase.Began, Position = pos });
+            _fingerState[id] = (pos, true);
+        }
+        _fingerScratch.Clear();
+        foreach (var id in _fingerState.Keys) if (!_rawFingers.ContainsKey(id)) _fingerScratch.Add(id);
+        foreach (var id in _fingerScratch)
+        {
+            _touches.Add(new Touch { FingerId = id, Phase = TouchPhase.Ended, Position = _fingerState[id].pos });
+            _fingerState.Remove(id);
+        }
+
+        _keysHeld.Clear();
+        foreach (var k in _rawKeys) _keysHeld.Add(k);
+        foreach (var k in _tappedKeys) _keysHeld.Add(k);
+        _keysPressed.Clear();
+        foreach (var k in _keysHeld) if (!_keysPrevious.Contains(k)) _keysPressed.Add(k);
+        _tappedKeys.Clear();
+    }
+
+    internal void EndFrame()
+    {
+        _keysPrevious.Clear();
+        foreach (var k in _keysHeld) _keysPrevious.Add(k);
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The game's scenes by name.</summary>
+public static class GameContent
+{
+    public const string Title = "Timberfold";
+    /// <summary>Folder in the user's data folder that holds the preference file.</summary>
+    public const string DataFolder = "Timberfold";
+
+    public static SceneRegistry CreateRegistry()
+    {
+        var r = new SceneRegistry();
+        r.Register(SceneNames.Main, MainScene.Build);
+        r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
+        return r;
+    }
+}
