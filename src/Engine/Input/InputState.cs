@@ -48,6 +48,9 @@ public sealed class InputState
     // ---- raw state ----
     public void SetPointer(Vector2 screen, bool down) { _rawPointer = screen; _rawDown = down; }
     public void SetPointerPosition(Vector2 screen) => _rawPointer = screen;
+    /// <summary>Whether the mouse is inside a focused window (screen-edge panning needs it; headless runs have no pointer).</summary>
+    public void SetPointerInside(bool inside) => PointerInside = inside;
+    public bool PointerInside { get; private set; }
     public void AddWheel(float amount) => _rawWheel += amount;
     public void SetKey(string key, bool held) { if (held) _rawKeys.Add(key); else _rawKeys.Remove(key); }
     /// <summary>A press of one frame (held during the next frame only).</summary>
