@@ -267,6 +267,24 @@ public sealed class MapKit
         return l;
     }
 
+    /// <summary>A stone well with a little roof: a landmark for the middle of a map.</summary>
+    public Entity Well(Vector3 p)
+    {
+        var w = Node(Scenery, "Well", p);
+        Cylinder(w, Palette.Stone, V(0, 0.4f, 0), V(1.6f, 0.8f, 1.6f));
+        Cylinder(w, Palette.WaterDeep, V(0, 0.81f, 0), V(1.2f, 0.02f, 1.2f));
+        Box(w, Palette.WoodDark, V(-0.7f, 1.3f, 0), V(0.12f, 1.2f, 0.12f));
+        Box(w, Palette.WoodDark, V(0.7f, 1.3f, 0), V(0.12f, 1.2f, 0.12f));
+        Box(w, Palette.RoofRed, V(-0.42f, 2.05f, 0), V(1.0f, 0.1f, 1.3f), rotation: Rot(0, 0, 35));
+        Box(w, Palette.RoofRedDark, V(0.42f, 2.05f, 0), V(1.0f, 0.1f, 1.3f), rotation: Rot(0, 0, -35));
+        Cylinder(w, Palette.Trunk, V(0, 1.6f, 0), V(0.12f, 1.3f, 0.12f), rotation: Rot(0, 0, 90));
+        Box(w, Palette.Wood, V(0, 1.25f, 0), V(0.3f, 0.3f, 0.3f));
+        MakeStatic(w);
+        Nav.CarveCircle(p, 1.0f);
+        Reserve(p, 1.8f);
+        return w;
+    }
+
     /// <summary>A rocky hill for the backdrop: stacked, flattened stones with a cap of grass.</summary>
     public Entity Hill(Vector3 p, float size)
     {

@@ -18,7 +18,7 @@ public static class UnitParts
     public static Entity SelectionRing(Entity parent, string name, Color color, float radius = RingRadius)
     {
         var ring = Node(parent, name, V(0, 0.04f, 0));
-        const int segments = 12;
+        var segments = Math.Max(12, (int)(radius * 6));
         var len = 2 * MathF.PI * radius / segments * 1.05f;
         for (var i = 0; i < segments; i++)
         {
