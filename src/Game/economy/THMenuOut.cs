@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Closes the town hall's button group.</summary>
+public class THMenuOut : Behaviour
+{
+    public Entity? TownHallButtons;
+    public Entity? PlayerUnitIcon;
+
+    public void identOn() { }
+}
