@@ -33,13 +33,39 @@ public sealed class NavAgent : Component
 
     public bool HasPath => _hasDestination && CornerIndex < Corners.Count;
 
+    /// <summary>
+    /// Sends the agent to a point. Setting the destination it already has costs nothing; a
+    /// destination that moved a little (a chased unit) only bends the last leg when that leg stays
+    /// clear; anything else finds a new path at once, so the remaining distance is right away.
+    /// </summary>
     public void SetDestination(Vector3 target)
     {
         if (float.IsNaN(target.X) || float.IsNaN(target.Z)) return;
         if (_hasDestination && Vector3.DistanceSquared(target, _destination) < 1e-4f) return;
+        var moved = _hasDestination ? Vector3.Distance(target, _destination) : float.PositiveInfinity;
         _destination = target;
         _hasDestination = true;
+        if (moved <= SmallMove && TryBendLastLeg()) return;
         Repath();
+    }
+
+    /// <summary>A destination that moved at most this far only bends the last leg of the path.</summary>
+    const float SmallMove = 1.5f;
+
+    bool TryBendLastLeg()
+    {
+        if (Corners.Count == 0 || CornerIndex >= Corners.Count) return false;
+        var grid = Entity.Scene.Navigation.Grid;
+        var y = Entity.Position.Y;
+        var goal = grid == null ? _destination : grid.NearestWalkable(_destination);
+        goal = new Vector3(goal.X, y, goal.Z);
+        if (grid != null)
+        {
+            var from = CornerIndex < Corners.Count - 1 ? Corners[Corners.Count - 2] : Entity.Position;
+            if (!grid.LineWalkable(from, goal)) return false;
+        }
+        Corners[Corners.Count - 1] = goal;
+        return true;
     }
 
     public void ResetPath()
@@ -78,15 +104,24 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>How far inside the stopping distance the final step of an approach ends.</summary>
+    public const float ArrivalOvershoot = 1e-3f;
+
+    /// <summary>The end of the current path: the destination, or the walkable point the agent settles for.</summary>
+    public Vector3 PathEnd => Corners.Count > 0 ? Corners[Corners.Count - 1] : _destination;
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     internal void Step(float dt)
     {
         Velocity = Vector3.Zero;
         if (IsStopped || !_hasDestination || CornerIndex >= Corners.Count) return;
-        if (RemainingDistance <= StoppingDistance) return;
+        var remaining = RemainingDistance;
+        if (remaining <= StoppingDistance) return;
         var pos = Entity.Position;
-        var budget = Speed * dt;
+        // walk no further than the stopping distance allows, so arrival is where the game expects it;
+        // the last step ends a hair inside it, or float residue would leave the agent creeping just outside
+        var budget = MathF.Min(Speed * dt, remaining - StoppingDistance + ArrivalOvershoot);
         var start = pos;
         while (budget > 0 && CornerIndex < Corners.Count)
         {
@@ -98,12 +133,11 @@ public sealed class NavAgent : Component
                 pos = c;
                 budget -= d;
                 if (CornerIndex < Corners.Count - 1) CornerIndex++;
-                else { budget = 0; break; }
+                else break;
                 continue;
             }
             pos += to / d * budget;
             budget = 0;
-            // stop as soon as the stopping distance is reached
         }
         Entity.Position = pos;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
@@ -140,11 +174,15 @@ public sealed class Navigation
     public IReadOnlyList<NavAgent> Agents => _agents;
 
     internal void Add(NavAgent a) => _agents.Add(a);
-    internal void Remove(HashSet<Entity> gone) => _agents.RemoveAll(a => gone.Contains(a.Entity));
+    internal void RemoveDestroyed() => _agents.RemoveAll(static a => a.Entity.Destroyed);
 
     internal void Step(float dt)
     {
-        foreach (var a in _agents) if (a.IsActive) a.Step(dt);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a.Entity.Born && a.IsActive) a.Step(dt);
+        }
         Separate();
     }
 
@@ -153,17 +191,19 @@ public sealed class Navigation
         foreach (var l in _cells.Values) { l.Clear(); _pool.Push(l); }
         _cells.Clear();
         const float cell = 2f;
-        foreach (var a in _agents)
+        for (var i = 0; i < _agents.Count; i++)
         {
-            if (!a.IsActive) continue;
+            var a = _agents[i];
+            if (!a.Entity.Born || !a.IsActive) continue;
             var p = a.Entity.Position;
             var key = Key((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
             if (!_cells.TryGetValue(key, out var list)) { list = _pool.Count > 0 ? _pool.Pop() : new List<NavAgent>(); _cells[key] = list; }
             list.Add(a);
         }
-        foreach (var a in _agents)
+        for (var i = 0; i < _agents.Count; i++)
         {
-            if (!a.IsActive) continue;
+            var a = _agents[i];
+            if (!a.Entity.Born || !a.IsActive) continue;
             var p = a.Entity.Position;
             int cx = (int)MathF.Floor(p.X / cell), cz = (int)MathF.Floor(p.Z / cell);
             var push = Vector3.Zero;
@@ -171,8 +211,9 @@ public sealed class Navigation
             for (var dx = -1; dx <= 1; dx++)
             {
                 if (!_cells.TryGetValue(Key(cx + dx, cz + dz), out var list)) continue;
-                foreach (var b in list)
+                for (var k = 0; k < list.Count; k++)
                 {
+                    var b = list[k];
                     if (b == a) continue;
                     var d = p - b.Entity.Position;
                     d.Y = 0;
