@@ -36,6 +36,8 @@ public sealed class NavGrid
     }
 
     public int CellCount => _walkable.Length;
+    /// <summary>Paths asked for so far (a test keeps repaths honest with it).</summary>
+    public int Searches { get; private set; }
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
     public (int x, int z) CellOf(Vector3 p) => ((int)MathF.Floor((p.X - MinX) / CellSize), (int)MathF.Floor((p.Z - MinZ) / CellSize));
@@ -161,6 +163,7 @@ public sealed class NavGrid
     /// </summary>
     public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
+        Searches++;
         corners.Clear();
         start = NearestWalkable(start);
         goal = NearestWalkable(goal);

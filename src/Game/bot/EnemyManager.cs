@@ -5,5 +5,8 @@ namespace Game;
 /// <summary>The bot's manager. For now its creation step only gives the match fresh bot registries.</summary>
 public partial class EnemyManager
 {
-    public override void OnCreate() { }
+    public override void OnCreate()
+    {
+        ResetRegistries();
+    }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Builds the town's buildings and houses for wood.</summary>
+/// <summary>Builds the town's lumber mill, barracks, shooting range and up to three houses, paid in wood.</summary>
 public class BuildActivate : Behaviour
 {
     public int LamberMillPrice = 120;
@@ -26,10 +26,53 @@ public class BuildActivate : Behaviour
     public SoundSource? buttonSound;
     public int HouseCount;
 
-    public override void OnStart() { }
+    const int MaxHouses = 3;
 
-    public void OnLumberMill() { }
-    public void OnBarracks() { }
-    public void OnShootingRange() { }
-    public void OnHouse() { }
+    public override void OnStart()
+    {
+        buttonSound = Entity.Get<SoundSource>() ?? buttonSound;
+    }
+
+    public void OnLumberMill() => Build(Keys.LumberMill, LamberMillPrice, LamberMill, LamberMillButton, interfeiceLamberMillButton);
+    public void OnBarracks() => Build(Keys.Barracks, BarracksPrice, Barracks, BarracksButton, interfeiceBarracksButton);
+    public void OnShootingRange() => Build(Keys.ShootingRange, ShootingRangePrice, ShootingRange, ShootingRangeButton, interfeiceShootingRangeButton);
+
+    void Build(string key, int price, Entity? building, Entity? menuButton, Entity? buildButton)
+    {
+        buttonSound?.Play();
+        if (Store.ReadInt(key) != 0) return; // already standing
+        Wood = Store.ReadInt(Keys.HeroWood);
+        if (Wood < price) return;
+        Store.WriteInt(Keys.HeroWood, Wood - price);
+        building?.SetActive(true);
+        menuButton?.SetActive(true);
+        buildButton?.SetActive(false);
+        Store.WriteInt(key, 1);
+    }
+
+    public void OnHouse()
+    {
+        HouseCount = Store.ReadInt(Keys.House);
+        if (HouseCount >= MaxHouses) return; // all built: not even a sound
+        buttonSound?.Play();
+        Wood = Store.ReadInt(Keys.HeroWood);
+        if (Wood < HousePrice) return;
+        Store.WriteInt(Keys.HeroWood, Wood - HousePrice);
+        switch (HouseCount)
+        {
+            case 0:
+                Home?.SetActive(true);
+                Store.WriteInt(Keys.House, 1);
+                break;
+            case 1:
+                Home2?.SetActive(true);
+                Store.WriteInt(Keys.House, 2);
+                break;
+            case 2:
+                Home3?.SetActive(true);
+                interfeiceHouseButton?.SetActive(false);
+                Store.WriteInt(Keys.House, 3);
+                break;
+        }
+    }
 }

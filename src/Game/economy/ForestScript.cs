@@ -2,7 +2,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A forest: a fixed supply of wood, stumps once cut down, and a tap target for selected collectors.</summary>
+/// <summary>
+/// A forest: a fixed supply of wood that gathering wears down, and a tap target for selected
+/// collectors. Once cut down it shows its stumps for the rest of the match.
+/// </summary>
 public class ForestScript : Behaviour
 {
     public Entity? ForestCollider;
@@ -16,9 +19,37 @@ public class ForestScript : Behaviour
     public float FarmForestPoint_PozY;
     public float FarmForestPoint_PozZ;
 
-    public override void OnStart() { }
+    public override void OnStart()
+    {
+        Store.WriteFloat(Keys.ForestIsTarget, 0.0f);
+        var p = Position;
+        FarmForestPoint_PozX = p.X;
+        FarmForestPoint_PozY = p.Y;
+        FarmForestPoint_PozZ = p.Z;
+    }
 
-    public override void OnContactBegin(Entity other) { }
+    public override void OnContactBegin(Entity other)
+    {
+        if (other.Tag != Tags.CraftWoodCollider) return;
+        if (Wood <= 0)
+        {
+            WoodCollider?.SetActive(false);
+            Trees?.SetActive(false);
+            Stumps?.SetActive(true);
+            StumpCollider?.SetActive(true);
+            ForestCollider?.SetActive(false);
+            ForestButton?.SetActive(false);
+            return;
+        }
+        Wood--;
+    }
 
-    public void ThisForestTarget() { }
+    /// <summary>The forest's tap button: point the selected collectors here.</summary>
+    public void ThisForestTarget()
+    {
+        Store.WriteFloat(Keys.FarmForestPoint_PozX, FarmForestPoint_PozX);
+        Store.WriteFloat(Keys.FarmForestPoint_PozY, FarmForestPoint_PozY);
+        Store.WriteFloat(Keys.FarmForestPoint_PozZ, FarmForestPoint_PozZ);
+        Store.WriteFloat(Keys.ForestIsTarget, 1.0f);
+    }
 }

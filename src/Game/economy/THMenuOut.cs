@@ -8,5 +8,9 @@ public class THMenuOut : Behaviour
     public Entity? TownHallButtons;
     public Entity? PlayerUnitIcon;
 
-    public void identOn() { }
+    public void identOn()
+    {
+        TownHallButtons?.SetActive(false);
+        PlayerUnitIcon?.SetActive(false);
+    }
 }

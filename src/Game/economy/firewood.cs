@@ -2,8 +2,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A spinning bundle of firewood, for decoration.</summary>
+/// <summary>A spinning bundle of firewood, for decoration: a fixed turn per frame.</summary>
 public class firewood : Behaviour
 {
-    public override void OnFrame() { }
+    const float DegreesPerFrame = 5f;
+
+    public override void OnFrame() => Entity.RotateYaw(DegreesPerFrame);
 }
