@@ -6,8 +6,8 @@ namespace Game;
 public sealed class TownPlan
 {
     public Vector3 Hall = new(1, 0, -1);
-    public Vector3 Spawn = new(-3, 0, 3.5f);
-    public Vector3 ProductionSpawn = new(-4.5f, 0, 2.5f);
+    public Vector3 Spawn = new(-5.5f, 0, 2.5f);
+    public Vector3 ProductionSpawn = new(-6.5f, 0, 4.5f);
     public Vector3 House1 = new(-4.5f, 0, -2.7f);
     public Vector3 House2 = new(2.7f, 0, 4.5f);
     public Vector3 House3 = new(-8.5f, 0, -2.7f);

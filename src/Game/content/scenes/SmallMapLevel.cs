@@ -33,11 +33,11 @@ public static class SmallMapLevel
         },
         Roads =
         {
-            new[] { new Vector3(17.5f, 0, -17.5f), new Vector3(-17.5f, 0, 17.5f) },
+            new[] { new Vector3(15, 0, -15), new Vector3(-15, 0, 15) },
             new[] { new Vector3(10, 0, -10), new Vector3(5.5f, 0, -14.5f) },
             new[] { new Vector3(-10, 0, 10), new Vector3(-5.5f, 0, 14.5f) },
         },
-        CameraLook = new Vector3(14, 0, -14),
+        CameraLook = new Vector3(15.5f, 0, -15.5f),
         ViewSize = 11f,
         GroundPatches = 36, Trees = 26, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
     };

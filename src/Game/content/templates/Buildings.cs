@@ -29,8 +29,18 @@ public static class Buildings
     public static void Plot(MapKit kit, Vector3 centre, Vector2 size)
     {
         var p = Node(kit.Scenery, "Plot", centre);
-        Box(p, Palette.StoneDark, V(0, 0.03f, 0), V(size.X + 0.5f, 0.06f, size.Y + 0.5f), true);
-        Box(p, Palette.Stone, V(0, 0.05f, 0), V(size.X + 0.2f, 0.06f, size.Y + 0.2f), true);
+        Box(p, Palette.PathEdge, V(0, 0.025f, 0), V(size.X + 0.4f, 0.05f, size.Y + 0.4f), true);
+        Box(p, Palette.Path.Scale(0.95f), V(0, 0.04f, 0), V(size.X, 0.05f, size.Y), true);
+        // corner stakes with a string between them, as a builder marks out a plot
+        var hx = size.X / 2;
+        var hz = size.Y / 2;
+        foreach (var (x, z) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
+            Box(p, Palette.WoodDark, V(x, 0.25f, z), V(0.12f, 0.5f, 0.12f), true);
+        var rope = Color.Hex(0xEFE6D2);
+        Box(p, rope, V(0, 0.42f, -hz), V(size.X, 0.025f, 0.025f), true);
+        Box(p, rope, V(0, 0.42f, hz), V(size.X, 0.025f, 0.025f), true);
+        Box(p, rope, V(-hx, 0.42f, 0), V(0.025f, 0.025f, size.Y), true);
+        Box(p, rope, V(hx, 0.42f, 0), V(0.025f, 0.025f, size.Y), true);
         kit.Nav.CarveBox(centre, size.X + 0.4f, size.Y + 0.4f);
         kit.Reserve(centre, MathF.Max(size.X, size.Y) * 0.75f + 0.8f);
     }

@@ -14,7 +14,7 @@ public sealed class MatchCanvases
 {
     // ---- designer values ----
     public const float Margin = 14;
-    public const float BuildButtonWidth = 150, BuildButtonHeight = 46;
+    public const float BuildButtonWidth = 162, BuildButtonHeight = 46, BuildStep = 170;
     public const float ToolButtonWidth = 116, ZoomButtonWidth = 52;
     public const float MenuTop = 14;
     public const float ModelPixelsPerUnit = 62f;
@@ -88,20 +88,21 @@ public sealed class MatchCanvases
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
         Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
-        var hint = new UiBlock(MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(620, 26));
-        hint.Text("Hint", "Select collectors, then tap Harvest on a field or Chop on a forest", 0, 0, 620, 26, 17, TextAlign.Center, Palette.UiTextDim);
+        var hint = new UiBlock(MainCanvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(560, 30));
+        hint.Image("HintBack", 0, 0, 560, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
+        hint.Text("Hint", "Select collectors, then tap Harvest on a field or Chop on a forest", 0, 2, 560, 26, 16, TextAlign.Center, Palette.UiText);
 
-        var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * 158 - 8, 104));
+        var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
         build.Text("BuildTitle", "Build", 12, 4, 200, 24, 18, color: Palette.UiTextDim);
         UiButton BuildButton(int i, string name, string label, out UiText price)
         {
-            var x = 8 + i * 158f;
+            var x = 8 + i * BuildStep;
             var b = build.Button(name, label, x, 28, BuildButtonWidth, BuildButtonHeight, Palette.UiButton, 17);
             // the price goes under the button, and goes away with it
             var under = build.Under(b.Entity);
-            UiKit.DrawIcon(under, UiKit.Icon.Wood, x + 44, 78, 20);
-            price = under.Text(name + "Price", "", x + 66, 76, 80, 24, 17);
+            UiKit.DrawIcon(under, UiKit.Icon.Wood, x + 50, 78, 20);
+            price = under.Text(name + "Price", "", x + 72, 76, 80, 24, 17);
             return b;
         }
         BuildLumberMill = BuildButton(0, "interfeiceLamberMillButton", "+ Lumber mill", out LumberMillPrice);
