@@ -27,6 +27,8 @@ public sealed class MatchCanvases
     public UiButton BuildLumberMill = null!, BuildBarracks = null!, BuildShootingRange = null!, BuildHouse = null!;
     public UiText LumberMillPrice = null!, BarracksPrice = null!, ShootingRangePrice = null!, HousePrice = null!;
     public UiButton Frame = null!, Deselect = null!, ZoomIn = null!, ZoomOut = null!;
+    /// <summary>The tap buttons of fields and forests gather here, so they hide with the HUD.</summary>
+    public Entity NodeButtons = null!;
 
     // buttons over the town
     public Entity VilageCanvas = null!;
@@ -84,6 +86,7 @@ public sealed class MatchCanvases
         PopulationCount = bar.Text("PopulationCount", " 0 / 5", 328, 8, 120, 36, 28);
 
         MainCanvas = UiKit.Canvas(scene, "MainCanvas", 10, parent: Interface);
+        NodeButtons = UiKit.Canvas(scene, "NodeButtons", 0, parent: MainCanvas);
 
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
         Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
