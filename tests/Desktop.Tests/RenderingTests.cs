@@ -92,18 +92,43 @@ public class RenderingTests
     }
 
     [Theory]
-    [InlineData(Shape.Box, 4)]
-    [InlineData(Shape.Cylinder, ShapeMeshes.CylinderSides + 1)]
-    [InlineData(Shape.Cone, ShapeMeshes.ConeSides + 1)]
-    [InlineData(Shape.Sphere, 0)]
-    public void Upright_shapes_lose_only_the_faces_that_look_down(Shape shape, int fewer)
+    [InlineData(Shape.Box, 0, -1, 0, 2)]       // straight down: the top face only
+    [InlineData(Shape.Box, -1, -1, 1, 6)]      // from a corner: three faces
+    [InlineData(Shape.Cone, 0, -1, 0, ShapeMeshes.ConeSides)] // from above: the sides, not the base
+    [InlineData(Shape.Cylinder, 1, 0, 0, 8)]   // from the side: the four quads that face it, no caps
+    public void Faces_that_look_away_from_the_camera_are_left_out(Shape shape, float vx, float vy, float vz, int triangles)
     {
-        var full = ShapeMeshes.For(shape);
-        var upright = full.Upright;
-        Assert.Equal(full.VertexCount - fewer, upright.VertexCount);
-        for (var t = 0; t < upright.IndexCount; t += 3)
-            Assert.False(Enumerable.Range(t, 3).All(k => upright.Normals[upright.Indices[k]].Y < -0.999f));
-        Assert.Equal(full.Positions.Max(p => p.Y), upright.Positions.Max(p => p.Y));
+        var mesh = ShapeMeshes.For(shape);
+        var view = Vector3.Normalize(new Vector3(vx, vy, vz));
+        var b = new MeshBuilder(1000, 6000);
+        b.Append(mesh, Matrix4x4.CreateScale(2, 3, 2) * Matrix4x4.CreateTranslation(5, 0, 5), Color.White, unlit: false, view);
+        Assert.Equal(triangles, b.IndexCount / 3);
+        Assert.All(b.Indices.Take(b.IndexCount), i => Assert.InRange(i, 0, b.VertexCount - 1));
+        // only vertices of kept faces are there
+        Assert.Equal(b.VertexCount, b.Indices.Take(b.IndexCount).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Capsule)]
+    public void Face_normals_point_outwards(Shape shape)
+    {
+        var m = ShapeMeshes.For(shape);
+        for (var t = 0; t < m.FaceNormals.Length; t++)
+        {
+            var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
+            Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
+        }
+    }
+
+    [Fact]
+    public void A_plane_shows_from_both_sides()
+    {
+        var b = new MeshBuilder(100, 600);
+        b.Append(ShapeMeshes.Plane, Matrix4x4.Identity, Color.White, unlit: true, viewDirection: Vector3.UnitY);
+        Assert.Equal(6, b.IndexCount);
     }
 
     [Fact]
