@@ -65,7 +65,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
             var store = Path.Combine(dir.FullName, "prefs.json");
-            var (code, _, _) = RunDesktop("--scene", "SmallMapLevel", "--frames", "120", "--screenshot", shot, "--store", store, "--mute");
+            var (code, _, _) = RunDesktop("--scene", "SmallMapLevel", "--frames", "120", "--screenshot", shot, "--store", store);
             Assert.Equal(0, code);
             Assert.True(File.Exists(shot), "no screenshot was written");
 
