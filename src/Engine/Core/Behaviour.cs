@@ -9,25 +9,29 @@ namespace Engine;
 /// Life cycle and the order inside one frame (Scene.Frame runs it; a test pins it):
 ///  1. Creation step (OnCreate): once, when the entity is born active - during Spawn, or for a loaded
 ///     scene right after its builder ran (all creation steps of the scene before any first-frame step).
-///     An entity born inactive gets its creation step at its first activation.
+///     An entity born inactive gets its creation step at its first activation. Parents before children.
 ///  2. First-frame step (OnStart): once, at the next start checkpoint after the creation step: the
-///     start of a frame, and again just before the frame steps (for entities born during physics
-///     or input handling). Always before the behaviour's first frame step.
+///     start of a frame, after the physics steps of each physics step (for entities spawned there),
+///     and again just before the frame steps. Always before the behaviour's first frame step, and
+///     before it hears of any contact or press.
 ///  Each frame then runs, in this order:
 ///   a. pending first-frame steps;
-///   b. physics steps at a fixed 0.02 s of game time, as many as the scaled time calls for:
-///      each runs OnPhysics of all behaviours, moves rigid bodies, then reports contacts
-///      (OnContactBegin / OnContactStay / OnContactEnd);
-///   c. pointer events: UI buttons, then OnPressed / OnReleased / OnPointerLeft on hit colliders;
+///   b. physics steps at a fixed 0.02 s of game time, as many as the scaled time calls for (at most
+///      8 a frame): each runs OnPhysics of all behaviours, pending first-frame steps, moves rigid
+///      bodies, then reports contacts: all ends (OnContactEnd) first, then begins and continues
+///      (OnContactBegin / OnContactStay);
+///   c. pointer events: UI buttons, then OnPressed / OnReleased / OnPointerLeft on hit volumes;
 ///   d. pending first-frame steps again;
 ///   e. frame steps (OnFrame) of all active, enabled behaviours in scene order;
-///   f. navigation agents move;
-///   g. due delayed calls and timed-sequence steps, in the order they fall due;
+///   f. navigation agents move, then animators pose their models;
+///   g. due delayed calls and timed-sequence steps, in the order they fall due (what they request
+///      for "now" runs in the next frame);
 ///   h. late frame steps (OnLateFrame);
 ///   i. overlay passes (OnOverlay), once per frame;
 ///   j. end of frame: destroyed entities leave, a requested scene load happens.
-/// Time scale 0 stops b, f and g; frame steps go on with a frame time of 0.
+/// Time scale 0 stops b, the movement of f, and g; frame steps go on with a frame time of 0.
 /// Deactivating an entity stops its steps and ends its timed sequences; its delayed calls stay due.
+/// Its volumes' contacts end at the next physics step, where only the still-active side hears of it.
 /// A fault in any hook is logged with the entity and the hook, and the frame goes on.
 /// </summary>
 public abstract class Behaviour : Component
@@ -38,6 +42,8 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal bool Removed;
     internal readonly List<Sequence> Sequences = new();
+    internal int PendingCalls;
+    internal long InvokeEpoch;
 
     /// <summary>A disabled behaviour gets no steps; its first-frame step waits until it is enabled.</summary>
     public bool Enabled

@@ -9,9 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class Entity
 {
-    static int _nextId;
-
-    public readonly int Id = Interlocked.Increment(ref _nextId);
+    /// <summary>Unique within its scene, counted from 1 in creation order, so a seeded run repeats.</summary>
+    public readonly int Id;
     public string Name;
     public string Tag = "Untagged";
     public int Layer;
@@ -28,16 +27,20 @@ public sealed class Entity
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    internal Entity(Scene scene, string name)
+    internal Entity(Scene scene, string name, int id)
     {
         Scene = scene;
         Name = name;
+        Id = id;
     }
 
     public World World => Scene.World;
     public Entity? Parent => _parent;
     public IReadOnlyList<Entity> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    // the engine walks these by index: no enumerator boxing on the per-frame paths
+    internal List<Component> ComponentList => _components;
+    internal List<Entity> ChildList => _children;
     public bool IsDestroyed => Destroyed;
 
     // ---- transform ----
@@ -166,8 +169,9 @@ public sealed class Entity
 
     public Entity? FindChild(string name)
     {
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
             if (c.Name == name) return c;
             var deeper = c.FindChild(name);
             if (deeper != null) return deeper;
@@ -204,7 +208,7 @@ public sealed class Entity
 
     public T? Get<T>() where T : class
     {
-        foreach (var c in _components) if (c is T t) return t;
+        for (var i = 0; i < _components.Count; i++) if (_components[i] is T t) return t;
         return null;
     }
 
@@ -212,9 +216,9 @@ public sealed class Entity
     {
         var own = Get<T>();
         if (own != null) return own;
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            var found = c.GetInChildren<T>();
+            var found = _children[i].GetInChildren<T>();
             if (found != null) return found;
         }
         return null;

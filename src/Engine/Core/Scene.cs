@@ -25,6 +25,7 @@ public sealed class Scene
     readonly List<Entity> _destroyQueue = new();
     readonly List<Animator> _animators = new();
     bool _loaded;
+    int _nextEntityId;
 
     /// <summary>Bumped whenever static geometry changes, so a renderer can rebuild its merged meshes.</summary>
     public int StaticVersion { get; private set; }
@@ -46,7 +47,7 @@ public sealed class Scene
     /// <summary>Creates an entity that is not yet born: the builder fills it, then Spawn or the load brings it to life.</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
-        var e = new Entity(this, name);
+        var e = new Entity(this, name, ++_nextEntityId);
         _entities.Add(e);
         if (parent != null) e.SetParent(parent);
         return e;
@@ -74,25 +75,39 @@ public sealed class Scene
         StaticVersion++;
     }
 
+    /// <summary>Brings a freshly built tree to life: all of it is born first, then the creation steps of its active part run, parents first.</summary>
     internal void BirthTree(Entity root)
     {
-        var list = new List<Entity>();
-        Collect(root, list);
-        foreach (var e in list) e.Born = true;
-        foreach (var e in list)
-        {
-            if (!e.ActiveInHierarchy) continue;
-            foreach (var c in e.Components)
-                if (c is Behaviour b && !b.Created) Create(b);
-        }
-        foreach (var e in list)
-            if (e.Get<Visual>() is { Static: true }) { StaticVersion++; break; }
+        MarkBorn(root);
+        CreateTree(root);
+        if (HasStaticVisual(root)) StaticVersion++;
     }
 
-    static void Collect(Entity e, List<Entity> into)
+    static void MarkBorn(Entity e)
     {
-        into.Add(e);
-        foreach (var c in e.Children) Collect(c, into);
+        e.Born = true;
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++) MarkBorn(children[i]);
+    }
+
+    void CreateTree(Entity e)
+    {
+        // a creation step may deactivate, add or destroy entities: re-read everything as we go
+        if (!e.ActiveInHierarchy) return;
+        var comps = e.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { Created: false } b) Create(b);
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++) CreateTree(children[i]);
+    }
+
+    static bool HasStaticVisual(Entity e)
+    {
+        if (e.Get<Visual>() is { Static: true }) return true;
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (HasStaticVisual(children[i])) return true;
+        return false;
     }
 
     void Create(Behaviour b)
@@ -101,7 +116,7 @@ public sealed class Scene
         b.Created = true;
         try { b.OnCreate(); }
         catch (Exception ex) { World.Log.Fault(b, "creation step", ex); }
-        if (b.Enabled) QueueStart(b);
+        if (b.Enabled && !b.Removed) QueueStart(b);
     }
 
     internal void QueueStart(Behaviour b)
@@ -130,42 +145,45 @@ public sealed class Scene
         if (c is Visual { Static: true } && c.Entity.Born) StaticVersion++;
     }
 
-    internal void OnActiveChanged(Entity root, bool active)
+    internal void OnActiveChanged(Entity root, bool active) => ActiveChanged(root, true, active);
+
+    void ActiveChanged(Entity e, bool isRoot, bool active)
     {
-        var list = new List<Entity>();
-        Collect(root, list);
-        foreach (var e in list)
+        // below the root, an entity switched off by itself saw no change, nor did anything under it
+        if (!isRoot && !e.ActiveSelf) return;
+        // a step run on the way may have switched this part off again; its own change covered it
+        if (active && !e.ActiveInHierarchy) return;
+        var comps = e.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (e != root && !e.ActiveSelf) continue;
-            if (!e.ActiveInHierarchy && active) continue;
-            foreach (var c in e.Components)
+            if (comps[i] is not Behaviour b) continue;
+            if (active)
             {
-                if (c is not Behaviour b) continue;
-                if (active)
-                {
-                    if (!b.Created) Create(b);
-                    else if (!b.Started && b.Enabled) QueueStart(b);
-                }
-                else Scheduler.EndSequencesOf(b);
+                if (!b.Created) Create(b);
+                else if (!b.Started && b.Enabled) QueueStart(b);
             }
-            if (e.Get<Visual>() is { Static: true }) StaticVersion++;
+            else Scheduler.EndSequencesOf(b);
         }
-        if (!active) Physics.OnDeactivated(list);
+        if (e.Get<Visual>() is { Static: true }) StaticVersion++;
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++) ActiveChanged(children[i], false, active);
     }
 
     internal void Destroy(Entity e)
     {
         if (e.Destroyed) return;
-        var list = new List<Entity>();
-        Collect(e, list);
-        foreach (var x in list)
-        {
-            x.Destroyed = true;
-            foreach (var c in x.Components)
-                if (c is Behaviour b) { b.Removed = true; Scheduler.Forget(b); }
-        }
-        Physics.OnDeactivated(list);
+        MarkDestroyed(e);
         _destroyQueue.Add(e);
+    }
+
+    void MarkDestroyed(Entity e)
+    {
+        e.Destroyed = true;
+        var comps = e.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) { b.Removed = true; Scheduler.Forget(b); }
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     void RunStarts()
@@ -201,7 +219,7 @@ public sealed class Scene
         // physics at a fixed step of game time
         Time.PhysicsAccumulator += scaled;
         var steps = 0;
-        while (Time.PhysicsAccumulator >= Time.FixedStep - 1e-7 && steps < 8)
+        while (Time.PhysicsAccumulator >= Time.FixedStep - 1e-7 && steps < MaxPhysicsStepsPerFrame)
         {
             Time.PhysicsAccumulator -= Time.FixedStep;
             steps++;
@@ -209,9 +227,11 @@ public sealed class Scene
             Time.DeltaTime = Time.FixedStep;
             ForEach(Hook.Physics);
             Time.DeltaTime = saved;
+            // what the physics steps spawned is set up before it can touch anything
+            RunStarts();
             Physics.Step(Time.FixedStep);
         }
-        if (steps == 8) Time.PhysicsAccumulator = 0;
+        if (steps == MaxPhysicsStepsPerFrame) Time.PhysicsAccumulator = 0;
 
         Ui.HandlePointer();
         Physics.HandlePointer();
@@ -219,7 +239,11 @@ public sealed class Scene
         RunStarts();
         ForEach(Hook.Frame);
         if (scaled > 0) Navigation.Step(scaled);
-        foreach (var a in _animators) if (a.IsActive) a.Step(scaled);
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            if (a.IsActive) a.Step(scaled);
+        }
         Scheduler.RunDue();
         ForEach(Hook.LateFrame);
 
@@ -235,10 +259,14 @@ public sealed class Scene
         EndOfFrame();
     }
 
+    /// <summary>A slow frame runs at most this many physics steps; the rest of its time is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
     enum Hook { Physics, Frame, LateFrame }
 
     void ForEach(Hook hook)
     {
+        // behaviours added during the pass wait for their first-frame step, so the count is read once
         var n = _behaviours.Count;
         for (var i = 0; i < n && i < _behaviours.Count; i++)
         {
@@ -259,11 +287,14 @@ public sealed class Scene
 
     static string HookName(Hook h) => h switch { Hook.Physics => "physics step", Hook.Frame => "frame step", _ => "late frame step" };
 
+    static string PhaseName(ContactPhase p) => p switch { ContactPhase.Begin => "contact begins", ContactPhase.Stay => "contact continues", _ => "contact ends" };
+
     internal void DeliverContact(Entity receiver, Entity other, ContactPhase phase)
     {
-        foreach (var c in receiver.Components)
+        var comps = receiver.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is not Behaviour b || !b.Started || !b.Runs) continue;
+            if (comps[i] is not Behaviour b || !b.Started || !b.Runs) continue;
             try
             {
                 switch (phase)
@@ -273,42 +304,37 @@ public sealed class Scene
                     case ContactPhase.End: b.OnContactEnd(other); break;
                 }
             }
-            catch (Exception ex) { World.Log.Fault(b, "contact " + phase.ToString().ToLowerInvariant(), ex); }
+            catch (Exception ex) { World.Log.Fault(b, PhaseName(phase), ex); }
         }
     }
 
     internal void DeliverPointer(Entity receiver, int kind)
     {
-        foreach (var c in receiver.Components)
+        var comps = receiver.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is not Behaviour b || !b.Started || !b.Runs) continue;
+            if (comps[i] is not Behaviour b || !b.Started || !b.Runs) continue;
             try
             {
                 if (kind == 0) b.OnPressed(); else if (kind == 1) b.OnReleased(); else b.OnPointerLeft();
             }
-            catch (Exception ex) { World.Log.Fault(b, "pointer", ex); }
+            catch (Exception ex) { World.Log.Fault(b, kind == 0 ? "pressed" : kind == 1 ? "released" : "pointer left", ex); }
         }
     }
 
     void EndOfFrame()
     {
         if (_destroyQueue.Count == 0) return;
-        var gone = new HashSet<Entity>();
-        foreach (var root in _destroyQueue)
-        {
-            var list = new List<Entity>();
-            Collect(root, list);
-            foreach (var e in list) gone.Add(e);
-            root.SetParentRaw(null);
-        }
+        for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].SetParentRaw(null);
         _destroyQueue.Clear();
-        _entities.RemoveAll(gone.Contains);
-        _behaviours.RemoveAll(b => gone.Contains(b.Entity));
-        _overlayBehaviours.RemoveAll(b => gone.Contains(b.Entity));
-        _animators.RemoveAll(a => gone.Contains(a.Entity));
-        Physics.Remove(gone);
-        Navigation.Remove(gone);
-        Ui.Remove(gone);
+        // everything under a destroyed root carries the flag, so one pass per list is enough
+        _entities.RemoveAll(static e => e.Destroyed);
+        _behaviours.RemoveAll(static b => b.Entity.Destroyed);
+        _overlayBehaviours.RemoveAll(static b => b.Entity.Destroyed);
+        _animators.RemoveAll(static a => a.Entity.Destroyed);
+        Physics.RemoveDestroyed();
+        Navigation.RemoveDestroyed();
+        Ui.RemoveDestroyed();
         StaticVersion++;
     }
 
@@ -316,20 +342,29 @@ public sealed class Scene
 
     public Entity? Find(string name)
     {
-        foreach (var e in _entities) if (e.Name == name && !e.Destroyed) return e;
+        for (var i = 0; i < _entities.Count; i++)
+        {
+            var e = _entities[i];
+            if (e.Name == name && !e.Destroyed) return e;
+        }
         return null;
     }
 
     public T? FindBehaviour<T>() where T : Behaviour
     {
-        foreach (var b in _behaviours) if (b is T t && b.Entity.ActiveInHierarchy) return t;
+        for (var i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i] is T t && !t.Removed && t.Entity.ActiveInHierarchy) return t;
         return null;
     }
 
     public int CountActiveWithTag(string tag)
     {
         var n = 0;
-        foreach (var e in _entities) if (e.Tag == tag && e.ActiveInHierarchy) n++;
+        for (var i = 0; i < _entities.Count; i++)
+        {
+            var e = _entities[i];
+            if (e.Tag == tag && e.Born && e.ActiveInHierarchy) n++;
+        }
         return n;
     }
 }

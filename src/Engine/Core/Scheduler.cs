@@ -18,7 +18,6 @@ public sealed class Scheduler
 {
     readonly Scene _scene;
     readonly PriorityQueue<Item, (double, long)> _queue = new();
-    readonly Dictionary<Behaviour, int> _pending = new();
     long _seq;
 
     struct Item
@@ -29,8 +28,6 @@ public sealed class Scheduler
         public long CancelEpoch;
     }
 
-    readonly Dictionary<Behaviour, long> _cancelEpoch = new();
-
     internal Scheduler(Scene scene) { _scene = scene; }
 
     public int Count => _queue.Count;
@@ -38,18 +35,17 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, Action call, float delay)
     {
         if (float.IsNaN(delay) || delay < 0) delay = 0;
-        _queue.Enqueue(new Item { Owner = owner, Call = call, CancelEpoch = EpochOf(owner) }, (_scene.Time.GameTime + delay, _seq++));
-        _pending[owner] = PendingFor(owner) + 1;
+        _queue.Enqueue(new Item { Owner = owner, Call = call, CancelEpoch = owner.InvokeEpoch }, (_scene.Time.GameTime + delay, _seq++));
+        owner.PendingCalls++;
     }
 
-    internal int PendingFor(Behaviour owner) => _pending.TryGetValue(owner, out var n) ? n : 0;
+    internal int PendingFor(Behaviour owner) => owner.PendingCalls;
 
-    long EpochOf(Behaviour owner) => _cancelEpoch.TryGetValue(owner, out var e) ? e : 0;
-
+    /// <summary>Drops the waiting delayed calls of the behaviour: they stay queued but no longer match its epoch.</summary>
     internal void CancelFor(Behaviour owner)
     {
-        _cancelEpoch[owner] = EpochOf(owner) + 1;
-        _pending.Remove(owner);
+        owner.InvokeEpoch++;
+        owner.PendingCalls = 0;
     }
 
     internal Sequence Start(Behaviour owner, IEnumerator<float> steps)
@@ -63,8 +59,18 @@ public sealed class Scheduler
 
     internal void StopAll(Behaviour owner)
     {
-        foreach (var s in owner.Sequences) s.Done = true;
-        owner.Sequences.Clear();
+        var list = owner.Sequences;
+        if (list.Count == 0) return;
+        // mark first: a clean-up block of one sequence may look at the others
+        for (var i = 0; i < list.Count; i++) list[i].Done = true;
+        for (var i = 0; i < list.Count; i++) Dispose(list[i]);
+        list.Clear();
+    }
+
+    void Dispose(Sequence seq)
+    {
+        try { seq.Steps.Dispose(); }
+        catch (Exception ex) { _scene.World.Log.Fault(seq.Owner, "timed sequence", ex); }
     }
 
     void Advance(Sequence seq)
@@ -77,7 +83,7 @@ public sealed class Scheduler
         }
         catch (Exception ex)
         {
-            _scene.World.Log.Fault(seq.Owner, "sequence", ex);
+            _scene.World.Log.Fault(seq.Owner, "timed sequence", ex);
             more = false;
         }
         if (seq.Done) return; // stopped from inside its own step
@@ -95,13 +101,18 @@ public sealed class Scheduler
     {
         seq.Done = true;
         seq.Owner.Sequences.Remove(seq);
+        Dispose(seq);
     }
 
-    /// <summary>Runs everything due at or before the current game time.</summary>
+    /// <summary>
+    /// Runs everything due at or before the current game time. What is requested while this runs
+    /// waits for the next frame even when it is due at once, so a zero wait in a loop cannot hang the game.
+    /// </summary>
     internal void RunDue()
     {
         var now = _scene.Time.GameTime;
-        while (_queue.TryPeek(out var item, out var key) && key.Item1 <= now + 1e-9)
+        var cutoff = _seq;
+        while (_queue.TryPeek(out var item, out var key) && key.Item1 <= now + 1e-9 && key.Item2 < cutoff)
         {
             _queue.Dequeue();
             if (item.Sequence != null)
@@ -111,9 +122,8 @@ public sealed class Scheduler
                 Advance(item.Sequence);
                 continue;
             }
-            if (item.CancelEpoch != EpochOf(item.Owner)) continue;
-            var left = PendingFor(item.Owner) - 1;
-            if (left <= 0) _pending.Remove(item.Owner); else _pending[item.Owner] = left;
+            if (item.CancelEpoch != item.Owner.InvokeEpoch) continue;
+            item.Owner.PendingCalls--;
             // A delayed call still runs on an inactive entity; only a destroyed one drops it.
             if (item.Owner.Removed || item.Owner.Entity.Destroyed) continue;
             try { item.Call!(); }
@@ -127,7 +137,6 @@ public sealed class Scheduler
     internal void Forget(Behaviour b)
     {
         StopAll(b);
-        _pending.Remove(b);
-        _cancelEpoch.Remove(b);
+        CancelFor(b);
     }
 }

@@ -28,6 +28,7 @@ public sealed class World
         Store = store;
         Random = new GameRandom(seed);
         Log = log ?? new Log();
+        Store.AttachLog(Log.Info);
     }
 
     public string SceneName => Scene?.Name ?? "";
@@ -113,24 +114,37 @@ public sealed class GameRandom
 /// <summary>Diagnostic log lines; the desktop also writes them to a file.</summary>
 public sealed class Log
 {
+    const int KeepLines = 5000;
+    /// <summary>Lines written for one kind of fault (behaviour class and hook) before they thin out.</summary>
+    const int FullReportsPerKind = 3;
+
     readonly List<string> _lines = new();
+    readonly Dictionary<(Type, string), int> _faultKinds = new();
     public event Action<string>? Line;
     public IReadOnlyList<string> Lines => _lines;
     public int Faults { get; private set; }
 
     public void Info(string text)
     {
-        if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+        if (_lines.Count >= KeepLines) _lines.RemoveRange(0, KeepLines / 5);
         _lines.Add(text);
         Line?.Invoke(text);
     }
 
+    /// <summary>
+    /// A fault in a behaviour's hook. The first few of each kind go to the log with their stack
+    /// trace; a fault that repeats every frame is then reported at every thousandth time only, so
+    /// the log file cannot grow without bound.
+    /// </summary>
     public void Fault(Behaviour b, string hook, Exception ex)
     {
         Faults++;
-        // One line per fault is enough to find it; the stack trace goes with the first few.
-        Info(Faults <= 20
-            ? $"fault in {b.GetType().Name} on {b.Entity} during {hook}: {ex}"
-            : $"fault in {b.GetType().Name} on {b.Entity} during {hook}: {ex.GetType().Name}: {ex.Message}");
+        var kind = (b.GetType(), hook);
+        _faultKinds.TryGetValue(kind, out var seen);
+        seen++;
+        _faultKinds[kind] = seen;
+        var where = $"fault in {b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}";
+        if (seen <= FullReportsPerKind) Info($"{where}: {ex}");
+        else if (seen % 1000 == 0) Info($"{where}: {ex.GetType().Name}: {ex.Message} (seen {seen} times)");
     }
 }

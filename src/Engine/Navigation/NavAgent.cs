@@ -33,13 +33,39 @@ public sealed class NavAgent : Component
 
     public bool HasPath => _hasDestination && CornerIndex < Corners.Count;
 
+    /// <summary>
+    /// Sends the agent to a point. Setting the destination it already has costs nothing; a
+    /// destination that moved a little (a chased unit) only bends the last leg when that leg stays
+    /// clear; anything else finds a new path at once, so the remaining distance is right away.
+    /// </summary>
     public void SetDestination(Vector3 target)
     {
         if (float.IsNaN(target.X) || float.IsNaN(target.Z)) return;
         if (_hasDestination && Vector3.DistanceSquared(target, _destination) < 1e-4f) return;
+        var moved = _hasDestination ? Vector3.Distance(target, _destination) : float.PositiveInfinity;
         _destination = target;
         _hasDestination = true;
+        if (moved <= SmallMove && TryBendLastLeg()) return;
         Repath();
+    }
+
+    /// <summary>A destination that moved at most this far only bends the last leg of the path.</summary>
+    const float SmallMove = 1.5f;
+
+    bool TryBendLastLeg()
+    {
+        if (Corners.Count == 0 || CornerIndex >= Corners.Count) return false;
+        var grid = Entity.Scene.Navigation.Grid;
+        var y = Entity.Position.Y;
+        var goal = grid == null ? _destination : grid.NearestWalkable(_destination);
+        goal = new Vector3(goal.X, y, goal.Z);
+        if (grid != null)
+        {
+            var from = CornerIndex < Corners.Count - 1 ? Corners[Corners.Count - 2] : Entity.Position;
+            if (!grid.LineWalkable(from, goal)) return false;
+        }
+        Corners[Corners.Count - 1] = goal;
+        return true;
     }
 
     public void ResetPath()
@@ -78,15 +104,24 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>How far inside the stopping distance the final step of an approach ends.</summary>
+    public const float ArrivalOvershoot = 1e-3f;
+
+    /// <summary>The end of the current path: the destination, or the walkable point the agent settles for.</summary>
+    public Vector3 PathEnd => Corners.Count > 0 ? Corners[Corners.Count - 1] : _destination;
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     internal void Step(float dt)
     {
         Velocity = Vector3.Zero;
         if (IsStopped || !_hasDestination || CornerIndex >= Corners.Count) return;
-        if (RemainingDistance <= StoppingDistance) return;
+        var remaining = RemainingDistance;
+        if (remaining <= StoppingDistance) return;
         var pos = Entity.Position;
-        var budget = Speed * dt;
+        // walk no further than the stopping distance allows, so arrival is where the game expects it;
+        // the last step ends a hair inside it, or float residue would leave the agent creeping just outside
+        var budget = MathF.Min(Speed * dt, remaining - StoppingDistance + ArrivalOvershoot);
         var start = pos;
         while (budget > 0 && CornerIndex < Corners.Count)
         {
@@ -98,12 +133,11 @@ public sealed class NavAgent : Component
                 pos = c;
                 budget -= d;
                 if (CornerIndex < Corners.Count - 1) CornerIndex++;
-                else { budget = 0; break; }
+                else break;
                 continue;
             }
             pos += to / d * budget;
             budget = 0;
-            // stop as soon as the stopping distance is reached
         }
         Entity.Position = pos;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
@@ -129,8 +163,12 @@ public sealed class Navigation
 {
     readonly Scene _scene;
     readonly List<NavAgent> _agents = new();
-    readonly Dictionary<long, List<NavAgent>> _cells = new();
-    readonly Stack<List<NavAgent>> _pool = new();
+    // separation working arrays, kept between steps
+    NavAgent[] _sepAgents = new NavAgent[64];
+    Vector3[] _sepPos = new Vector3[64];
+    int[] _sepCell = new int[64];
+    int _sepCount;
+    int[] _cellStart = new int[64], _cellFill = new int[64], _cellItems = new int[64];
     public NavGrid? Grid { get; set; }
     /// <summary>How strongly overlapping agents push apart per step (0..1).</summary>
     public float SeparationStrength = 0.5f;
@@ -140,57 +178,112 @@ public sealed class Navigation
     public IReadOnlyList<NavAgent> Agents => _agents;
 
     internal void Add(NavAgent a) => _agents.Add(a);
-    internal void Remove(HashSet<Entity> gone) => _agents.RemoveAll(a => gone.Contains(a.Entity));
+    internal void RemoveDestroyed() => _agents.RemoveAll(static a => a.Entity.Destroyed);
 
     internal void Step(float dt)
     {
-        foreach (var a in _agents) if (a.IsActive) a.Step(dt);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a.Entity.Born && a.IsActive) a.Step(dt);
+        }
         Separate();
     }
 
     void Separate()
     {
-        foreach (var l in _cells.Values) { l.Clear(); _pool.Push(l); }
-        _cells.Clear();
-        const float cell = 2f;
-        foreach (var a in _agents)
+        // snapshot of the agents that take part, binned into a grid by counting sort
+        _sepCount = 0;
+        var maxRadius = 0f;
+        for (var i = 0; i < _agents.Count; i++)
         {
-            if (!a.IsActive) continue;
-            var p = a.Entity.Position;
-            var key = Key((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
-            if (!_cells.TryGetValue(key, out var list)) { list = _pool.Count > 0 ? _pool.Pop() : new List<NavAgent>(); _cells[key] = list; }
-            list.Add(a);
-        }
-        foreach (var a in _agents)
-        {
-            if (!a.IsActive) continue;
-            var p = a.Entity.Position;
-            int cx = (int)MathF.Floor(p.X / cell), cz = (int)MathF.Floor(p.Z / cell);
-            var push = Vector3.Zero;
-            for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
+            var a = _agents[i];
+            if (!a.Entity.Born || !a.IsActive) continue;
+            if (_sepCount == _sepAgents.Length)
             {
-                if (!_cells.TryGetValue(Key(cx + dx, cz + dz), out var list)) continue;
-                foreach (var b in list)
+                Array.Resize(ref _sepAgents, _sepCount * 2);
+                Array.Resize(ref _sepPos, _sepCount * 2);
+                Array.Resize(ref _sepCell, _sepCount * 2);
+            }
+            _sepAgents[_sepCount] = a;
+            _sepPos[_sepCount] = a.Entity.Position;
+            _sepCount++;
+            if (a.Radius > maxRadius) maxRadius = a.Radius;
+        }
+        if (_sepCount < 2) { Array.Clear(_sepAgents, 0, _sepCount); return; }
+        var cell = MathF.Max(2f, maxRadius * 2f);
+        var inv = 1f / cell;
+        int gx0 = int.MaxValue, gz0 = int.MaxValue, gx1 = int.MinValue, gz1 = int.MinValue;
+        for (var i = 0; i < _sepCount; i++)
+        {
+            var x = Coord(_sepPos[i].X * inv);
+            var z = Coord(_sepPos[i].Z * inv);
+            if (x < gx0) gx0 = x;
+            if (x > gx1) gx1 = x;
+            if (z < gz0) gz0 = z;
+            if (z > gz1) gz1 = z;
+        }
+        var shift = 0;
+        while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > 1 << 18) shift++;
+        var w = ((gx1 - gx0) >> shift) + 1;
+        var h = ((gz1 - gz0) >> shift) + 1;
+        var cells = w * h;
+        if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
+        Array.Clear(_cellStart, 0, cells + 1);
+        if (_cellItems.Length < _sepCount) _cellItems = new int[_sepAgents.Length];
+        for (var i = 0; i < _sepCount; i++)
+        {
+            var cx = (Coord(_sepPos[i].X * inv) - gx0) >> shift;
+            var cz = (Coord(_sepPos[i].Z * inv) - gz0) >> shift;
+            var c = cz * w + cx;
+            _sepCell[i] = c;
+            _cellStart[c + 1]++;
+        }
+        for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+        Array.Copy(_cellStart, _cellFill, cells);
+        for (var i = 0; i < _sepCount; i++) _cellItems[_cellFill[_sepCell[i]]++] = i;
+
+        for (var i = 0; i < _sepCount; i++)
+        {
+            var a = _sepAgents[i];
+            var p = _sepPos[i];
+            int cx = _sepCell[i] % w, cz = _sepCell[i] / w;
+            var push = Vector3.Zero;
+            for (var z = Math.Max(0, cz - 1); z <= Math.Min(h - 1, cz + 1); z++)
+            for (var x = Math.Max(0, cx - 1); x <= Math.Min(w - 1, cx + 1); x++)
+            {
+                var c = z * w + x;
+                for (var k = _cellStart[c]; k < _cellStart[c + 1]; k++)
                 {
-                    if (b == a) continue;
-                    var d = p - b.Entity.Position;
+                    var j = _cellItems[k];
+                    if (j == i) continue;
+                    var b = _sepAgents[j];
+                    var d = p - _sepPos[j];
                     d.Y = 0;
                     var min = a.Radius + b.Radius;
                     var dist2 = d.LengthSquared();
                     if (dist2 >= min * min) continue;
                     var dist = MathF.Sqrt(dist2);
-                    var dir = dist > 1e-4f ? d / dist : new Vector3(MathF.Cos(a.Entity.Id), 0, MathF.Sin(a.Entity.Id));
+                    // two agents on one spot part along a direction fixed by their ids, so runs repeat
+                    var dir = dist > 1e-4f ? d / dist : SpreadDirection(a.Entity.Id, b.Entity.Id);
                     // the lower priority number stands its ground
                     var share = a.AvoidancePriority < b.AvoidancePriority ? 0.1f : a.AvoidancePriority > b.AvoidancePriority ? 0.9f : 0.5f;
                     push += dir * (min - dist) * share * SeparationStrength;
                 }
             }
             if (push == Vector3.Zero) continue;
-            var np = p + push;
+            var np = a.Entity.Position + push;
             if (Grid == null || Grid.IsWalkable(np)) a.Entity.Position = np;
         }
+        Array.Clear(_sepAgents, 0, _sepCount);
     }
 
-    static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
+    static Vector3 SpreadDirection(int self, int other)
+    {
+        var angle = (self < other ? 0f : MathF.PI) + Math.Min(self, other) * 2.39996f;
+        return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+    }
+
+    static int Coord(float f) => float.IsNaN(f) ? 0 : (int)Math.Clamp(MathF.Floor(f), -1_000_000f, 1_000_000f);
+
 }

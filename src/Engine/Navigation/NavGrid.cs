@@ -36,6 +36,8 @@ public sealed class NavGrid
     }
 
     public int CellCount => _walkable.Length;
+    /// <summary>Paths asked for so far (a test keeps repaths honest with it).</summary>
+    public int Searches { get; private set; }
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
     public (int x, int z) CellOf(Vector3 p) => ((int)MathF.Floor((p.X - MinX) / CellSize), (int)MathF.Floor((p.Z - MinZ) / CellSize));
@@ -72,58 +74,96 @@ public sealed class NavGrid
 
     public void SetWalkable(int x, int z, bool walkable) { if (InBounds(x, z)) _walkable[z * Width + x] = walkable; }
 
-    /// <summary>The walkable point nearest to p (p itself when it is walkable).</summary>
+    /// <summary>
+    /// The walkable point nearest to p: p itself (clamped into the grid) when it is walkable,
+    /// otherwise the closest point of the nearest walkable cell, just inside it.
+    /// </summary>
     public Vector3 NearestWalkable(Vector3 p)
     {
-        var (cx, cz) = CellOf(p);
+        var maxX = MinX + Width * CellSize;
+        var maxZ = MinZ + Depth * CellSize;
+        var inset = CellSize * 0.01f;
+        var q = new Vector3(Math.Clamp(p.X, MinX + inset, maxX - inset), p.Y, Math.Clamp(p.Z, MinZ + inset, maxZ - inset));
+        if (float.IsNaN(q.X) || float.IsNaN(q.Z)) return p;
+        var (cx, cz) = CellOf(q);
         cx = Math.Clamp(cx, 0, Width - 1);
         cz = Math.Clamp(cz, 0, Depth - 1);
-        if (_walkable[cz * Width + cx])
-        {
-            var clamped = new Vector3(Math.Clamp(p.X, MinX, MinX + Width * CellSize - 1e-3f), p.Y, Math.Clamp(p.Z, MinZ, MinZ + Depth * CellSize - 1e-3f));
-            return clamped;
-        }
+        if (_walkable[cz * Width + cx]) return q;
         var maxR = Math.Max(Width, Depth);
-        for (var r = 1; r < maxR; r++)
+        var bestD = float.MaxValue;
+        var best = q;
+        for (var r = 1; r <= maxR; r++)
         {
-            var best = -1;
-            var bestD = float.MaxValue;
+            // every cell of ring r lies at least (r - 1) cells away
+            var ringMin = (r - 1) * CellSize;
+            if (ringMin * ringMin > bestD) break;
             for (var dz = -r; dz <= r; dz++)
-            for (var dx = -r; dx <= r; dx++)
             {
-                if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
-                int x = cx + dx, z = cz + dz;
-                if (!IsWalkable(x, z)) continue;
-                var d = Vector3.DistanceSquared(CenterOf(x, z), new Vector3(p.X, 0, p.Z));
-                if (d < bestD) { bestD = d; best = z * Width + x; }
-            }
-            if (best >= 0)
-            {
-                var c = CenterOf(best % Width, best / Width);
-                return new Vector3(c.X, p.Y, c.Z);
+                var z = cz + dz;
+                if (z < 0 || z >= Depth) continue;
+                var step = Math.Abs(dz) == r ? 1 : 2 * r;
+                for (var dx = -r; dx <= r; dx += step)
+                {
+                    var x = cx + dx;
+                    if (x < 0 || x >= Width || !_walkable[z * Width + x]) continue;
+                    var x0 = MinX + x * CellSize;
+                    var z0 = MinZ + z * CellSize;
+                    var pt = new Vector3(Math.Clamp(q.X, x0 + inset, x0 + CellSize - inset), p.Y, Math.Clamp(q.Z, z0 + inset, z0 + CellSize - inset));
+                    var d = (pt.X - q.X) * (pt.X - q.X) + (pt.Z - q.Z) * (pt.Z - q.Z);
+                    if (d < bestD) { bestD = d; best = pt; }
+                }
             }
         }
-        return p;
+        return bestD < float.MaxValue ? best : p;
     }
 
-    /// <summary>Whether a straight walk between two points stays on walkable cells.</summary>
+    /// <summary>
+    /// Whether a straight walk between two points stays on walkable cells: every cell the segment
+    /// passes through is tested, and a diagonal step through a cell corner needs both side cells free.
+    /// </summary>
     public bool LineWalkable(Vector3 a, Vector3 b)
     {
-        var d = new Vector2(b.X - a.X, b.Z - a.Z);
-        var len = d.Length();
-        var steps = (int)MathF.Ceiling(len / (CellSize * 0.35f));
-        for (var i = 0; i <= steps; i++)
+        var fx = (a.X - MinX) / CellSize;
+        var fz = (a.Z - MinZ) / CellSize;
+        var tx = (b.X - MinX) / CellSize;
+        var tz = (b.Z - MinZ) / CellSize;
+        var x = (int)MathF.Floor(fx);
+        var z = (int)MathF.Floor(fz);
+        var ex = (int)MathF.Floor(tx);
+        var ez = (int)MathF.Floor(tz);
+        if (!IsWalkable(x, z) || !IsWalkable(ex, ez)) return false;
+        var dx = tx - fx;
+        var dz = tz - fz;
+        int sx = dx > 0 ? 1 : dx < 0 ? -1 : 0;
+        int sz = dz > 0 ? 1 : dz < 0 ? -1 : 0;
+        var tDeltaX = sx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var tDeltaZ = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var tMaxX = sx > 0 ? (x + 1 - fx) * tDeltaX : sx < 0 ? (fx - x) * tDeltaX : float.PositiveInfinity;
+        var tMaxZ = sz > 0 ? (z + 1 - fz) * tDeltaZ : sz < 0 ? (fz - z) * tDeltaZ : float.PositiveInfinity;
+        var guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
+        while ((x != ex || z != ez) && guard-- > 0)
         {
-            var t = steps == 0 ? 0 : (float)i / steps;
-            var p = new Vector3(a.X + d.X * t, 0, a.Z + d.Y * t);
-            if (!IsWalkable(p)) return false;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                // through a corner: both cells beside it must be free
+                if (!IsWalkable(x + sx, z) || !IsWalkable(x, z + sz)) return false;
+                x += sx; z += sz;
+                tMaxX += tDeltaX; tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ) { x += sx; tMaxX += tDeltaX; }
+            else { z += sz; tMaxZ += tDeltaZ; }
+            if (!IsWalkable(x, z)) return false;
         }
         return true;
     }
 
-    /// <summary>Finds a path; fills corners (excluding the start, ending at the goal or the nearest reachable point).</summary>
+    /// <summary>
+    /// Finds a path; fills corners (excluding the start, ending at the goal, or at the nearest
+    /// walkable point when the goal lies in an obstacle, or at the reachable cell closest to it).
+    /// </summary>
     public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
+        Searches++;
         corners.Clear();
         start = NearestWalkable(start);
         goal = NearestWalkable(goal);
@@ -151,6 +191,7 @@ public sealed class NavGrid
             int x = cur % Width, z = cur / Width;
             var h = Heuristic(x, z, gx, gz);
             if (h < bestH) { bestH = h; bestI = cur; }
+            var gCur = _g[cur];
             for (var dz = -1; dz <= 1; dz++)
             for (var dx = -1; dx <= 1; dx++)
             {
@@ -161,7 +202,7 @@ public sealed class NavGrid
                 var ni = nz * Width + nx;
                 Touch(ni);
                 if (_closed[ni]) continue;
-                var ng = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                var ng = gCur + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
                 if (ng >= _g[ni]) continue;
                 _g[ni] = ng;
                 _parent[ni] = cur;
@@ -172,17 +213,20 @@ public sealed class NavGrid
         _cellPath.Clear();
         for (var i = end; i != -1; i = _parent[i]) _cellPath.Add(i);
         _cellPath.Reverse();
-        // smooth: from each anchor, jump to the farthest cell still in sight
+
+        // smooth: from each anchor, walk on along the cells while they stay in sight
+        var last = _cellPath.Count - 1;
         var anchor = start;
         var k = 0;
-        while (k < _cellPath.Count - 1)
+        while (k < last)
         {
             var far = k + 1;
-            for (var j = _cellPath.Count - 1; j > k + 1; j--)
+            for (var j = k + 2; j <= last; j++)
             {
-                if (LineWalkable(anchor, CellPoint(j))) { far = j; break; }
+                if (!LineWalkable(anchor, PathPoint(j, last, found, goal))) break;
+                far = j;
             }
-            var p = far == _cellPath.Count - 1 && found ? goal : CellPoint(far);
+            var p = PathPoint(far, last, found, goal);
             corners.Add(p);
             anchor = p;
             k = far;
@@ -191,10 +235,12 @@ public sealed class NavGrid
         return true;
     }
 
-    Vector3 CellPoint(int pathIndex)
+    Vector3 PathPoint(int pathIndex, int last, bool found, Vector3 goal)
     {
+        if (pathIndex == last && found) return goal;
         var i = _cellPath[pathIndex];
-        return CenterOf(i % Width, i / Width);
+        var c = CenterOf(i % Width, i / Width);
+        return new Vector3(c.X, goal.Y, c.Z);
     }
 
     void Touch(int i)

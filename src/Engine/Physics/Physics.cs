@@ -8,6 +8,9 @@ public enum ContactPhase { Begin, Stay, End }
 /// <summary>
 /// A trigger volume: reports contacts with other volumes, and is what ray casts and pointer presses
 /// hit. Boxes are axis-aligned in the world (the entity's rotation does not turn them).
+/// Two volumes report a contact only if their layers touch and at least one of them belongs to a
+/// body (its entity or an ancestor carries a <see cref="RigidBody"/>): fixed scenery never reports
+/// contacts with fixed scenery. The other entity a behaviour hears of is the entity of the other volume.
 /// </summary>
 public sealed class TriggerVolume : Component
 {
@@ -100,13 +103,14 @@ public sealed class TriggerVolume : Component
 
 /// <summary>
 /// A body: volumes on it and on its children report their contacts to its behaviours too (a
-/// compound body). Non-kinematic bodies move by their velocity; a force acts for one physics step.
+/// compound body). A non-kinematic body moves by its velocity each physics step; a force acts for
+/// one physics step. A kinematic body is moved only by the game (or its navigation agent).
 /// </summary>
 public sealed class RigidBody : Component
 {
     public float Mass = 1f;
     public Vector3 Velocity;
-    public bool IsKinematic = true;
+    public bool IsKinematic;
     public bool UseGravity;
     public float Drag;
     internal Vector3 PendingForce;
@@ -126,7 +130,13 @@ public struct RaycastHit
     public float Distance;
 }
 
-/// <summary>Trigger contacts through a uniform spatial grid, ray casts and pointer presses on volumes.</summary>
+/// <summary>
+/// Trigger contacts through a uniform grid over the ground plane, ray casts and pointer presses on
+/// volumes. Each physics step every active volume is entered into the grid cells its bounds cover;
+/// a pair is tested once, in the first cell both cover. Contacts are kept as a sorted list of pair
+/// keys, so begins, continues and ends come from one merge with the previous step, in a fixed order:
+/// the ends first, then begins and continues by volume age.
+/// </summary>
 public sealed class PhysicsWorld
 {
     public const int AllLayers = ~0;
@@ -134,20 +144,37 @@ public sealed class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public static Vector3 Gravity = new(0, -9.81f, 0);
 
+    /// <summary>Side of a grid cell in world units.</summary>
+    public float CellSize = 4f;
+    /// <summary>Volumes that cover more cells than this (the ground) are tested against every volume instead.</summary>
+    public int MaxCellsPerVolume = 256;
+    const int MaxGridCells = 1 << 18;
+
     readonly Scene _scene;
     readonly List<TriggerVolume> _volumes = new();
     readonly List<RigidBody> _bodies = new();
     readonly uint[] _layerMatrix = new uint[32];
-    public float CellSize = 4f;
-
-    // contact bookkeeping, reused every step
-    readonly Dictionary<long, List<int>> _cells = new();
-    readonly Stack<List<int>> _cellPool = new();
-    readonly List<TriggerVolume> _active = new();
-    Dictionary<long, (TriggerVolume a, TriggerVolume b)> _pairs = new();
-    Dictionary<long, (TriggerVolume a, TriggerVolume b)> _previous = new();
-    readonly List<(TriggerVolume a, TriggerVolume b, ContactPhase phase)> _events = new();
     int _nextIndex;
+
+    // working state of one step, kept between steps so that a steady step allocates nothing
+    TriggerVolume[] _act = new TriggerVolume[64];
+    int[] _cx0 = new int[64], _cz0 = new int[64], _cx1 = new int[64], _cz1 = new int[64];
+    int _actCount;
+    int[] _huge = new int[8];
+    int _hugeCount;
+    int[] _cellStart = new int[64];
+    int[] _cellFill = new int[64];
+    int[] _cellItems = new int[256];
+
+    struct PairRef { public TriggerVolume A, B; }
+    long[] _rawKeys = new long[256];
+    int[] _rawOrder = new int[256];
+    PairRef[] _raw = new PairRef[256];
+    int _rawCount;
+    long[] _curKeys = new long[256], _prevKeys = new long[256];
+    PairRef[] _cur = new PairRef[256], _prev = new PairRef[256];
+    bool[] _curWasTouching = new bool[256];
+    int _curCount, _prevCount;
 
     Entity? _pressed;
     bool _pressedLeft;
@@ -159,11 +186,14 @@ public sealed class PhysicsWorld
     }
 
     public int VolumeCount => _volumes.Count;
-    public int ContactCount => _pairs.Count;
+    /// <summary>Pairs of volumes touching after the last physics step.</summary>
+    public int ContactCount => _prevCount;
+    public IReadOnlyList<TriggerVolume> Volumes => _volumes;
 
     /// <summary>Whether volumes on these two layers report contacts with each other.</summary>
     public void SetLayersTouch(int a, int b, bool touch)
     {
+        a &= 31; b &= 31;
         if (touch) { _layerMatrix[a] |= 1u << b; _layerMatrix[b] |= 1u << a; }
         else { _layerMatrix[a] &= ~(1u << b); _layerMatrix[b] &= ~(1u << a); }
     }
@@ -173,161 +203,340 @@ public sealed class PhysicsWorld
     internal void Add(TriggerVolume v) { v.Index = _nextIndex++; _volumes.Add(v); }
     internal void Add(RigidBody b) => _bodies.Add(b);
 
-    internal void Remove(HashSet<Entity> gone)
+    internal void RemoveDestroyed()
     {
-        _volumes.RemoveAll(v => gone.Contains(v.Entity));
-        _bodies.RemoveAll(b => gone.Contains(b.Entity));
-        if (_pressed != null && gone.Contains(_pressed)) _pressed = null;
-    }
-
-    internal void OnDeactivated(List<Entity> entities)
-    {
-        // Contacts of a volume that went away end at the next step, where the still-active side hears of it.
+        _volumes.RemoveAll(static v => v.Entity.Destroyed);
+        _bodies.RemoveAll(static b => b.Entity.Destroyed);
+        if (_pressed is { Destroyed: true }) _pressed = null;
     }
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            if (!b.IsActive) { b.PendingForce = Vector3.Zero; continue; }
-            if (b.IsKinematic) { b.PendingForce = Vector3.Zero; continue; }
+            var b = _bodies[i];
+            if (!b.IsActive || b.IsKinematic) { b.PendingForce = Vector3.Zero; continue; }
             var m = MathF.Max(b.Mass, 1e-4f);
             b.Velocity += b.PendingForce / m * dt;
             if (b.UseGravity) b.Velocity += Gravity * dt;
             if (b.Drag > 0) b.Velocity *= MathF.Max(0, 1 - b.Drag * dt);
             b.PendingForce = Vector3.Zero;
-            b.Entity.Position += b.Velocity * dt;
+            if (b.Velocity != Vector3.Zero) b.Entity.Position += b.Velocity * dt;
         }
         FindContacts();
         Deliver();
     }
 
-    static long CellKey(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+    // ---- broad phase ----
 
     void FindContacts()
     {
-        foreach (var list in _cells.Values) { list.Clear(); _cellPool.Push(list); }
-        _cells.Clear();
-        (_previous, _pairs) = (_pairs, _previous);
-        _pairs.Clear();
-        _active.Clear();
+        CollectActive();
+        _rawCount = 0;
+        if (_actCount > 1) BuildGridAndPair();
+        SortPairs();
+    }
 
-        foreach (var v in _volumes)
+    void CollectActive()
+    {
+        _actCount = 0;
+        _hugeCount = 0;
+        var inv = 1f / MathF.Max(CellSize, 1e-3f);
+        for (var i = 0; i < _volumes.Count; i++)
         {
-            if (!v.Entity.ActiveInHierarchy || !v.Entity.Born) continue;
+            var v = _volumes[i];
+            var e = v.Entity;
+            if (!e.Born || !e.ActiveInHierarchy) continue;
             v.UpdateBounds();
-            v.BodyEntity = v.Entity.GetInParents<RigidBody>()?.Entity;
-            _active.Add(v);
+            v.BodyEntity = BodyOf(e);
+            if (_actCount == _act.Length) GrowActive();
+            var k = _actCount++;
+            _act[k] = v;
+            var lo = v.WorldCenter - v.HalfExtents;
+            var hi = v.WorldCenter + v.HalfExtents;
+            var x0 = CellCoord(lo.X * inv);
+            var z0 = CellCoord(lo.Z * inv);
+            var x1 = CellCoord(hi.X * inv);
+            var z1 = CellCoord(hi.Z * inv);
+            _cx0[k] = x0; _cz0[k] = z0; _cx1[k] = x1; _cz1[k] = z1;
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerVolume)
+            {
+                if (_hugeCount == _huge.Length) Array.Resize(ref _huge, _huge.Length * 2);
+                _huge[_hugeCount++] = k;
+                _cx0[k] = int.MinValue; // marks it as kept out of the grid
+            }
+        }
+    }
+
+    static int CellCoord(float f)
+    {
+        if (float.IsNaN(f)) return 0;
+        return (int)Math.Clamp(MathF.Floor(f), -1_000_000f, 1_000_000f);
+    }
+
+    static Entity? BodyOf(Entity e)
+    {
+        for (var x = e; x != null; x = x.Parent)
+            if (x.Get<RigidBody>() != null) return x;
+        return null;
+    }
+
+    void GrowActive()
+    {
+        var n = _act.Length * 2;
+        Array.Resize(ref _act, n);
+        Array.Resize(ref _cx0, n); Array.Resize(ref _cz0, n);
+        Array.Resize(ref _cx1, n); Array.Resize(ref _cz1, n);
+    }
+
+    void BuildGridAndPair()
+    {
+        // bounds of the grid this step
+        int gx0 = int.MaxValue, gz0 = int.MaxValue, gx1 = int.MinValue, gz1 = int.MinValue;
+        var gridded = 0;
+        for (var k = 0; k < _actCount; k++)
+        {
+            if (_cx0[k] == int.MinValue) continue;
+            gridded++;
+            if (_cx0[k] < gx0) gx0 = _cx0[k];
+            if (_cz0[k] < gz0) gz0 = _cz0[k];
+            if (_cx1[k] > gx1) gx1 = _cx1[k];
+            if (_cz1[k] > gz1) gz1 = _cz1[k];
         }
 
-        var inv = 1f / CellSize;
-        for (var i = 0; i < _active.Count; i++)
+        if (gridded > 0)
         {
-            var v = _active[i];
-            var min = (v.WorldCenter - v.HalfExtents) * inv;
-            var max = (v.WorldCenter + v.HalfExtents) * inv;
-            int x0 = (int)MathF.Floor(min.X), x1 = (int)MathF.Floor(max.X);
-            int y0 = (int)MathF.Floor(min.Y), y1 = (int)MathF.Floor(max.Y);
-            int z0 = (int)MathF.Floor(min.Z), z1 = (int)MathF.Floor(max.Z);
-            // very large volumes (ground) would fill thousands of cells; cap the span and test them widely
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > 512) { x0 = x1 = y0 = y1 = z0 = z1 = int.MinValue / 4; }
-            for (var x = x0; x <= x1; x++)
-            for (var y = y0; y <= y1; y++)
-            for (var z = z0; z <= z1; z++)
+            // volumes strewn very far apart: coarser cells keep the grid bounded
+            var shift = 0;
+            while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > MaxGridCells) shift++;
+            var w = ((gx1 - gx0) >> shift) + 1;
+            var h = ((gz1 - gz0) >> shift) + 1;
+            var cells = w * h;
+            if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
+            Array.Clear(_cellStart, 0, cells + 1);
+
+            // counting sort of (cell, volume) entries
+            var total = 0;
+            for (var k = 0; k < _actCount; k++)
             {
-                var key = CellKey(x, y, z);
-                if (!_cells.TryGetValue(key, out var list))
+                if (_cx0[k] == int.MinValue) continue;
+                int x0 = (_cx0[k] - gx0) >> shift, x1 = (_cx1[k] - gx0) >> shift;
+                int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
+                for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++) _cellStart[z * w + x + 1]++;
+                total += (x1 - x0 + 1) * (z1 - z0 + 1);
+            }
+            for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+            if (_cellItems.Length < total) _cellItems = new int[Math.Max(total, _cellItems.Length * 2)];
+            Array.Copy(_cellStart, _cellFill, cells);
+            for (var k = 0; k < _actCount; k++)
+            {
+                if (_cx0[k] == int.MinValue) continue;
+                int x0 = (_cx0[k] - gx0) >> shift, x1 = (_cx1[k] - gx0) >> shift;
+                int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
+                for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++) _cellItems[_cellFill[z * w + x]++] = k;
+            }
+
+            // pairs inside each cell, each pair only in the first cell both cover
+            for (var c = 0; c < cells; c++)
+            {
+                int from = _cellStart[c], to = _cellStart[c + 1];
+                if (to - from < 2) continue;
+                int cx = c % w, cz = c / w;
+                for (var a = from; a < to; a++)
                 {
-                    list = _cellPool.Count > 0 ? _cellPool.Pop() : new List<int>();
-                    _cells[key] = list;
+                    var i = _cellItems[a];
+                    int ix0 = (_cx0[i] - gx0) >> shift, iz0 = (_cz0[i] - gz0) >> shift;
+                    for (var b = a + 1; b < to; b++)
+                    {
+                        var j = _cellItems[b];
+                        int jx0 = (_cx0[j] - gx0) >> shift, jz0 = (_cz0[j] - gz0) >> shift;
+                        if (Math.Max(ix0, jx0) != cx || Math.Max(iz0, jz0) != cz) continue;
+                        TestPair(_act[i], _act[j]);
+                    }
                 }
-                list.Add(i);
             }
         }
 
-        var hugeKey = CellKey(int.MinValue / 4, int.MinValue / 4, int.MinValue / 4);
-        _cells.TryGetValue(hugeKey, out var huge);
-        foreach (var (key, list) in _cells)
+        // the few huge volumes meet everything
+        for (var hIdx = 0; hIdx < _hugeCount; hIdx++)
         {
-            for (var i = 0; i < list.Count; i++)
+            var hk = _huge[hIdx];
+            for (var k = 0; k < _actCount; k++)
             {
-                for (var j = i + 1; j < list.Count; j++) TestPair(_active[list[i]], _active[list[j]]);
-                if (huge != null && key != hugeKey)
-                    foreach (var h in huge) TestPair(_active[list[i]], _active[h]);
+                if (k == hk) continue;
+                if (_cx0[k] == int.MinValue && k < hk) continue; // huge with huge: once
+                TestPair(_act[hk], _act[k]);
             }
         }
     }
 
     void TestPair(TriggerVolume a, TriggerVolume b)
     {
-        if (a.BodyEntity == null && b.BodyEntity == null) return; // two fixed volumes never report
+        var ba = a.BodyEntity;
+        var bb = b.BodyEntity;
+        if (ba == null && bb == null) return; // fixed scenery never reports against fixed scenery
         if (a.Entity == b.Entity) return;
-        if (a.BodyEntity != null && a.BodyEntity == b.BodyEntity) return;
+        if (ba != null && ba == bb) return; // two parts of one body
         if (!LayersTouch(a.Entity.Layer, b.Entity.Layer)) return;
+        var d = Vector3.Abs(a.WorldCenter - b.WorldCenter);
+        var h = a.HalfExtents + b.HalfExtents;
+        if (d.X > h.X || d.Y > h.Y || d.Z > h.Z) return;
+        if (!a.Overlaps(b)) return;
+        if (_rawCount == _raw.Length)
+        {
+            var n = _raw.Length * 2;
+            Array.Resize(ref _raw, n);
+            Array.Resize(ref _rawKeys, n);
+            Array.Resize(ref _rawOrder, n);
+        }
         var (lo, hi) = a.Index < b.Index ? (a, b) : (b, a);
-        var key = ((long)lo.Index << 32) | (uint)hi.Index;
-        if (_pairs.ContainsKey(key)) return;
-        if (!lo.Overlaps(hi)) return;
-        _pairs[key] = (lo, hi);
+        _rawKeys[_rawCount] = ((long)lo.Index << 32) | (uint)hi.Index;
+        _rawOrder[_rawCount] = _rawCount;
+        _raw[_rawCount] = new PairRef { A = lo, B = hi };
+        _rawCount++;
     }
+
+    void SortPairs()
+    {
+        var n = _rawCount;
+        if (n > 1) Array.Sort(_rawKeys, _rawOrder, 0, n);
+        if (_curKeys.Length < n)
+        {
+            var size = Math.Max(n, _curKeys.Length * 2);
+            _curKeys = new long[size];
+            _cur = new PairRef[size];
+        }
+        if (_curWasTouching.Length < n) _curWasTouching = new bool[Math.Max(n, _curWasTouching.Length * 2)];
+        for (var i = 0; i < n; i++)
+        {
+            _curKeys[i] = _rawKeys[i];
+            _cur[i] = _raw[_rawOrder[i]];
+        }
+        // let go of volumes that left, so destroyed entities are not kept alive by stale slots
+        if (_curCount > n) Array.Clear(_cur, n, _curCount - n);
+        Array.Clear(_raw, 0, n);
+        _curCount = n;
+    }
+
+    // ---- contact notifications ----
 
     void Deliver()
     {
-        _events.Clear();
-        foreach (var (key, p) in _pairs)
-            _events.Add((p.a, p.b, _previous.ContainsKey(key) ? ContactPhase.Stay : ContactPhase.Begin));
-        foreach (var (key, p) in _previous)
-            if (!_pairs.ContainsKey(key)) _events.Add((p.a, p.b, ContactPhase.End));
-        foreach (var (a, b, phase) in _events)
+        // merge with the previous step: ends first, then begins and continues in key order
+        int i = 0, j = 0;
+        while (i < _prevCount || j < _curCount)
         {
-            Send(a, b, phase);
-            Send(b, a, phase);
+            if (j >= _curCount || (i < _prevCount && _prevKeys[i] < _curKeys[j]))
+            {
+                i++; // ended; delivered below
+            }
+            else if (i >= _prevCount || _curKeys[j] < _prevKeys[i])
+            {
+                _curWasTouching[j++] = false;
+            }
+            else
+            {
+                _curWasTouching[j++] = true;
+                i++;
+            }
+        }
+
+        // the lists swap before delivery: a hook may look at ContactCount
+        (_prevKeys, _curKeys) = (_curKeys, _prevKeys);
+        (_prev, _cur) = (_cur, _prev);
+        var oldCount = _prevCount;
+        _prevCount = _curCount;
+        _curCount = oldCount;
+        // now _cur* hold the previous step's pairs, _prev* this step's
+
+        i = 0; j = 0;
+        while (i < _curCount)
+        {
+            var key = _curKeys[i];
+            while (j < _prevCount && _prevKeys[j] < key) j++;
+            if (j >= _prevCount || _prevKeys[j] != key)
+            {
+                var p = _cur[i];
+                Send(p.A, p.B, ContactPhase.End);
+                Send(p.B, p.A, ContactPhase.End);
+            }
+            i++;
+        }
+        for (var k = 0; k < _prevCount; k++)
+        {
+            var p = _prev[k];
+            var phase = _curWasTouching[k] ? ContactPhase.Stay : ContactPhase.Begin;
+            Send(p.A, p.B, phase);
+            Send(p.B, p.A, phase);
         }
     }
 
     void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)
     {
-        if (self.Entity.Destroyed) return;
-        _scene.DeliverContact(self.Entity, other.Entity, phase);
-        if (self.BodyEntity != null && self.BodyEntity != self.Entity)
-            _scene.DeliverContact(self.BodyEntity, other.Entity, phase);
+        var e = self.Entity;
+        if (e.Destroyed) return;
+        _scene.DeliverContact(e, other.Entity, phase);
+        var body = self.BodyEntity;
+        if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);
     }
+
+    /// <summary>Whether the two volumes touched at the last physics step.</summary>
+    public bool AreTouching(TriggerVolume a, TriggerVolume b)
+    {
+        if (a.Index < 0 || b.Index < 0) return false;
+        var (lo, hi) = a.Index < b.Index ? (a, b) : (b, a);
+        var key = ((long)lo.Index << 32) | (uint)hi.Index;
+        return Array.BinarySearch(_prevKeys, 0, _prevCount, key) >= 0;
+    }
+
+    // ---- ray casts ----
 
     /// <summary>The nearest active, ray-castable volume on the masked layers within the length.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         hit = default;
         var best = float.PositiveInfinity;
-        foreach (var v in _volumes)
+        for (var i = 0; i < _volumes.Count; i++)
         {
-            if (!v.Raycastable || !v.Entity.ActiveInHierarchy || !v.Entity.Born) continue;
-            if ((layerMask & (1 << (v.Entity.Layer & 31))) == 0) continue;
+            var v = _volumes[i];
+            if (!v.Raycastable) continue;
+            var e = v.Entity;
+            if ((layerMask & (1 << (e.Layer & 31))) == 0) continue;
+            if (!e.Born || !e.ActiveInHierarchy) continue;
             v.UpdateBounds();
             if (!v.RayHit(ray, out var d) || d > maxDistance || d >= best) continue;
             best = d;
-            hit = new RaycastHit { Entity = v.Entity, Volume = v, Distance = d, Point = ray.At(d) };
+            hit = new RaycastHit { Entity = e, Volume = v, Distance = d, Point = ray.At(d) };
         }
         return hit.Entity != null;
     }
 
     /// <summary>A ray from the main camera through a screen point.</summary>
-    public bool RaycastScreen(System.Numerics.Vector2 screen, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    public bool RaycastScreen(Vector2 screen, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         hit = default;
         var cam = _scene.MainCamera;
-        if (cam == null) return false;
+        if (cam == null || !cam.Entity.ActiveInHierarchy) return false;
         return Raycast(cam.ScreenPointToRay(screen), out hit, maxDistance, layerMask);
     }
+
+    // ---- pointer on volumes ----
 
     /// <summary>Routes presses of the primary pointer to the behaviours of the volume under it.</summary>
     internal void HandlePointer()
     {
         var input = _scene.World.Input;
-        if (input.PointerPressed && !input.IsPointerOverUi(0) && RaycastScreen(input.PointerPosition, out var hit))
+        if (input.PointerPressed)
         {
-            _pressed = hit.Entity;
-            _pressedLeft = false;
-            Notify(_pressed, 0);
+            _pressed = null;
+            if (!input.IsPointerOverUi(0) && RaycastScreen(input.PointerPosition, out var hit))
+            {
+                _pressed = hit.Entity;
+                _pressedLeft = false;
+                Notify(_pressed, 0);
+            }
         }
         else if (input.PointerHeld && _pressed != null && !_pressedLeft)
         {
@@ -348,7 +557,7 @@ public sealed class PhysicsWorld
     void Notify(Entity e, int kind)
     {
         _scene.DeliverPointer(e, kind);
-        var body = e.GetInParents<RigidBody>()?.Entity;
+        var body = BodyOf(e);
         if (body != null && body != e) _scene.DeliverPointer(body, kind);
     }
 }

@@ -46,6 +46,17 @@ public sealed class Camera : Component
         return new Ray(origin, Entity.Forward);
     }
 
+    /// <summary>Where the ray through a screen point meets the horizontal plane at the given height.</summary>
+    public bool ScreenToGround(Vector2 screen, out Vector3 point, float groundY = 0)
+    {
+        var ray = ScreenPointToRay(screen);
+        point = default;
+        if (MathF.Abs(ray.Direction.Y) < 1e-6f) return false;
+        var t = (groundY - ray.Origin.Y) / ray.Direction.Y;
+        point = ray.At(t);
+        return true;
+    }
+
     /// <summary>World to view space as OpenGL wants it (x right, y up, looking down -z); a mirror of
     /// the camera's own frame, so a renderer must not cull back faces by winding.</summary>
     public Matrix4x4 ViewMatrix

@@ -28,10 +28,31 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     readonly string? _path;
-    readonly Action<string>? _log;
+    Action<string>? _log;
+    readonly List<string> _problems = new();
     public bool Dirty { get; private set; }
 
     PreferenceStore(string? path, Action<string>? log) { _path = path; _log = log; }
+
+    /// <summary>What went wrong while opening or writing the file, for a caller without a log.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>
+    /// Sends the store's log lines to a log from now on (the world attaches its own); lines of the
+    /// opening, written before any log was attached, are passed on now.
+    /// </summary>
+    public void AttachLog(Action<string> log)
+    {
+        if (_log != null) return;
+        _log = log;
+        foreach (var line in _problems) log(line);
+    }
+
+    void Report(string line)
+    {
+        if (_problems.Count < 100) _problems.Add(line);
+        _log?.Invoke(line);
+    }
 
     /// <summary>A store that lives only in memory (tests, headless runs without --store).</summary>
     public static PreferenceStore InMemory() => new(null, null);
@@ -97,7 +118,7 @@ public sealed class PreferenceStore
         }
         catch (Exception ex)
         {
-            _log?.Invoke($"preferences could not be written to {_path}: {ex.Message}");
+            Report($"preferences could not be written to {_path}: {ex.Message}");
         }
     }
 
@@ -155,7 +176,7 @@ public sealed class PreferenceStore
             var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try { File.Move(_path, aside, true); } catch { /* the next write replaces it anyway */ }
             _values.Clear();
-            _log?.Invoke($"preferences in {_path} could not be read ({ex.Message}); set aside as {aside}, starting with defaults");
+            Report($"preferences in {_path} could not be read ({ex.Message}); set aside as {aside}, starting with defaults");
         }
     }
 }

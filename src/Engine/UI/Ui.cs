@@ -126,7 +126,11 @@ public sealed class UiSystem
     internal UiSystem(Scene scene) { _scene = scene; }
 
     internal void Add(UiElement e) { e.Order = _order++; _elements.Add(e); _dirty = true; }
-    internal void Remove(HashSet<Entity> gone) { _elements.RemoveAll(e => gone.Contains(e.Entity)); _dirty = true; if (_pressed != null && gone.Contains(_pressed.Entity)) _pressed = null; }
+    internal void RemoveDestroyed()
+    {
+        if (_elements.RemoveAll(static e => e.Entity.Destroyed) > 0) _dirty = true;
+        if (_pressed is { Entity.Destroyed: true }) _pressed = null;
+    }
 
     /// <summary>Elements in drawing order (bottom first).</summary>
     public IReadOnlyList<UiElement> DrawOrder

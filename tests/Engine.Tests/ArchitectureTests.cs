@@ -1,0 +1,34 @@
+namespace Engine.Tests;
+
+public class ArchitectureTests
+{
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;
+        throw new InvalidOperationException("Game.sln not found above " + AppContext.BaseDirectory);
+    }
+
+    [Theory]
+    [InlineData("src/Engine")]
+    [InlineData("src/Game")]
+    public void The_platform_layer_and_the_game_never_reference_the_window_library(string project)
+    {
+        var root = Path.Combine(RepoRoot(), project);
+        var files = Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".cs") || f.EndsWith(".csproj") || f.EndsWith(".props") || f.EndsWith(".targets"))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .ToList();
+        Assert.NotEmpty(files);
+        // a project reference to the window library or to the desktop project, or code that uses it
+        var code = new System.Text.RegularExpressions.Regex(@"\bRaylib_cs\b|\bRaylib\s*\.|\brlgl\s*\.");
+        var offenders = files.Where(f =>
+        {
+            var text = File.ReadAllText(f);
+            return f.EndsWith(".cs")
+                ? code.IsMatch(text)
+                : text.Contains("raylib", StringComparison.OrdinalIgnoreCase) || text.Contains("Desktop.csproj", StringComparison.OrdinalIgnoreCase);
+        }).ToList();
+        Assert.True(offenders.Count == 0, "references the window library: " + string.Join(", ", offenders));
+    }
+}
