@@ -506,8 +506,8 @@ public sealed class PhysicsWorld
 
     void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)
     {
+        // a destroyed part still tells its body that the contact ended; its own behaviours are gone
         var e = self.Entity;
-        if (e.Destroyed) return;
         _scene.DeliverContact(e, other.Entity, phase);
         var body = self.BodyEntity;
         if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);
