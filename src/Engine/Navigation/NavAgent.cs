@@ -124,6 +124,9 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>How far inside the stopping distance the final step of an approach ends.</summary>
+    public const float ArrivalOvershoot = 1e-3f;
+
     /// <summary>The end of the current path: the destination, or the walkable point the agent settles for.</summary>
     public Vector3 PathEnd => Corners.Count > 0 ? Corners[Corners.Count - 1] : _destination;
 
@@ -136,8 +139,9 @@ public sealed class NavAgent : Component
         var remaining = RemainingDistance;
         if (remaining <= StoppingDistance) return;
         var pos = Entity.Position;
-        // walk no further than the stopping distance allows, so arrival is where the game expects it
-        var budget = MathF.Min(Speed * dt, remaining - StoppingDistance);
+        // walk no further than the stopping distance allows, so arrival is where the game expects it;
+        // the last step ends a hair inside it, or float residue would leave the agent creeping just outside
+        var budget = MathF.Min(Speed * dt, remaining - StoppingDistance + ArrivalOvershoot);
         var start = pos;
         while (budget > 0 && CornerIndex < Corners.Count)
         {

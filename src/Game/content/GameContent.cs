@@ -14,6 +14,9 @@ public static class GameContent
         var r = new SceneRegistry();
         r.Register(SceneNames.Main, MainScene.Build);
         r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
+        r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build);
+        r.Register(SceneNames.BigMapLevel, BigMapLevel.Build);
+        r.Register(SceneNames.Tutorial, Tutorial.Build);
         return r;
     }
 }

@@ -3,38 +3,48 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The small map: a 50 x 50 field with the player's town hall near the camera and the bot's far away.</summary>
+/// <summary>
+/// The small map: a 50 x 50 island. The player's town in the near corner around (20, 0, -20), the
+/// bot's in the far corner around (-20, 0, 20), a road along the diagonal between them, two fields and
+/// two forests by each town and a forest on either flank.
+/// </summary>
 public static class SmallMapLevel
 {
+    public static MatchLayout Layout() => new()
+    {
+        Scene = SceneNames.SmallMapLevel,
+        Bounds = new MapBounds(-25, 25, -25, 25),
+        Seed = 11,
+        Deposit = new Vector3(20, 0, -20),
+        EnemyDeposit = new Vector3(-20, 0, 20),
+        PlayerTownHallPosition = new Vector3(20, 0, -18.5f),
+        BotDefensTownHallPosition = new Vector3(-20, 0, 20),
+        EnemyManagerPosition = new Vector3(-16, 0, 16),
+        Fields =
+        {
+            new(new Vector3(4, 0, -19)), new(new Vector3(19, 0, -1), 90),
+            new(new Vector3(-4, 0, 19), 180), new(new Vector3(-19, 0, 1), 270),
+        },
+        Forests =
+        {
+            new Vector3(-7, 0, -17), new Vector3(10, 0, -1),
+            new Vector3(7, 0, 17), new Vector3(-10, 0, 1),
+            new Vector3(12, 0, 11), new Vector3(-12, 0, -11),
+        },
+        Roads =
+        {
+            new[] { new Vector3(15, 0, -15), new Vector3(-15, 0, 15) },
+            new[] { new Vector3(10, 0, -10), new Vector3(5.5f, 0, -14.5f) },
+            new[] { new Vector3(-10, 0, 10), new Vector3(-5.5f, 0, 14.5f) },
+        },
+        CameraLook = new Vector3(15.5f, 0, -15.5f),
+        ViewSize = 11f,
+        GroundPatches = 36, Trees = 26, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
+    };
+
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateEntity("Main Camera");
-        cam.Position = new Vector3(35, 30, -35);
-        cam.LookAt(new Vector3(5, 0, -5));
-        cam.Add(new Camera { OrthographicSize = 14 });
-
-        var ground = scene.CreateEntity("Ground");
-        ground.LocalPosition = new Vector3(0, -0.1f, 0);
-        ground.LocalScale = new Vector3(50, 0.2f, 50);
-        ground.Add(new Visual(Shape.Box, new Color(104, 168, 76), true));
-        ground.Add(TriggerVolume.Box(Vector3.One));
-
-        var hall = scene.CreateEntity("TownHall");
-        hall.LocalPosition = new Vector3(20, 1.5f, -20);
-        hall.LocalScale = new Vector3(4, 3, 4);
-        hall.Add(new Visual(Shape.Box, new Color(180, 130, 80), true));
-
-        var enemyHall = scene.CreateEntity("EnemyTownHall");
-        enemyHall.LocalPosition = new Vector3(-20, 1.5f, 20);
-        enemyHall.LocalScale = new Vector3(4, 3, 4);
-        enemyHall.Add(new Visual(Shape.Box, new Color(150, 60, 60), true));
-
-        for (var i = 0; i < 6; i++)
-        {
-            var tree = scene.CreateEntity("Tree");
-            tree.LocalPosition = new Vector3(-10 + i * 1.5f, 1, 10 - i);
-            tree.LocalScale = new Vector3(1.2f, 2, 1.2f);
-            tree.Add(new Visual(Shape.Cone, new Color(40, 110, 50), true));
-        }
+        var m = MatchBuilder.Build(scene, Layout());
+        m.Kit.Well(new Vector3(3, 0, 3));
     }
 }

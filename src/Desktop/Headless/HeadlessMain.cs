@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Desktop.Headless;
+
+/// <summary>The --headless entry: read the scenario, play it, write the report.</summary>
+internal static class HeadlessMain
+{
+    public static int Run(Options o, SceneRegistry scenes)
+    {
+        Scenario scenario;
+        try { scenario = ScenarioParser.ParseFile(o.Scenario!); }
+        catch (ScenarioException ex)
+        {
+            Console.Error.WriteLine($"{o.Scenario}: {ex.Message}");
+            return 1;
+        }
+
+        using var log = new AppLog(o.Store != null ? AppLog.PathBeside(o.Store) : null, echo: true);
+        var store = o.Store != null ? PreferenceStore.Open(o.Store, log.Write) : PreferenceStore.InMemory();
+        var engineLog = new Log();
+        engineLog.Line += log.Write;
+        var runner = new ScenarioRunner(scenes, store, o.Seed ?? 0, o.Width, o.Height, engineLog);
+
+        RunReport report;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        try { report = runner.Run(scenario); }
+        catch (ScenarioException ex)
+        {
+            Console.Error.WriteLine($"{o.Scenario}: {ex.Message}");
+            store.Flush();
+            return 1;
+        }
+        store.Flush();
+        log.Write($"headless run of {runner.Clock:0.##} s took {started.Elapsed.TotalSeconds:0.###} s of real time");
+
+        var json = report.ToJson();
+        if (o.Report == null)
+        {
+            Console.Out.WriteLine(json);
+            return 0;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(o.Report));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(o.Report, json + Environment.NewLine);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"the report could not be written to {o.Report}: {ex.Message}");
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Desktop.Platform;
+
+namespace Desktop.Headless;
+
+/// <summary>A mistake in a scenario, or a line that could not be carried out; names the line.</summary>
+public sealed class ScenarioException : Exception
+{
+    public int Line { get; }
+    public ScenarioException(int line, string message) : base(line > 0 ? $"line {line}: {message}" : message) { Line = line; }
+}
+
+public enum PrefKind { Int, Float, String }
+
+/// <summary>One command of a scenario, with the line it came from.</summary>
+public abstract record Command(int Line);
+
+public sealed record PrefCommand(int Line, PrefKind Kind, string Key, int IntValue, float FloatValue, string StringValue) : Command(Line);
+public sealed record SceneCommand(int Line, string Name) : Command(Line);
+public sealed record CallCommand(int Line, string Class, string Operation, string? EntityName) : Command(Line);
+public sealed record InspectCommand(int Line, string Field, string Class, string Member, string? EntityName) : Command(Line);
+public sealed record TapCommand(int Line, Vector2 Screen) : Command(Line);
+public sealed record TapWorldCommand(int Line, Vector3 World) : Command(Line);
+public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Duration) : Command(Line);
+public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
+public sealed record KeyCommand(int Line, string Key) : Command(Line);
+public sealed record ButtonCommand(int Line, string Label) : Command(Line);
+public sealed record SnapshotCommand(int Line) : Command(Line);
+
+/// <summary>A command due at a time of the run clock.</summary>
+public sealed record Timed(double Time, Command Command);
+
+/// <summary>
+/// A parsed scenario: the set-up lines (preferences and the scene, in file order, before the first
+/// frame), the timed lines in the order they fall due (same time: file order) and the end of the run.
+/// </summary>
+public sealed class Scenario
+{
+    public readonly List<Command> Setup = new();
+    public readonly List<Timed> Events = new();
+    /// <summary>The run's end from the `run` line; without one the run ends at the last event.</summary>
+    public double? RunUntil;
+    public int RunLine;
+
+    public double EndTime => RunUntil ?? (Events.Count == 0 ? 0 : Events[^1].Time);
+}
+
+/// <summary>
+/// Reads scenario text. Only the shape of each line is checked here (commands, argument counts,
+/// numbers); whether scenes, classes, operations and fields exist is the runner's check, made
+/// before the first frame.
+/// </summary>
+public static class ScenarioParser
+{
+    public static Scenario ParseFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) { throw new ScenarioException(0, $"scenario {path} could not be read: {ex.Message}"); }
+        return Parse(text);
+    }
+
+    public static Scenario Parse(string text)
+    {
+        var scenario = new Scenario();
+        var timed = new List<(double time, int order, Command cmd)>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineNo = i + 1;
+            var raw = lines[i];
+            var hash = raw.IndexOf('#');
+            if (hash >= 0) raw = raw[..hash];
+            var words = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+
+            switch (words[0])
+            {
+                case "pref":
+                    scenario.Setup.Add(ParsePref(lineNo, words, 1, raw));
+                    break;
+                case "scene":
+                    scenario.Setup.Add(ParseScene(lineNo, words, 1));
+                    break;
+                case "run":
+                    if (scenario.RunUntil != null) throw new ScenarioException(lineNo, $"a second run line (the first is line {scenario.RunLine})");
+                    Expect(lineNo, words, 2, "run T");
+                    scenario.RunUntil = Time(lineNo, words[1]);
+                    scenario.RunLine = lineNo;
+                    break;
+                case "at":
+                    if (words.Length < 3) throw new ScenarioException(lineNo, "expected: at T COMMAND ...");
+                    var t = Time(lineNo, words[1]);
+                    timed.Add((t, timed.Count, ParseTimed(lineNo, words, raw)));
+                    break;
+                default:
+                    if (TimedCommands.Contains(words[0]))
+                        throw new ScenarioException(lineNo, $"{words[0]} needs a time: at T {words[0]} ...");
+                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: pref, scene, at, run)");
+            }
+        }
+
+        timed.Sort((a, b) => a.time != b.time ? a.time.CompareTo(b.time) : a.order.CompareTo(b.order));
+        foreach (var (time, _, cmd) in timed)
+        {
+            if (scenario.RunUntil is { } end && time > end + 1e-9)
+                throw new ScenarioException(cmd.Line, $"at {Fmt(time)} lies after the end of the run ({Fmt(end)}, line {scenario.RunLine})");
+            scenario.Events.Add(new Timed(time, cmd));
+        }
+        return scenario;
+    }
+
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button" };
+
+    static Command ParseTimed(int line, string[] w, string raw)
+    {
+        var cmd = w[2];
+        switch (cmd)
+        {
+            case "pref": return ParsePref(line, w, 3, raw);
+            case "scene": return ParseScene(line, w, 3);
+            case "call":
+            {
+                if (w.Length < 4) throw new ScenarioException(line, "expected: at T call Class.Operation [EntityName]");
+                var (cls, op) = Member(line, w[3], "Class.Operation");
+                return new CallCommand(line, cls, op, Rest(w, 4));
+            }
+            case "inspect":
+            {
+                if (w.Length < 4) throw new ScenarioException(line, "expected: at T inspect Class.field [EntityName]");
+                var (cls, member) = Member(line, w[3], "Class.field");
+                return new InspectCommand(line, w[3], cls, member, Rest(w, 4));
+            }
+            case "tap":
+                Expect(line, w, 5, "at T tap X Y");
+                return new TapCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])));
+            case "tapworld":
+                Expect(line, w, 6, "at T tapworld X Y Z");
+                return new TapWorldCommand(line, new Vector3(Num(line, w[3]), Num(line, w[4]), Num(line, w[5])));
+            case "drag":
+                Expect(line, w, 8, "at T drag X1 Y1 X2 Y2 SECONDS");
+                return new DragCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])), new Vector2(Num(line, w[5]), Num(line, w[6])), Duration(line, w[7]));
+            case "dragworld":
+                Expect(line, w, 10, "at T dragworld X1 Y1 Z1 X2 Y2 Z2 SECONDS");
+                return new DragWorldCommand(line,
+                    new Vector3(Num(line, w[3]), Num(line, w[4]), Num(line, w[5])),
+                    new Vector3(Num(line, w[6]), Num(line, w[7]), Num(line, w[8])), Duration(line, w[9]));
+            case "key":
+                Expect(line, w, 4, "at T key NAME");
+                if (!KeyNames.IsKnown(w[3]))
+                    throw new ScenarioException(line, $"unknown key \"{w[3]}\" (keys: {string.Join(" ", KeyNames.All)})");
+                return new KeyCommand(line, w[3]);
+            case "button":
+            {
+                var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
+                return new ButtonCommand(line, label);
+            }
+            case "snapshot":
+                Expect(line, w, 3, "at T snapshot");
+                return new SnapshotCommand(line);
+            case "run":
+                throw new ScenarioException(line, "run takes no time: write run T on its own line");
+            default:
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, tap, tapworld, drag, dragworld, key, button, inspect, snapshot)");
+        }
+    }
+
+    static Command ParsePref(int line, string[] w, int at, string raw)
+    {
+        if (w.Length < at + 3) throw new ScenarioException(line, "expected: pref int|float|string KEY VALUE");
+        var key = w[at + 1];
+        switch (w[at])
+        {
+            case "int":
+                Expect(line, w, at + 3, "pref int KEY VALUE");
+                if (!int.TryParse(w[at + 2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
+                    throw new ScenarioException(line, $"\"{w[at + 2]}\" is not a whole number");
+                return new PrefCommand(line, PrefKind.Int, key, i, 0, "");
+            case "float":
+                Expect(line, w, at + 3, "pref float KEY VALUE");
+                return new PrefCommand(line, PrefKind.Float, key, 0, Num(line, w[at + 2]), "");
+            case "string":
+                // the value is the rest of the line, inner spaces kept
+                return new PrefCommand(line, PrefKind.String, key, 0, 0, RestOfLine(raw, w, at + 2));
+            default:
+                throw new ScenarioException(line, $"unknown preference kind \"{w[at]}\" (int, float or string)");
+        }
+    }
+
+    static Command ParseScene(int line, string[] w, int at)
+    {
+        Expect(line, w, at + 1, "scene NAME");
+        return new SceneCommand(line, w[at]);
+    }
+
+    static (string cls, string member) Member(int line, string word, string shape)
+    {
+        var dot = word.LastIndexOf('.');
+        if (dot <= 0 || dot == word.Length - 1) throw new ScenarioException(line, $"expected {shape}, not \"{word}\"");
+        return (word[..dot], word[(dot + 1)..]);
+    }
+
+    static string? Rest(string[] w, int from) => w.Length > from ? string.Join(' ', w, from, w.Length - from) : null;
+
+    /// <summary>The text from the given word to the end of the line, with its own spacing.</summary>
+    static string RestOfLine(string raw, string[] w, int from)
+    {
+        var pos = 0;
+        for (var k = 0; k < from; k++)
+            pos = raw.IndexOf(w[k], pos, StringComparison.Ordinal) + w[k].Length;
+        var value = raw[pos..].Trim();
+        // "" writes an empty string; quotes around a value are not part of it
+        if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
+        return value;
+    }
+
+    static void Expect(int line, string[] w, int count, string shape)
+    {
+        if (w.Length != count) throw new ScenarioException(line, $"expected: {shape}");
+    }
+
+    static float Num(int line, string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ScenarioException(line, $"\"{s}\" is not a number");
+        return v;
+    }
+
+    static double Time(int line, string s)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t))
+            throw new ScenarioException(line, $"\"{s}\" is not a time in seconds");
+        if (t < 0) throw new ScenarioException(line, $"time {s} is negative");
+        return t;
+    }
+
+    static float Duration(int line, string s)
+    {
+        var d = Num(line, s);
+        if (d < 0) throw new ScenarioException(line, $"duration {s} is negative");
+        return d;
+    }
+
+    static string Fmt(double t) => t.ToString("0.###", CultureInfo.InvariantCulture);
+}

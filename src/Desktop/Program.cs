@@ -1,0 +1,29 @@
+using Desktop;
+using Desktop.Headless;
+using Game;
+
+var (options, error) = CommandLine.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine($"error: {error}");
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.SelfCheck) return ProjectionCheck.Run(options);
+
+var scenes = GameContent.CreateRegistry();
+Desktop.Bench.RenderStress.Register(scenes);
+if (options.Scene != null && !scenes.Contains(options.Scene))
+{
+    Console.Error.WriteLine($"error: unknown scene \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+return options.Headless ? HeadlessMain.Run(options, scenes) : WindowApp.Run(options, scenes);

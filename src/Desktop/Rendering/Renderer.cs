@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Desktop.Rendering;
+
+/// <summary>One frame of the picture: the world through the scene's camera, then the overlay and the UI.</summary>
+internal sealed class Renderer : IDisposable
+{
+    readonly SceneRenderer _scene = new();
+    readonly Fonts _fonts;
+    readonly UiRenderer _ui;
+
+    public Renderer(Action<string> log)
+    {
+        _fonts = new Fonts(log);
+        _ui = new UiRenderer(_fonts);
+    }
+
+    public RenderStats Stats => _scene.Stats;
+
+    /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        var scene = world.Scene;
+        _scene.Draw(scene, world.ScreenWidth, world.ScreenHeight);
+        if (scene != null) _ui.Draw(scene);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
+}

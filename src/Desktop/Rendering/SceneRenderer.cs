@@ -1,0 +1,383 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Camera = Engine.Camera;
+using EColor = Engine.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>What the last frame drew.</summary>
+public struct RenderStats
+{
+    public int StaticChunks;
+    public int StaticChunksDrawn;
+    public int DynamicShapes;
+    public int Vertices;
+    public int DrawCalls;
+}
+
+/// <summary>
+/// Draws the world through the scene's camera. Static visuals are merged into chunk meshes with
+/// their light baked in, rebuilt only when the static set really changed; every other visual is
+/// streamed each frame into shared buffers from the cached low-poly shapes, so a whole army is a
+/// handful of draw calls. The steady-state frame allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Static chunks hold at most this many vertices (about 2,000 boxes).</summary>
+    public const int ChunkVertices = 48000;
+    const float ChunkCell = 16f;
+    static readonly EColor DefaultSky = new(120, 170, 215);
+
+    Material _material;
+    bool _materialLoaded;
+
+    Scene? _scene;
+    int _entityCount = -1;
+    int _staticVersion = -1;
+    int _framesSinceScan;
+    readonly List<Visual> _dynamic = new();
+    readonly List<Visual> _static = new();
+
+    readonly List<GpuMesh> _chunks = new();
+    int _staticSignature;
+    bool _haveSignature;
+    bool _chunksLookDown;
+
+    readonly MeshBuilder _stream = new();
+    // two sets, used on alternate frames: refilling a buffer the previous frame still draws from
+    // would make the driver wait for that frame to finish
+    readonly List<GpuMesh>[] _streamSets = { new(), new() };
+    List<GpuMesh> _streamMeshes = null!;
+    int _streamUsed;
+    int _frameParity;
+
+    // see-through visuals, drawn last from far to near
+    float[] _clearKeys = new float[64];
+    int[] _clearItems = new int[64];
+    Visual[] _clearVisuals = new Visual[64];
+    Matrix4x4[] _clearMatrices = new Matrix4x4[64];
+    int _clearCount;
+
+    public RenderStats Stats;
+
+    // The light is baked into the vertex colours, so the GPU only passes colours through; no
+    // texture lookup per pixel, which the software rasteriser would pay for across the screen.
+    const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    Shader _shader;
+    bool _ownShader;
+
+    void EnsureMaterial()
+    {
+        if (_materialLoaded) return;
+        _material = Raylib.LoadMaterialDefault();
+        _materialLoaded = true;
+        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            _shader = shader;
+            _ownShader = true;
+            _material.Shader = shader;
+        }
+    }
+
+    public static EColor BackgroundOf(Scene? scene) => scene?.MainCamera?.Background ?? DefaultSky;
+
+    /// <summary>Clears to the camera's background with a soft sky gradient, then draws the visuals.</summary>
+    public void Draw(Scene? scene, int width, int height)
+    {
+        Stats = default;
+        var bg = BackgroundOf(scene);
+        Raylib.ClearBackground(UiRenderer.ToRay(bg));
+        DrawSky(bg, width, height);
+        if (scene == null) return;
+        var camera = scene.MainCamera;
+        if (camera == null || camera.Entity.IsDestroyed) return;
+
+        EnsureMaterial();
+        Refresh(scene, LooksDown(camera));
+
+        var viewProjection = RenderMath.ViewProjection(camera);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Orthographic));
+        Rlgl.SetMatrixProjection(RenderMath.ToRaylib(RenderMath.GlProjection(camera)));
+        Rlgl.SetMatrixModelView(RenderMath.ToRaylib(camera.ViewMatrix));
+        // the view is a mirror of the camera's frame, so windings flip: draw both sides
+        Rlgl.DisableBackfaceCulling();
+
+        DrawChunks(viewProjection);
+        DrawDynamic(camera, viewProjection);
+
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void DrawSky(EColor bg, int width, int height)
+    {
+        // brighter towards the top, the camera's own colour at the horizon line of the screen
+        var top = new EColor((byte)(bg.R + (255 - bg.R) * 0.22f), (byte)(bg.G + (255 - bg.G) * 0.22f), (byte)(bg.B + (255 - bg.B) * 0.22f));
+        var bottom = bg.Scale(0.97f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, UiRenderer.ToRay(top), UiRenderer.ToRay(bottom));
+    }
+
+    // ---- visual lists ----
+
+    static bool LooksDown(Camera camera) => camera.Entity.Forward.Y < -0.05f;
+
+    void Refresh(Scene scene, bool looksDown)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _entityCount = -1;
+            _staticVersion = -1;
+            _haveSignature = false;
+            ClearChunks();
+        }
+        var entities = scene.Entities;
+        var staticChanged = scene.StaticVersion != _staticVersion;
+        // a cheap rescan now and then catches a visual added to an entity that already lived
+        if (entities.Count != _entityCount || staticChanged || ++_framesSinceScan >= 120)
+        {
+            _framesSinceScan = 0;
+            _entityCount = entities.Count;
+            Rescan(entities);
+        }
+        if (looksDown != _chunksLookDown && _haveSignature)
+        {
+            // the chunks were built without (or with) the faces that look down; the camera turned
+            _chunksLookDown = looksDown;
+            RebuildChunks();
+        }
+        _chunksLookDown = looksDown;
+        if (staticChanged)
+        {
+            _staticVersion = scene.StaticVersion;
+            var signature = StaticSignature();
+            if (!_haveSignature || signature != _staticSignature)
+            {
+                _staticSignature = signature;
+                _haveSignature = true;
+                RebuildChunks();
+            }
+        }
+    }
+
+    void Rescan(IReadOnlyList<Entity> entities)
+    {
+        _dynamic.Clear();
+        _static.Clear();
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var e = entities[i];
+            if (e.IsDestroyed) continue;
+            var components = e.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not Visual v) continue;
+                // see-through statics are sorted with the moving ones
+                if (v.Static && v.Color.A == 255) _static.Add(v);
+                else _dynamic.Add(v);
+            }
+        }
+    }
+
+    /// <summary>A hash of what the static chunks show; destroyed projectiles bump the version without changing it.</summary>
+    int StaticSignature()
+    {
+        var h = new HashCode();
+        foreach (var v in _static)
+        {
+            if (!v.Entity.ActiveInHierarchy) continue;
+            h.Add(v.Entity.Id);
+            h.Add((int)v.Shape);
+            h.Add(v.Color);
+            h.Add(v.Unlit);
+            h.Add(v.Entity.WorldMatrix);
+        }
+        return h.ToHashCode();
+    }
+
+    // ---- static chunks ----
+
+    sealed class StaticEntry
+    {
+        public Visual Visual = null!;
+        public Matrix4x4 Matrix;
+        public long Cell;
+    }
+
+    void RebuildChunks()
+    {
+        ClearChunks();
+        var entries = new List<StaticEntry>();
+        foreach (var v in _static)
+        {
+            if (!v.Entity.ActiveInHierarchy) continue;
+            var m = v.Entity.WorldMatrix;
+            var t = m.Translation;
+            var cx = (long)MathF.Floor(t.X / ChunkCell);
+            var cz = (long)MathF.Floor(t.Z / ChunkCell);
+            entries.Add(new StaticEntry { Visual = v, Matrix = m, Cell = (cz << 32) ^ (cx & 0xffffffff) });
+        }
+        // neighbours share a chunk, so a chunk off screen can be skipped whole
+        entries.Sort((a, b) => a.Cell.CompareTo(b.Cell));
+        var builder = new MeshBuilder(ChunkVertices, ChunkVertices * 6);
+        foreach (var e in entries)
+        {
+            var mesh = ShapeMeshes.For(e.Visual.Shape);
+            if (_chunksLookDown && IsUpright(e.Matrix)) mesh = mesh.Upright;
+            if (!builder.Fits(mesh))
+            {
+                _chunks.Add(GpuMesh.CreateStatic(builder));
+                builder.Clear();
+            }
+            builder.Append(mesh, e.Matrix, e.Visual.Color, e.Visual.Unlit);
+        }
+        if (!builder.IsEmpty) _chunks.Add(GpuMesh.CreateStatic(builder));
+    }
+
+    /// <summary>Whether a shape's own up axis points straight up (then its downward faces are hidden from a camera that looks down).</summary>
+    static bool IsUpright(in Matrix4x4 m)
+    {
+        var up = new Vector3(m.M21, m.M22, m.M23);
+        var len = up.Length();
+        return len > 1e-6f && up.Y > 0.9999f * len;
+    }
+
+    void ClearChunks()
+    {
+        foreach (var c in _chunks) c.Dispose();
+        _chunks.Clear();
+    }
+
+    void DrawChunks(in Matrix4x4 viewProjection)
+    {
+        Stats.StaticChunks = _chunks.Count;
+        foreach (var c in _chunks)
+        {
+            if (!RenderMath.MayBeVisible(viewProjection, c.Min, c.Max)) continue;
+            c.Draw(_material);
+            Stats.StaticChunksDrawn++;
+            Stats.DrawCalls++;
+            Stats.Vertices += c.VertexCount;
+        }
+    }
+
+    // ---- moving visuals ----
+
+    void DrawDynamic(Camera camera, in Matrix4x4 viewProjection)
+    {
+        _stream.Clear();
+        _streamUsed = 0;
+        _frameParity ^= 1;
+        _streamMeshes = _streamSets[_frameParity];
+        _clearCount = 0;
+        var camPos = camera.Entity.Position;
+        var camForward = camera.Entity.Forward;
+
+        for (var i = 0; i < _dynamic.Count; i++)
+        {
+            var v = _dynamic[i];
+            if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
+            var m = v.Entity.WorldMatrix;
+            var mesh = ShapeMeshes.For(v.Shape);
+            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, mesh.BoundingRadius * MaxAxisScale(m))) continue;
+            Stats.DynamicShapes++;
+            if (v.Color.A < 255)
+            {
+                AddClear(v, m, Vector3.Dot(m.Translation - camPos, camForward));
+                continue;
+            }
+            if (!_stream.Fits(mesh)) FlushStream();
+            _stream.Append(mesh, m, v.Color, v.Unlit);
+        }
+        FlushStream();
+
+        if (_clearCount == 0) return;
+        for (var i = 0; i < _clearCount; i++) _clearItems[i] = i;
+        Array.Sort(_clearKeys, _clearItems, 0, _clearCount);
+        for (var k = 0; k < _clearCount; k++)
+        {
+            var i = _clearItems[k];
+            var v = _clearVisuals[i];
+            var mesh = ShapeMeshes.For(v.Shape);
+            if (!_stream.Fits(mesh)) FlushStream();
+            _stream.Append(mesh, _clearMatrices[i], v.Color, v.Unlit);
+        }
+        FlushStream();
+        Array.Clear(_clearVisuals, 0, _clearCount);
+    }
+
+    void AddClear(Visual v, in Matrix4x4 m, float depth)
+    {
+        if (_clearCount == _clearKeys.Length)
+        {
+            var n = _clearCount * 2;
+            Array.Resize(ref _clearKeys, n);
+            Array.Resize(ref _clearItems, n);
+            Array.Resize(ref _clearVisuals, n);
+            Array.Resize(ref _clearMatrices, n);
+        }
+        _clearKeys[_clearCount] = -depth; // far first
+        _clearVisuals[_clearCount] = v;
+        _clearMatrices[_clearCount] = m;
+        _clearCount++;
+    }
+
+    static float MaxAxisScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    void FlushStream()
+    {
+        if (_stream.IsEmpty) return;
+        if (_streamUsed == _streamMeshes.Count)
+            _streamMeshes.Add(GpuMesh.CreateStreaming(_stream.VertexCapacity, _stream.IndexCapacity));
+        var gpu = _streamMeshes[_streamUsed++];
+        gpu.Refill(_stream);
+        gpu.Draw(_material);
+        Stats.DrawCalls++;
+        Stats.Vertices += _stream.VertexCount;
+        _stream.Clear();
+    }
+
+    public void Dispose()
+    {
+        ClearChunks();
+        foreach (var set in _streamSets)
+        {
+            foreach (var m in set) m.Dispose();
+            set.Clear();
+        }
+        // UnloadMaterial also unloads a shader of its own; the default texture stays
+        if (_materialLoaded) Raylib.UnloadMaterial(_material);
+        _ownShader = false;
+        _materialLoaded = false;
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine;
+using Raylib_cs;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+using Rect = Engine.Rect;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the flat layer over the world: the immediate-mode boxes of the overlay pass, then the
+/// scene's UI in its drawing order (panels, texts, buttons, progress bars).
+/// </summary>
+internal sealed class UiRenderer
+{
+    const int Segments = 8;
+    readonly Fonts _fonts;
+    readonly ConditionalWeakTable<UiElement, TextLayout> _layouts = new();
+    readonly TextLayout _scratch = new();
+    int[] _boxOrder = new int[16];
+
+    public UiRenderer(Fonts fonts) { _fonts = fonts; }
+
+    public static RColor ToRay(EColor c) => new(c.R, c.G, c.B, c.A);
+
+    public void Draw(Scene scene)
+    {
+        DrawOverlay(scene);
+        var order = scene.Ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var e = order[i];
+            if (!e.Entity.ActiveInHierarchy) continue;
+            var r = e.ScreenRect;
+            if (r == null) continue;
+            var rect = r.Value;
+            switch (e)
+            {
+                case UiImage img: DrawImage(img, rect); break;
+                case UiText text: DrawText(text, rect); break;
+                case UiButton button: DrawButton(button, rect); break;
+                case UiBar bar: DrawBar(bar, rect); break;
+            }
+        }
+    }
+
+    // ---- overlay boxes ----
+
+    void DrawOverlay(Scene scene)
+    {
+        var boxes = scene.Overlay.Boxes;
+        var n = boxes.Count;
+        if (n == 0) return;
+        if (_boxOrder.Length < n) _boxOrder = new int[Math.Max(n, _boxOrder.Length * 2)];
+        // a lower depth draws on top: deeper boxes first, equal depths in the order they were made
+        for (var i = 0; i < n; i++)
+        {
+            var j = i;
+            while (j > 0 && boxes[_boxOrder[j - 1]].depth < boxes[i].depth) { _boxOrder[j] = _boxOrder[j - 1]; j--; }
+            _boxOrder[j] = i;
+        }
+        var scale = scene.World.ScreenHeight / UiElement.ReferenceHeight;
+        for (var k = 0; k < n; k++)
+        {
+            var (rect, text, style, _) = boxes[_boxOrder[k]];
+            var r = Normalised(rect);
+            Raylib.DrawRectangleRec(r, ToRay(style.Fill));
+            if (style.BorderWidth > 0) Raylib.DrawRectangleLinesEx(r, style.BorderWidth, ToRay(style.Border));
+            if (!string.IsNullOrEmpty(text))
+            {
+                var size = 18 * scale;
+                var layout = Layout(_scratch, _fonts.Regular, text, size, r.Width - 8, wrap: true);
+                DrawLayout(_fonts.Regular, layout, new Rect(r.X + 4, r.Y + 4, r.Width - 8, size * 1.2f), size, style.TextColor, TextAlign.Center, shadow: true);
+            }
+        }
+    }
+
+    static Rectangle Normalised(Rect r)
+    {
+        var x = r.Width < 0 ? r.X + r.Width : r.X;
+        var y = r.Height < 0 ? r.Y + r.Height : r.Y;
+        return new Rectangle(x, y, MathF.Abs(r.Width), MathF.Abs(r.Height));
+    }
+
+    // ---- elements ----
+
+    static void DrawImage(UiImage img, Rect rect)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var roundness = Math.Clamp(img.Roundness, 0, 1);
+        if (img.Color.A > 0)
+        {
+            if (roundness <= 0) Raylib.DrawRectangleRec(r, ToRay(img.Color));
+            else Raylib.DrawRectangleRounded(r, roundness, Segments, ToRay(img.Color));
+        }
+        if (img.Border is { } border)
+        {
+            var thick = MathF.Max(1, 2 * img.Scale);
+            if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, thick, ToRay(border));
+            else Raylib.DrawRectangleRoundedLinesEx(r, roundness, Segments, thick, ToRay(border));
+        }
+    }
+
+    void DrawText(UiText t, Rect rect)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Color.A == 0) return;
+        var size = MathF.Max(1, t.FontSize * t.Scale);
+        // big titles read better in the bold face
+        var font = t.FontSize >= 40 ? _fonts.Bold : _fonts.Regular;
+        var layout = Layout(_layouts.GetValue(t, _ => new TextLayout()), font, t.Text, size, rect.Width, wrap: true);
+        DrawLayout(font, layout, rect, size, t.Color, t.Align, t.Shadow);
+    }
+
+    void DrawButton(UiButton b, Rect rect)
+    {
+        var s = b.Scale;
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var roundness = 0.35f;
+        var face = b.Color;
+        if (!b.Interactable) face = Grey(face);
+        else if (b.Held) face = face.Scale(0.8f);
+        else if (b.Hovered) face = Lighter(face, 0.16f);
+
+        var drop = b.Held ? 1 * s : 3 * s;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + drop, r.Width, r.Height), roundness, Segments, new RColor(0, 0, 0, (int)(70 * face.A / 255f)));
+        Raylib.DrawRectangleRounded(r, roundness, Segments, ToRay(face));
+        // a lighter upper half gives the face a little curve
+        var shine = new Rectangle(r.X + 2 * s, r.Y + 2 * s, r.Width - 4 * s, r.Height * 0.45f);
+        Raylib.DrawRectangleRounded(shine, roundness, Segments, new RColor(255, 255, 255, (int)(28 * face.A / 255f)));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, Segments, MathF.Max(1, 1.5f * s), ToRay(face.Scale(0.65f)));
+
+        if (string.IsNullOrEmpty(b.Label)) return;
+        var size = MathF.Max(1, b.FontSize * s);
+        var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s, wrap: true);
+        var labelRect = new Rect(rect.X + 4 * s, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s, rect.Height);
+        var colour = b.Interactable ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));
+        DrawLayout(_fonts.Bold, layout, labelRect, size, colour, TextAlign.Center, shadow: true);
+    }
+
+    static void DrawBar(UiBar bar, Rect rect)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var value = float.IsNaN(bar.Value) ? 0 : Math.Clamp(bar.Value, 0, 1);
+        Raylib.DrawRectangleRounded(r, 0.5f, Segments, ToRay(bar.Back));
+        if (value <= 0) return;
+        var inset = MathF.Min(2 * bar.Scale, r.Height * 0.2f);
+        var inner = new Rectangle(r.X + inset, r.Y + inset, (r.Width - 2 * inset) * value, r.Height - 2 * inset);
+        if (inner.Width < inner.Height) Raylib.DrawRectangleRec(inner, ToRay(bar.Fill));
+        else Raylib.DrawRectangleRounded(inner, 0.5f, Segments, ToRay(bar.Fill));
+    }
+
+    static EColor Lighter(EColor c, float k) =>
+        new((byte)(c.R + (255 - c.R) * k), (byte)(c.G + (255 - c.G) * k), (byte)(c.B + (255 - c.B) * k), c.A);
+
+    static EColor Grey(EColor c)
+    {
+        var g = (byte)((c.R * 30 + c.G * 59 + c.B * 11) / 100);
+        return new EColor((byte)((g + c.R) / 2), (byte)((g + c.G) / 2), (byte)((g + c.B) / 2), (byte)(c.A * 0.75f));
+    }
+
+    // ---- text ----
+
+    /// <summary>Lines of one text at one size and width; rebuilt only when one of them changes.</summary>
+    sealed class TextLayout
+    {
+        public string? Text;
+        public float Size;
+        public float MaxWidth;
+        public uint FontId;
+        public readonly List<string> Lines = new();
+        public readonly List<float> Widths = new();
+    }
+
+    static float Spacing(float size) => size * 0.02f;
+
+    static float Measure(Font font, string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing(size)).X;
+
+    static TextLayout Layout(TextLayout cache, Font font, string text, float size, float maxWidth, bool wrap)
+    {
+        if (ReferenceEquals(cache.Text, text) && cache.Size == size && cache.MaxWidth == maxWidth && cache.FontId == font.Texture.Id)
+            return cache;
+        cache.Text = text;
+        cache.Size = size;
+        cache.MaxWidth = maxWidth;
+        cache.FontId = font.Texture.Id;
+        cache.Lines.Clear();
+        cache.Widths.Clear();
+        var simple = text.IndexOf('\n') < 0;
+        if (simple)
+        {
+            var w = Measure(font, text, size);
+            if (!wrap || w <= maxWidth || text.IndexOf(' ') < 0)
+            {
+                cache.Lines.Add(text);
+                cache.Widths.Add(w);
+                return cache;
+            }
+        }
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            if (!wrap || Measure(font, paragraph, size) <= maxWidth)
+            {
+                cache.Lines.Add(paragraph);
+                cache.Widths.Add(Measure(font, paragraph, size));
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(font, candidate, size) > maxWidth)
+                {
+                    cache.Lines.Add(line);
+                    cache.Widths.Add(Measure(font, line, size));
+                    line = word;
+                }
+                else line = candidate;
+            }
+            cache.Lines.Add(line);
+            cache.Widths.Add(Measure(font, line, size));
+        }
+        return cache;
+    }
+
+    static void DrawLayout(Font font, TextLayout layout, Rect rect, float size, EColor colour, TextAlign align, bool shadow)
+    {
+        var lineHeight = size * 1.18f;
+        var count = layout.Lines.Count;
+        var blockHeight = size + (count - 1) * lineHeight;
+        var y = rect.Y + (rect.Height - blockHeight) * 0.5f;
+        var spacing = Spacing(size);
+        var shadowOffset = MathF.Max(1, size / 22f);
+        var shadowColour = new RColor(0, 0, 0, (int)(colour.A * 0.55f));
+        var tint = ToRay(colour);
+        for (var i = 0; i < count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0) { y += lineHeight; continue; }
+            var w = layout.Widths[i];
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - w,
+                _ => rect.X + (rect.Width - w) * 0.5f,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (shadow) Raylib.DrawTextEx(font, line, pos + new Vector2(shadowOffset, shadowOffset), size, spacing, shadowColour);
+            Raylib.DrawTextEx(font, line, pos, size, spacing, tint);
+            y += lineHeight;
+        }
+    }
+}

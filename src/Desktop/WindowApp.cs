@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Engine;
+using Game;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The game in a window: input, one world frame, the picture; repeated until the player quits.</summary>
+internal static class WindowApp
+{
+    const double FlushEverySeconds = 3;
+    const int WarmUpFrames = 5;
+
+    public static int Run(Options o, SceneRegistry scenes)
+    {
+        var storePath = o.Store ?? PreferenceStore.DefaultPath(GameContent.DataFolder);
+        using var log = new AppLog(AppLog.PathBeside(storePath));
+        var store = PreferenceStore.Open(storePath, log.Write);
+        var engineLog = new Log();
+        engineLog.Line += log.Write;
+        var seed = o.Seed ?? (Environment.TickCount & int.MaxValue);
+        var world = new World(scenes, store, seed, engineLog);
+        engineLog.Info($"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}");
+
+        var benchmark = o.Frames != null;
+        if (!Window.Open(o.Width, o.Height, GameContent.Title, benchmark ? 0 : 60))
+        {
+            engineLog.Info("no window could be opened (is there a display?)");
+            return 1;
+        }
+
+        RaylibAudio? audio = null;
+        if (!o.Mute)
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                audio = new RaylibAudio(engineLog.Info);
+                world.Audio = audio;
+            }
+            else engineLog.Info("no sound device: the game runs silent");
+        }
+
+        var exitCode = 0;
+        try
+        {
+            using var renderer = new Renderer(engineLog.Info);
+            var input = new RaylibInput();
+            var window = new Window();
+            world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.LoadScene(o.Scene ?? SceneNames.Main);
+
+            var frames = o.Frames ?? 0;
+            var frameMs = benchmark ? new double[frames] : Array.Empty<double>();
+            double gameMs = 0, drawMs = 0, presentMs = 0;
+            long allocatedBefore = 0;
+            var clock = Stopwatch.StartNew();
+            var lastFlush = 0.0;
+            var frame = 0;
+
+            while (!Raylib.WindowShouldClose())
+            {
+                var t0 = clock.Elapsed.TotalMilliseconds;
+                if (benchmark && frame == WarmUpFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+                var altEnter = RaylibInput.AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) window.ToggleFullscreen();
+                var inMainMenu = world.SceneName == SceneNames.Main;
+                if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
+
+                world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                var dt = benchmark ? 1f / 60f : Raylib.GetFrameTime();
+                world.Frame(dt);
+                var t1 = clock.Elapsed.TotalMilliseconds;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(world);
+                Rlgl.DrawRenderBatchActive();
+                var tDrawn = clock.Elapsed.TotalMilliseconds;
+                frame++;
+                var shotMs = 0.0;
+                if (benchmark && frame == frames && o.Screenshot != null)
+                {
+                    var ts = clock.Elapsed.TotalMilliseconds;
+                    SaveScreenshot(o.Screenshot, engineLog);
+                    shotMs = clock.Elapsed.TotalMilliseconds - ts;
+                }
+                Raylib.EndDrawing();
+                var t2 = clock.Elapsed.TotalMilliseconds - shotMs;
+
+                if (benchmark)
+                {
+                    frameMs[frame - 1] = t2 - t0;
+                    if (frame > WarmUpFrames) { gameMs += t1 - t0; drawMs += tDrawn - t1; presentMs += t2 - tDrawn; }
+                }
+                if (store.Dirty && clock.Elapsed.TotalSeconds - lastFlush >= FlushEverySeconds)
+                {
+                    store.Flush();
+                    lastFlush = clock.Elapsed.TotalSeconds;
+                }
+                if (benchmark && frame >= frames) break;
+            }
+
+            if (benchmark && frame > 0)
+            {
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                LogFrameTimes(engineLog, frameMs, frame, gameMs, drawMs, presentMs, allocated, renderer.Stats);
+            }
+        }
+        catch (Exception ex)
+        {
+            engineLog.Info($"the front end stopped on an error: {ex}");
+            exitCode = 1;
+        }
+        finally
+        {
+            store.Flush();
+            audio?.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static void SaveScreenshot(string path, Log log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            log.Info(ok ? $"screenshot saved to {full}" : $"screenshot could not be saved to {full}");
+        }
+        catch (Exception ex)
+        {
+            log.Info($"screenshot could not be saved to {path}: {ex.Message}");
+        }
+    }
+
+    static double Percentile(double[] values, double q)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    static void LogFrameTimes(Log log, double[] frameMs, int frames, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats)
+    {
+        var measured = frameMs.Take(frames).Skip(Math.Min(WarmUpFrames, frames - 1)).ToArray();
+        var n = Math.Max(1, frames - WarmUpFrames);
+        var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
+        log.Info($"frames: {frames} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {WarmUpFrames} warm-up frames: " +
+                 $"average {measured.Average():0.00} ms (game {gameMs / n:0.00} ms, drawing {drawMs / n:0.00} ms, presenting {presentMs / n:0.00} ms), " +
+                 $"median {Percentile(measured, 0.5):0.00} ms, 95th percentile {Percentile(measured, 0.95):0.00} ms, worst {measured.Max():0.00} ms; " +
+                 $"allocated {allocated / (double)n:0} bytes a frame");
+        log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, {stats.DynamicShapes} moving shapes");
+        log.Info($"GL_RENDERER: {GlInfo.Renderer}; GL_VERSION: {GlInfo.Version}; samples: {GlInfo.Samples}; cores: {Environment.ProcessorCount}; LP_NUM_THREADS: {threads ?? "unset"}");
+    }
+}
+
+/// <summary>The window itself: opening it, and the fullscreen toggle that gives back the old size.</summary>
+internal sealed class Window
+{
+    int _savedWidth, _savedHeight;
+    Vector2 _savedPosition;
+
+    public static bool Open(int width, int height, string title, int targetFps, bool resizable = true)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!OpenOnce(width, height, title, resizable, multisample: false)) return false;
+        // Smoothing edges is free on a graphics card but doubles the frame on a software
+        // rasteriser, whose time is better spent on units. Whether there is a card shows only once
+        // a window exists, so with one the window opens again, smoothed (the hint can be added
+        // before a window opens, never taken back).
+        if (!IsSoftwareRenderer(GlInfo.Renderer))
+        {
+            Raylib.CloseWindow();
+            if (!OpenOnce(width, height, title, resizable, multisample: true)) return false;
+        }
+        // Esc belongs to the game (pause menu); the window closes by its button or the main menu
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(targetFps);
+        return true;
+    }
+
+    static bool OpenOnce(int width, int height, string title, bool resizable, bool multisample)
+    {
+        var flags = (resizable ? ConfigFlags.ResizableWindow : 0) | (multisample ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
+    }
+
+    public static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _savedWidth = Raylib.GetScreenWidth();
+            _savedHeight = Raylib.GetScreenHeight();
+            _savedPosition = Raylib.GetWindowPosition();
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+            if (_savedWidth > 0)
+            {
+                Raylib.SetWindowSize(_savedWidth, _savedHeight);
+                Raylib.SetWindowPosition((int)_savedPosition.X, (int)_savedPosition.Y);
+            }
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine;
+using static Game.Parts;
+
+namespace Game;
+
+/// <summary>
+/// The seven sword looks: each held at the grip (the origin), blade along +y, flat side facing +z,
+/// about 1 unit long.
+/// </summary>
+public static class Swords
+{
+    public static readonly string[] Names =
+        { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
+
+    static readonly Color Leather = Color.Hex(0x6B4326);
+    static readonly Color Blade = Color.Hex(0xD6DDE4);
+
+    public static Entity Build(Entity parent, string look)
+    {
+        var s = Node(parent, look);
+        switch (look)
+        {
+            case "SwordFire":
+                Grip(s, Color.Hex(0x4A1E16), Color.Hex(0xFFB02E));
+                Box(s, Color.Hex(0x8E2318), V(0, 0.25f, 0), V(0.34f, 0.07f, 0.09f));
+                Box(s, Color.Hex(0xE2452B), V(0, 0.63f, 0), V(0.13f, 0.72f, 0.04f));
+                Shape(s, Engine.Shape.Box, Color.Hex(0xFFD34D), V(0, 0.62f, 0), V(0.05f, 0.64f, 0.046f), unlit: true);
+                Tip(s, Color.Hex(0xE2452B), 0.99f, 0.1f);
+                for (var i = 0; i < 3; i++)
+                {
+                    var y = 0.42f + i * 0.2f;
+                    Shape(s, Engine.Shape.Cone, Color.Hex(0xFF8A2A), V(-0.09f, y, 0), V(0.07f, 0.16f, 0.04f), rotation: Rot(0, 0, 35), unlit: true);
+                    Shape(s, Engine.Shape.Cone, Color.Hex(0xFF8A2A), V(0.09f, y + 0.1f, 0), V(0.07f, 0.16f, 0.04f), rotation: Rot(0, 0, -35), unlit: true);
+                }
+                break;
+            case "SwordKatana":
+                Cylinder(s, Color.Hex(0x2B1B1B), V(0, 0.08f, 0), V(0.06f, 0.32f, 0.06f));
+                for (var i = 0; i < 4; i++) Box(s, Color.Hex(0xE8E2D0), V(0, -0.03f + i * 0.07f, 0.028f), V(0.05f, 0.02f, 0.01f), rotation: Rot(0, 0, 40));
+                Cylinder(s, Palette.Gold, V(0, 0.26f, 0), V(0.2f, 0.03f, 0.2f));
+                Box(s, Color.Hex(0xE9EEF2), V(0, 0.52f, 0), V(0.06f, 0.48f, 0.02f));
+                Box(s, Color.Hex(0xE9EEF2), V(0.02f, 0.95f, 0), V(0.055f, 0.42f, 0.02f), rotation: Rot(0, 0, -7));
+                Tip(s, Color.Hex(0xE9EEF2), 1.17f, 0.05f);
+                break;
+            case "SwordBig":
+                Cylinder(s, Leather, V(0, 0.06f, 0), V(0.09f, 0.34f, 0.09f));
+                Sphere(s, Palette.Iron, V(0, -0.14f, 0), 0.14f);
+                Box(s, Palette.Iron, V(0, 0.26f, 0), V(0.52f, 0.1f, 0.12f));
+                Box(s, Color.Hex(0xAEB6BF), V(0, 0.66f, 0), V(0.25f, 0.74f, 0.06f));
+                Box(s, Color.Hex(0x8D959E), V(0, 0.64f, 0.031f), V(0.05f, 0.62f, 0.005f));
+                Tip(s, Color.Hex(0xAEB6BF), 1.03f, 0.18f);
+                break;
+            case "SwordLine":
+                Cylinder(s, Color.Hex(0x8C939B), V(0, 0.08f, 0), V(0.1f, 0.32f, 0.1f));
+                Cylinder(s, Color.Hex(0x24272B), V(0, 0.02f, 0), V(0.105f, 0.04f, 0.105f));
+                Cylinder(s, Color.Hex(0x24272B), V(0, 0.14f, 0), V(0.105f, 0.04f, 0.105f));
+                Box(s, Color.Hex(0xE23B3B), V(0.055f, 0.1f, 0), V(0.02f, 0.05f, 0.03f));
+                Shape(s, Engine.Shape.Cylinder, Color.Hex(0x5FF2FF), V(0, 0.66f, 0), V(0.07f, 0.84f, 0.07f), unlit: true);
+                Shape(s, Engine.Shape.Sphere, Color.Hex(0x5FF2FF), V(0, 1.08f, 0), V(0.07f, 0.07f, 0.07f), unlit: true);
+                break;
+            case "SwordMidNight":
+                Grip(s, Color.Hex(0x15121F), Color.Hex(0x9B6BFF));
+                Box(s, Color.Hex(0x15121F), V(0, 0.25f, 0), V(0.4f, 0.07f, 0.09f));
+                Shape(s, Engine.Shape.Sphere, Color.Hex(0x9B6BFF), V(0, 0.25f, 0.05f), V(0.09f, 0.09f, 0.05f), unlit: true);
+                Box(s, Color.Hex(0x3A2A66), V(0, 0.64f, 0), V(0.13f, 0.74f, 0.04f));
+                Shape(s, Engine.Shape.Box, Color.Hex(0x7FB8FF), V(-0.06f, 0.64f, 0), V(0.015f, 0.72f, 0.045f), unlit: true);
+                Shape(s, Engine.Shape.Box, Color.Hex(0x7FB8FF), V(0.06f, 0.64f, 0), V(0.015f, 0.72f, 0.045f), unlit: true);
+                Tip(s, Color.Hex(0x3A2A66), 1.01f, 0.1f);
+                break;
+            case "SwordLong":
+                Cylinder(s, Leather, V(0, 0.04f, 0), V(0.07f, 0.3f, 0.07f));
+                Sphere(s, Color.Hex(0xC28A3E), V(0, -0.13f, 0), 0.1f);
+                Box(s, Color.Hex(0xC28A3E), V(0, 0.22f, 0), V(0.44f, 0.05f, 0.07f));
+                Box(s, Blade, V(0, 0.76f, 0), V(0.085f, 1.0f, 0.025f));
+                Tip(s, Blade, 1.28f, 0.065f);
+                break;
+            default: // SwordKnight
+                Grip(s, Leather, Palette.Gold);
+                Box(s, Palette.Gold, V(0, 0.24f, 0), V(0.36f, 0.06f, 0.08f));
+                Box(s, Blade, V(0, 0.62f, 0), V(0.1f, 0.7f, 0.03f));
+                Box(s, Color.Hex(0xAEB7C0), V(0, 0.6f, 0.016f), V(0.025f, 0.6f, 0.004f));
+                Tip(s, Blade, 0.97f, 0.075f);
+                break;
+        }
+        return s;
+    }
+
+    static void Grip(Entity s, Color grip, Color pommel)
+    {
+        Cylinder(s, grip, V(0, 0.1f, 0), V(0.07f, 0.24f, 0.07f));
+        Sphere(s, pommel, V(0, -0.03f, 0), 0.1f);
+    }
+
+    /// <summary>A diamond closing the blade: a box turned 45 degrees in the blade's plane.</summary>
+    static void Tip(Entity s, Color c, float y, float width) =>
+        Box(s, c, V(0, y, 0), V(width * 0.72f, width * 0.72f, 0.025f), rotation: Rot(0, 0, 45));
+}
+
+/// <summary>
+/// The six bow looks: held at the grip (the origin), limbs arching in the x-y plane with the belly
+/// towards +x and the string at the tips' x, about 1.1 units tall.
+/// </summary>
+public static class Bows
+{
+    public static readonly string[] Names = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
+
+    const float Radius = 0.6f;
+    const float Sweep = 65f; // degrees from the grip to each tip
+
+    public static Entity Build(Entity parent, string look)
+    {
+        var b = Node(parent, look);
+        switch (look)
+        {
+            case "BowFire":
+                Arc(b, Color.Hex(0xD8432B), 0.07f);
+                Grip(b, Color.Hex(0x3B1A12));
+                String(b, Color.Hex(0xFFE08A));
+                foreach (var sign in new[] { -1f, 1f })
+                {
+                    var tip = Point(Sweep * sign);
+                    Shape(b, Engine.Shape.Cone, Color.Hex(0xFFB22E), tip + V(0.03f, 0.06f * sign, 0), V(0.09f, 0.2f, 0.09f), rotation: Rot(0, 0, sign > 0 ? -20 : 200), unlit: true);
+                    Shape(b, Engine.Shape.Cone, Color.Hex(0xFF6A2A), tip + V(0.1f, -0.05f * sign, 0), V(0.07f, 0.15f, 0.07f), rotation: Rot(0, 0, sign > 0 ? -50 : 230), unlit: true);
+                }
+                break;
+            case "BowGold":
+                Arc(b, Palette.Gold, 0.065f);
+                Grip(b, Color.Hex(0x7A2E1E));
+                Shape(b, Engine.Shape.Sphere, Color.Hex(0xE23B55), V(0.05f, 0, 0.04f), V(0.08f, 0.08f, 0.05f), unlit: true);
+                String(b, Color.Hex(0xFFFFFF));
+                foreach (var sign in new[] { -1f, 1f }) Sphere(b, Palette.Gold, Point(Sweep * sign), 0.09f);
+                break;
+            case "BowHunter":
+                Arc(b, Color.Hex(0x6E4A2A), 0.07f);
+                Grip(b, Color.Hex(0x3F7A3A));
+                Box(b, Color.Hex(0x3F7A3A), Point(30) + V(0.01f, 0, 0), V(0.09f, 0.06f, 0.09f), rotation: Rot(0, 0, -25));
+                Box(b, Color.Hex(0x3F7A3A), Point(-30) + V(0.01f, 0, 0), V(0.09f, 0.06f, 0.09f), rotation: Rot(0, 0, 25));
+                String(b, Color.Hex(0xE8DCC0));
+                break;
+            case "BowIce":
+                Arc(b, Color.Hex(0x9FE6FF), 0.07f, unlit: true);
+                Grip(b, Color.Hex(0x2F6C8F));
+                String(b, Color.Hex(0xFFFFFF));
+                foreach (var sign in new[] { -1f, 1f })
+                {
+                    var tip = Point(Sweep * sign);
+                    Shape(b, Engine.Shape.Cone, Color.Hex(0xE6FAFF), tip + V(0, 0.08f * sign, 0), V(0.08f, 0.22f, 0.08f), rotation: Rot(0, 0, sign > 0 ? 0 : 180), unlit: true);
+                    Shape(b, Engine.Shape.Cone, Color.Hex(0xC4F1FF), Point(35 * sign) + V(0.06f, 0, 0), V(0.06f, 0.14f, 0.06f), rotation: Rot(0, 0, -90), unlit: true);
+                }
+                break;
+            case "BowPixel":
+                // a stepped arc of cubes, as if drawn on a coarse grid
+                const float px = 0.09f;
+                var colors = new[] { Color.Hex(0xFF4FD8), Color.Hex(0x8A5CFF) };
+                var k = 0;
+                for (var a = -Sweep; a <= Sweep + 0.1f; a += 10f)
+                {
+                    var p = Point(a);
+                    var snapped = new Vector3(MathF.Round(p.X / px) * px, MathF.Round(p.Y / px) * px, 0);
+                    Box(b, colors[k++ % 2], snapped, V(px, px, px));
+                }
+                Box(b, Color.Hex(0xFFE14D), V(0, 0, 0), V(px * 1.2f, px * 2.2f, px * 1.2f));
+                String(b, Color.Hex(0x5FF2FF), unlit: true);
+                break;
+            default: // BowStandart
+                Arc(b, Color.Hex(0xA87444), 0.065f);
+                Grip(b, Color.Hex(0x5A3A22));
+                String(b, Color.Hex(0xEDE6D6));
+                break;
+        }
+        return b;
+    }
+
+    /// <summary>A point of the limb arc at an angle from the grip (0) towards the tips (+-Sweep).</summary>
+    static Vector3 Point(float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return new Vector3(Radius * (MathF.Cos(a) - 1f), Radius * MathF.Sin(a), 0);
+    }
+
+    static void Arc(Entity b, Color c, float thickness, bool unlit = false)
+    {
+        const int segments = 8;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = -Sweep + 2 * Sweep * i / segments;
+            var a1 = -Sweep + 2 * Sweep * (i + 1) / segments;
+            var p0 = Point(a0);
+            var p1 = Point(a1);
+            var d = p1 - p0;
+            var len = d.Length();
+            // the limb tapers towards the tips
+            var taper = 1f - 0.35f * MathF.Abs((a0 + a1) / 2) / Sweep;
+            var roll = MathF.Atan2(-d.X, d.Y) * 180f / MathF.PI;
+            Shape(b, Engine.Shape.Box, c, (p0 + p1) / 2, V(thickness * taper, len * 1.08f, thickness * taper), rotation: Rot(0, 0, roll), unlit: unlit);
+        }
+    }
+
+    static void Grip(Entity b, Color c) => Box(b, c, V(0.005f, 0, 0), V(0.09f, 0.2f, 0.09f));
+
+    static void String(Entity b, Color c, bool unlit = false)
+    {
+        var top = Point(Sweep);
+        Shape(b, Engine.Shape.Box, c, V(top.X, 0, 0), V(0.012f, top.Y * 2, 0.012f), unlit: unlit);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using static Game.Parts;
+
+namespace Game;
+
+/// <summary>Pieces every unit template shares: the selection ring, the bars over its head, its body volume.</summary>
+public static class UnitParts
+{
+    // ---- designer values ----
+    public const float BodyRadius = 0.5f;
+    public const float BarHeight = 1.95f;
+    /// <summary>World length of a full bar per unit of strength (a unit's 3.0 draws 0.9 units long).</summary>
+    public const float BarUnit = 0.3f;
+    public const float RingRadius = 0.7f;
+
+    /// <summary>The ring under a selected unit: a circle of short unlit segments.</summary>
+    public static Entity SelectionRing(Entity parent, string name, Color color, float radius = RingRadius)
+    {
+        var ring = Node(parent, name, V(0, 0.04f, 0));
+        var segments = Math.Max(12, (int)(radius * 6));
+        var len = 2 * MathF.PI * radius / segments * 1.05f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * 360f / segments;
+            var rad = a * MathF.PI / 180f;
+            Shape(ring, Engine.Shape.Box, color, V(MathF.Sin(rad) * radius, 0, MathF.Cos(rad) * radius), V(len, 0.03f, 0.09f), rotation: Yaw(a + 90), unlit: true);
+        }
+        return ring;
+    }
+
+    /// <summary>
+    /// A bar that shrinks towards its left end: the returned entity is the pivot whose horizontal
+    /// scale is the strength (set to (strength, 0.2, 0.2) by the rules), under a holder that turns with the camera.
+    /// </summary>
+    public static Entity Bar(Entity holder, string name, Color color, float strength, float y)
+    {
+        var pivot = Node(holder, name, V(-strength / 2, y, 0));
+        pivot.LocalScale = V(strength, 0.2f, 0.2f);
+        Shape(pivot, Engine.Shape.Box, color, V(0.5f, 0, 0), V(1, 1, 1), unlit: true, name: name + "Fill");
+        return pivot;
+    }
+
+    /// <summary>The holder of a unit's bars: sits over its head and faces the camera.</summary>
+    public static Entity BarHolder(Entity parent, float height = BarHeight, float scale = BarUnit)
+    {
+        var holder = Node(parent, "Bars", V(0, height, 0));
+        holder.LocalScale = V(scale, scale * 2, scale);
+        holder.Add(new FaceCamera());
+        return holder;
+    }
+
+    /// <summary>A small speech-bubble icon over a unit's head (an order indicator).</summary>
+    public static Entity Bubble(Entity parent, string name, Color color)
+    {
+        var b = Node(parent, name, V(0, 2.3f, 0));
+        Sphere(b, Color.Hex(0xFFFFFF), V(0, 0, 0), 0.42f);
+        Sphere(b, color, V(0, 0, 0.12f), 0.24f);
+        b.SetActive(false);
+        return b;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Pans its camera with the keys w, a, s, d and with the pointer at the screen edges. Edge panning
+/// only while the pointer is inside a focused window, so that a headless run or an unfocused
+/// window does not drift.
+/// </summary>
+public class CameraScript : Behaviour
+{
+    public const string KeyUp = "w", KeyLeft = "a", KeyDown = "s", KeyRight = "d";
+
+    public float panSpeed = 20f;
+    public float panBorderThickness = 10f;
+
+    public override void OnFrame()
+    {
+        var pos = Position;
+        var step = panSpeed * Time.DeltaTime;
+        var b = panBorderThickness;
+        var w = World.ScreenWidth;
+        var h = World.ScreenHeight;
+        var p = Input.PointerPosition;
+        var edges = Input.PointerInside;
+
+        if (Input.KeyHeld(KeyUp) || (edges && p.Y >= h - b)) pos += new Vector3(-step, 0, step);
+        if (Input.KeyHeld(KeyDown) || (edges && p.Y <= b)) pos += new Vector3(step, 0, -step);
+        if (Input.KeyHeld(KeyRight) || (edges && p.X >= w - b)) pos += new Vector3(step, 0, step);
+        if (Input.KeyHeld(KeyLeft) || (edges && p.X <= b)) pos += new Vector3(-step, 0, -step);
+
+        Position = pos;
+    }
+}

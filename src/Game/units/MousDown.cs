@@ -1,0 +1,545 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The player's collector. While selected it takes tap orders and picks up a field or forest order;
+/// from then on it runs the gathering loop by itself: walk to the node, work, carry the load home,
+/// add the per-trip amount to the stock, walk back. Selecting it again ends the loop.
+/// </summary>
+public class MousDown : Behaviour
+{
+    public Animator mAnimator = null!;
+    public int whatCanBeClickedOn;
+    public NavAgent myAgent = null!;
+    public Vector3 PointControl;
+    public RigidBody physicsChar = null!;
+    public bool justCreated = true;
+    public bool soundRedy;
+    public float FarmForestPoint_PozX, FarmForestPoint_PozY, FarmForestPoint_PozZ;
+    public float FarmFoodPoint_PozX, FarmFoodPoint_PozY, FarmFoodPoint_PozZ;
+    public Vector3 FoodCraftPoint;
+    public Vector3 FoodPointHere;
+    public bool GetFood;
+    public bool InFood;
+    public int FoodCount, FoodCraftCount;
+    public Entity? CraftFoodCollider;
+    public Vector3 WoodCraftPoint;
+    public Vector3 WoodPointHere;
+    public bool GetWood;
+    public bool InForest;
+    public int WoodCount, WoodCraftCount;
+    public Entity? CraftWoodCollider;
+    public Template? ArrowPointer;
+    public bool TurnToForest;
+    public Vector3 TownHallPoint;
+    public SoundSource? axSound;
+    public int population, popCollector;
+    public Entity? HealthBar;
+    public float XScale = 3f;
+    public Entity? ManaBar, CharacterCircle;
+    public Entity? Basket, FullBasket, LumberjackAx, WoodFarm;
+    public Entity? WoodButton, GoForest, FoodButton, Strawberry;
+    public Entity? Unit;
+    public bool corutinRedy;
+    public bool sost;
+    public bool WorkRedy;
+    public bool work;
+    public bool mRuning;
+    public bool checkTownHall;
+    public bool GoRedy;
+    public bool IsClick;
+    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
+    public string SelectCharName = "";
+
+    public const float SwordHit = 0.4f;
+    public const float ArrowHit = 0.3f;
+    public const float BoltHit = 0.6f;
+
+    // Once the death sequence has begun, further weapon contacts are ignored: the population keys
+    // must drop once per collector, not once per contact its body still receives.
+    bool _dying;
+
+    public bool IsDying => _dying;
+
+    // ---- creation ----
+
+    public override void OnStart()
+    {
+        myAgent ??= Entity.Get<NavAgent>()!;
+        physicsChar ??= Entity.Get<RigidBody>()!;
+        mAnimator ??= Entity.GetInChildren<Animator>()!;
+
+        Registry.AddOnce(SelectUnits.unit, Entity);
+        Registry.AddOnce(HeroManager.unitsHero, Entity);
+
+        axSound = Entity.Get<SoundSource>() ?? axSound;
+        soundRedy = true;
+        if (axSound != null) axSound.Priority = Random.Range(100, 128);
+
+        FarmForestPoint_PozX = FarmForestPoint_PozY = FarmForestPoint_PozZ = 0;
+        FarmFoodPoint_PozX = FarmFoodPoint_PozY = FarmFoodPoint_PozZ = 0;
+        corutinRedy = true;
+
+        TownHallPoint = DepositPoint(SceneName, TownHallPoint);
+
+        SelectCharName = Store.ReadString(Keys.SelectedChar);
+        PointControl = Position + new Vector3(0, 0, -3);
+        Invoke(justCreatedModOff, 0.5f);
+
+        ShowCharacter(SelectCharName);
+    }
+
+    /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
+    public static Vector3 DepositPoint(string sceneName, Vector3 otherwise) => sceneName switch
+    {
+        SceneNames.SmallMapLevel => new Vector3(20, 0, -20),
+        SceneNames.MediumMapLevel or SceneNames.BigMapLevel or SceneNames.Tutorial => Vector3.Zero,
+        _ => otherwise,
+    };
+
+    void ShowCharacter(string name)
+    {
+        var chosen = name switch
+        {
+            "Dragon" => Dragon,
+            "Cosmonaut" => Cosmonaut,
+            "Robot" => Robot,
+            "Ninja" => Ninja,
+            "Alien" => Alen,
+            "Goose" => Goose,
+            "Knight" => Knight,
+            "Own" => Own,
+            "Panda" => Panda,
+            "Pinguin" => Pinguin,
+            "Rabbit" => Rabbit,
+            _ => Dinosaur,
+        };
+        // exactly one body shows, whatever the template left visible
+        foreach (var body in new[] { Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit })
+            if (body != null && body != chosen) body.SetActive(false);
+        chosen?.SetActive(true);
+    }
+
+    void justCreatedModOff()
+    {
+        justCreated = false;
+        PointControl = Position;
+        myAgent.StoppingDistance = 5;
+    }
+
+    void SoundRady() => soundRedy = true;
+
+    // ---- every frame ----
+
+    public override void OnFrame()
+    {
+        TapOrder();
+
+        if (sost)
+        {
+            if (!GetWood && Store.ReadFloat(Keys.ForestIsTarget) == 1.0f && corutinRedy)
+            {
+                corutinRedy = false;
+                StartSequence(ForestTargetPoint());
+            }
+            if (sost && !GetFood && Store.ReadFloat(Keys.FoodIsTarget) == 1.0f && corutinRedy)
+            {
+                corutinRedy = false;
+                StartSequence(FoodTargetPoint());
+            }
+        }
+
+        if (GetWood) WoodTick();
+        else if (GetFood) FoodTick();
+
+        if (justCreated) myAgent.SetDestination(PointControl);
+
+        mRuning = myAgent.RemainingDistance > myAgent.StoppingDistance;
+        mAnimator?.SetBool("Runing", mRuning);
+    }
+
+    void TapOrder()
+    {
+        if (!WorkRedy || Input.TouchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began: IsClick = true; break;
+            case TouchPhase.Moved: IsClick = false; break;
+            case TouchPhase.Ended when IsClick:
+                // the collector goes wherever the ray lands; it does not look at what it hit
+                if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
+                    && !Input.IsPointerOverUi(touch.FingerId))
+                {
+                    myAgent.StoppingDistance = 2;
+                    myAgent.SetDestination(hit.Point);
+                    Store.WriteInt(Keys.DeselectEnemyChar, 1);
+                }
+                break;
+        }
+    }
+
+    // ---- reading an ordered node ----
+
+    IEnumerator<float> ForestTargetPoint()
+    {
+        FarmForestPoint_PozX = Store.ReadFloat(Keys.FarmForestPoint_PozX);
+        yield return 0.1f;
+        FarmForestPoint_PozY = Store.ReadFloat(Keys.FarmForestPoint_PozY);
+        yield return 0.1f;
+        FarmForestPoint_PozZ = Store.ReadFloat(Keys.FarmForestPoint_PozZ);
+        yield return 0.1f;
+        WoodPointHere = new Vector3(FarmForestPoint_PozX, FarmForestPoint_PozY, FarmForestPoint_PozZ);
+        yield return 0.1f;
+        WoodCollect();
+        Store.WriteFloat(Keys.ForestIsTarget, 0f);
+        corutinRedy = true;
+    }
+
+    IEnumerator<float> FoodTargetPoint()
+    {
+        FarmFoodPoint_PozX = Store.ReadFloat(Keys.FarmFoodPoint_PozX);
+        yield return 0.1f;
+        FarmFoodPoint_PozY = Store.ReadFloat(Keys.FarmFoodPoint_PozY);
+        yield return 0.1f;
+        FarmFoodPoint_PozZ = Store.ReadFloat(Keys.FarmFoodPoint_PozZ);
+        yield return 0.1f;
+        FoodPointHere = new Vector3(FarmFoodPoint_PozX, FarmFoodPoint_PozY, FarmFoodPoint_PozZ);
+        yield return 0.1f;
+        FoodCollect();
+        Store.WriteFloat(Keys.FoodIsTarget, 0f);
+        corutinRedy = true;
+    }
+
+    // ---- starting the loop ----
+
+    public void FoodCollect()
+    {
+        work = true;
+        Hide(CharacterCircle); Hide(HealthBar); Hide(ManaBar);
+        sost = false;
+        WorkRedy = false;
+        GetFood = true;
+        FoodCraftPoint = FoodPointHere;
+        Hide(FoodButton); Hide(Strawberry);
+        Show(Basket);
+        Hide(LumberjackAx);
+        PointControl = TownHallPoint;
+        Invoke(PointSelectorFood, 0.1f);
+        if (ArrowPointer != null) Spawn(ArrowPointer, FoodCraftPoint);
+    }
+
+    public void WoodCollect()
+    {
+        work = true;
+        Hide(CharacterCircle); Hide(HealthBar); Hide(ManaBar);
+        sost = false;
+        WorkRedy = false;
+        GetWood = true;
+        WoodCraftPoint = WoodPointHere;
+        Hide(WoodButton);
+        Show(LumberjackAx);
+        Hide(Basket);
+        PointControl = TownHallPoint;
+        myAgent.StoppingDistance = 5;
+        Invoke(PointSelectorWood, 0.1f);
+        if (ArrowPointer != null) Spawn(ArrowPointer, WoodCraftPoint);
+    }
+
+    // ---- leg choice ----
+
+    void PointSelectorFood()
+    {
+        if (!work) return;
+        if (Same(PointControl, FoodCraftPoint))
+        {
+            // loaded: heavier, slower, and others give way
+            Hide(CraftFoodCollider); Hide(Basket); Show(FullBasket);
+            Leg(20, 3, 1, TownHallPoint, 3);
+        }
+        else
+        {
+            Hide(FullBasket); Show(Basket);
+            Leg(10, 4, 20, FoodCraftPoint, 3);
+        }
+    }
+
+    void PointSelectorWood()
+    {
+        if (!GetWood) return;
+        if (Same(PointControl, WoodCraftPoint))
+        {
+            Hide(CraftWoodCollider); Hide(LumberjackAx); Show(WoodFarm);
+            TurnToForest = false;
+            Leg(20, 3, 1, TownHallPoint, 3);
+        }
+        else
+        {
+            Hide(WoodFarm); Show(LumberjackAx);
+            Leg(10, 4, 30, WoodCraftPoint, 5);
+        }
+    }
+
+    void Leg(float mass, float speed, int priority, Vector3 target, float stopping)
+    {
+        physicsChar.Mass = mass;
+        myAgent.Speed = speed;
+        myAgent.AvoidancePriority = priority;
+        PointControl = target;
+        myAgent.StoppingDistance = stopping;
+    }
+
+    // ---- work ticks: one per frame; a chain that has to wait continues as a timed sequence ----
+
+    bool Arrived => myAgent.RemainingDistance <= myAgent.StoppingDistance;
+
+    void Tail() => myAgent.SetDestination(PointControl);
+
+    void WoodTick()
+    {
+        if (Arrived && Same(PointControl, WoodCraftPoint) && InForest)
+        {
+            if (soundRedy)
+            {
+                axSound?.Play();
+                soundRedy = false;
+                Invoke(SoundRady, 2f);
+            }
+            if (!GoRedy) { Tail(); return; }
+            GoRedy = false;
+            Show(CraftWoodCollider);
+            StartSequence(WoodWork());
+            return;
+        }
+        if (Arrived && Same(PointControl, TownHallPoint) && checkTownHall && !GoRedy)
+        {
+            GoRedy = true;
+            WoodCraftCount = Store.ReadInt(Keys.WoodCraftCount);
+            WoodCount = Store.ReadInt(Keys.HeroWood) + WoodCraftCount;
+            Store.WriteInt(Keys.HeroWood, WoodCount);
+            StartSequence(WoodDeposit());
+            return;
+        }
+        Tail();
+    }
+
+    IEnumerator<float> WoodWork()
+    {
+        yield return 1f;
+        for (var i = 0; i < 9; i++)
+        {
+            if (!GetWood) yield break;
+            yield return 1f;
+        }
+        if (GetWood) PointSelectorWood();
+        Tail();
+    }
+
+    IEnumerator<float> WoodDeposit()
+    {
+        yield return 2f;
+        if (GetWood) PointSelectorWood();
+        Tail();
+    }
+
+    void FoodTick()
+    {
+        var arrived = Arrived;
+        if (arrived && Same(PointControl, FoodCraftPoint) && InFood)
+        {
+            if (!GoRedy) { Tail(); return; }
+            GoRedy = false;
+            Show(CraftFoodCollider);
+            StartSequence(FoodWork());
+            return;
+        }
+        if (arrived && Same(PointControl, TownHallPoint) && checkTownHall)
+        {
+            if (GoRedy) { Tail(); return; }
+            GoRedy = true;
+            FoodCraftCount = Store.ReadInt(Keys.FoodCraftCount);
+            FoodCount = Store.ReadInt(Keys.HeroFood) + FoodCraftCount;
+            Store.WriteInt(Keys.HeroFood, FoodCount);
+            StartSequence(FoodAfterWait(1f));
+            return;
+        }
+        if (GoRedy && arrived)
+        {
+            // arrived somewhere that is neither its field nor the town hall: after a while it heads home loaded
+            GoRedy = false;
+            StartSequence(FoodAfterWait(5f));
+            return;
+        }
+        Tail();
+    }
+
+    IEnumerator<float> FoodWork()
+    {
+        yield return 1f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (!GetFood) yield break;
+            yield return 1f;
+        }
+        if (GetFood) PointSelectorFood();
+        Tail();
+    }
+
+    IEnumerator<float> FoodAfterWait(float seconds)
+    {
+        yield return seconds;
+        if (GetFood) PointSelectorFood();
+        Tail();
+    }
+
+    // ---- contacts ----
+
+    public override void OnContactBegin(Entity other)
+    {
+        var tag = other.Tag;
+        if (tag == Tags.Forest && GetWood && Same(other.Position, WoodCraftPoint))
+        {
+            InForest = true;
+            mAnimator?.SetBool("InForest", true);
+            TurnToForest = true;
+            StartSequence(AnimAxOff());
+        }
+        if (tag == Tags.Food && GetFood && Same(other.Position, FoodCraftPoint))
+            InFood = true;
+        if (tag == Tags.StumpCollider && Same(other.Position, WoodCraftPoint))
+        {
+            mAnimator?.SetBool("InForest", false);
+            GetWood = false;
+            Hide(LumberjackAx); Hide(CraftWoodCollider); Hide(WoodButton);
+        }
+        if (tag == Tags.EmptyFoodCollider && Same(other.Position, FoodCraftPoint))
+        {
+            GetFood = false;
+            Hide(CraftFoodCollider); Hide(Basket); Hide(FullBasket);
+        }
+        if (tag == Tags.EnemySword) Hit(SwordHit);
+        if (tag == Tags.EnmyArrow) Hit(ArrowHit);
+        if (tag == Tags.CrossbowEnemyArrow) Hit(BoltHit);
+        if (tag == Tags.TownHall) checkTownHall = true;
+    }
+
+    public override void OnContactStay(Entity other)
+    {
+        if (other.Tag == Tags.Forest && GetWood && Same(other.Position, WoodCraftPoint) && TurnToForest)
+            Entity.FaceYaw(other.Position);
+    }
+
+    public override void OnContactEnd(Entity other)
+    {
+        var tag = other.Tag;
+        if (tag == Tags.Forest)
+        {
+            Hide(GoForest); Hide(WoodButton);
+            if (GetWood && Same(other.Position, WoodCraftPoint)) InForest = false;
+        }
+        if (tag == Tags.Food)
+        {
+            Hide(Strawberry); Hide(FoodButton);
+            if (GetFood && Same(other.Position, FoodCraftPoint)) InFood = false;
+        }
+        if (tag == Tags.TownHall) checkTownHall = false;
+    }
+
+    IEnumerator<float> AnimAxOff()
+    {
+        yield return 9f;
+        TurnToForest = false;
+        mAnimator?.SetBool("InForest", false);
+    }
+
+    // ---- hits and death ----
+
+    void Hit(float amount)
+    {
+        if (_dying) return;
+        if (XScale <= 0)
+        {
+            _dying = true;
+            StartSequence(Destroy());
+            return;
+        }
+        XScale -= amount;
+        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+    }
+
+    IEnumerator<float> Destroy()
+    {
+        mAnimator?.SetBool("Defeat", true);
+        population = Store.ReadInt(Keys.HeroPopulation) - 1;
+        Store.WriteInt(Keys.HeroPopulation, population);
+        popCollector = Store.ReadInt(Keys.HeroPopulationCollector) - 1;
+        Store.WriteInt(Keys.HeroPopulationCollector, popCollector);
+        Registry.Remove(HeroManager.unitsHero, Entity);
+        yield return 2f;
+        Hide(Unit);
+    }
+
+    // ---- selection ----
+
+    public void FrameActivation()
+    {
+        SelectWithoutJoining();
+        Store.WriteFloat(Keys.FoodIsTarget, 0f);
+        Store.WriteFloat(Keys.ForestIsTarget, 0f);
+        sost = true;
+        Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
+    }
+
+    /// <summary>Everything selection does before the unit counts as selected: the loop ends, the props go.</summary>
+    void SelectWithoutJoining()
+    {
+        Show(CharacterCircle); Show(HealthBar); Show(ManaBar);
+        WorkRedy = true;
+        work = false;
+        GetWood = false;
+        GetFood = false;
+        GoRedy = true;
+        PointControl = TownHallPoint;
+        Hide(Basket); Hide(FullBasket); Hide(LumberjackAx); Hide(WoodFarm);
+        Hide(CraftWoodCollider); Hide(CraftFoodCollider);
+        physicsChar.Mass = 10;
+        myAgent.Speed = 4;
+        myAgent.StoppingDistance = 2;
+    }
+
+    public void DeactivationCollector()
+    {
+        Hide(CharacterCircle); Hide(HealthBar); Hide(ManaBar);
+        sost = false;
+        WorkRedy = false;
+        physicsChar.Mass = 10;
+    }
+
+    public void UnitActivate() => StartSequence(UnitActivateCorutin());
+
+    IEnumerator<float> UnitActivateCorutin()
+    {
+        if (!sost)
+        {
+            SelectWithoutJoining();
+            yield return 0.5f;
+            Store.WriteFloat(Keys.FoodIsTarget, 0f);
+            Store.WriteFloat(Keys.ForestIsTarget, 0f);
+            sost = true;
+            Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
+        }
+        else
+        {
+            // deselected, but it keeps its place in the selected list
+            DeactivationCollector();
+        }
+    }
+
+    // ---- helpers ----
+
+    static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    static void Show(Entity? e) => e?.SetActive(true);
+    static void Hide(Entity? e) => e?.SetActive(false);
+}
