@@ -77,6 +77,10 @@ public static class Palette
     // interface
     public static readonly Color UiPanel = new(28, 34, 44, 215);
     public static readonly Color UiPanelLight = new(48, 58, 74, 230);
+    /// <summary>Opaque panel colours, for panels drawn in pieces around a model's window.</summary>
+    public static readonly Color UiPanelSolid = new(32, 39, 50);
+    public static readonly Color UiPanelLightSolid = new(50, 60, 77);
+    public static readonly Color UiWindow = new(66, 80, 102);
     public static readonly Color UiBorder = new(255, 255, 255, 60);
     public static readonly Color UiShade = new(0, 0, 0, 150);
     public static readonly Color UiButton = Color.Hex(0x4E8A3E);

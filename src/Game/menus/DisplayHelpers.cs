@@ -33,7 +33,7 @@ public class ScreenModel : Behaviour
     /// <summary>Height of one model unit on screen, in reference pixels.</summary>
     public float PixelsPerUnit = 100f;
     /// <summary>Depth in front of the camera; small, so nothing of the map passes in front.</summary>
-    public float Depth = 8f;
+    public float Depth = 4f;
     public float degreesPerSecond = 45f;
     /// <summary>A fixed tilt of the model, on top of the turn.</summary>
     public Quaternion Tilt = Quaternion.Identity;

@@ -95,8 +95,9 @@ public sealed class MapKit
         var shades = new[] { Palette.GrassLight, Palette.GrassDark, Palette.Meadow, Palette.GrassDeep, Palette.GrassLight };
         for (var i = 0; i < patches; i++)
         {
-            var p = new Vector3(Next(b.MinX, b.MaxX - 2), 0, Next(b.MinZ + 2, b.MaxZ));
             var r = Next(2.5f, 7f);
+            // patches stay off the two near sides, where the grass ends at the cliff
+            var p = new Vector3(Next(b.MinX, b.MaxX - 1.5f - r * 1.3f), 0, Next(b.MinZ + 1.5f + r * 1.3f, b.MaxZ));
             GroundPatch(p, r * Next(0.8f, 1.3f), r, Pick(shades));
         }
 

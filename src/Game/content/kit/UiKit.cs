@@ -71,6 +71,20 @@ public sealed class UiBlock
     public UiImage Panel(string name, Color color, float roundness = 0.12f, Color? border = null) =>
         Image(name, 0, 0, Size.X, Size.Y, color, roundness, border);
 
+    /// <summary>
+    /// The whole block as a square panel with a rectangular hole, drawn as four pieces around it:
+    /// a model shown through the hole is not covered by the interface.
+    /// </summary>
+    public void PanelWithHole(string name, Color color, float hx, float hy, float hw, float hh)
+    {
+        var w = Size.X;
+        var h = Size.Y;
+        Image(name + "Top", 0, 0, w, hy, color, 0f);
+        Image(name + "Bottom", 0, hy + hh, w, h - hy - hh, color, 0f);
+        Image(name + "Left", 0, hy, hx, hh, color, 0f);
+        Image(name + "Right", hx + hw, hy, w - hx - hw, hh, color, 0f);
+    }
+
     public UiText Text(string name, string text, float x, float y, float w, float h, float font = 22, TextAlign align = TextAlign.Left, Color? color = null, Entity? parent = null) =>
         Place(new UiText { Text = text, FontSize = font, Align = align, Color = color ?? Palette.UiText }, name, x, y, w, h, parent);
 

@@ -37,7 +37,7 @@ public static class BigMapLevel
         },
         CameraLook = new Vector3(-3, 0, 3),
         ViewSize = 12f,
-        GroundPatches = 120, Trees = 80, Rocks = 36, Bushes = 70, FlowerPatches = 50, Mushrooms = 20,
+        GroundPatches = 120, Trees = 40, Rocks = 36, Bushes = 70, FlowerPatches = 50, Mushrooms = 20,
     };
 
     public static void Build(Scene scene)

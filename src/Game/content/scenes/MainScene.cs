@@ -22,7 +22,7 @@ public static class MainScene
         Cylinder(land, Palette.Earth, V(0, -1.0f, 0), V(15, 2f, 15), true);
         Cylinder(land, Palette.Grass, V(0, 0.02f, 0), V(15.2f, 0.08f, 15.2f), true);
         Plane(land, Palette.Water, V(0, -1.6f, 0), V(200, 1, 200), true);
-        Cylinder(land, Palette.Path, V(1.5f, 0.07f, -2.5f), V(3f, 0.04f, 5f), true, Yaw(30));
+        Cylinder(land, Palette.Path, V(0.5f, 0.07f, -2.2f), V(3.2f, 0.04f, 9.5f), true, Yaw(45));
         Buildings.House(land, "Cottage", V(2.5f, 0.06f, 2.5f), SideColors.Player, 0).LocalRotation = Yaw(-45);
         var trees = new[] { V(-4.5f, 0, 3.5f), V(-2.5f, 0, 5.5f), V(5.5f, 0, -1.5f), V(-5.5f, 0, -1.5f), V(0.5f, 0, 6.0f) };
         for (var i = 0; i < trees.Length; i++)
@@ -33,12 +33,14 @@ public static class MainScene
         }
         MakeStatic(land);
 
-        var cast = new[] { "Dinosaur", "Panda", "Robot", "Goose", "Knight" };
+        // a row of the characters in front of the cottage, facing the camera
+        var cast = new[] { "Dinosaur", "Panda", "Robot", "Goose", "Knight", "Rabbit" };
+        var across = Vector3.Normalize(new Vector3(1, 0, 1));
         for (var i = 0; i < cast.Length; i++)
         {
-            var a = (-60 + i * 30) * MathF.PI / 180f;
-            var holder = Root(scene, "Hero", new Vector3(MathF.Sin(a) * 3.2f - 1, 0.06f, -MathF.Cos(a) * 3.2f - 1));
-            holder.FaceYaw(holder.Position + new Vector3(1, 0, -1));
+            var p = new Vector3(-0.6f, 0.06f, -2.9f) + across * ((i - (cast.Length - 1) / 2f) * 1.45f);
+            var holder = Root(scene, "Hero", p);
+            holder.FaceYaw(p + new Vector3(1, 0, -1));
             holder.LocalScale = new Vector3(1.3f);
             Characters.Build(holder, cast[i]);
         }

@@ -54,6 +54,8 @@ public static class MatchBuilder
             m.Fields.Add(ResourceNodes.PlaceField(kit, layout.Fields[i].Position, layout.Seed * 31 + i, layout.Fields[i].FenceYaw));
         for (var i = 0; i < layout.Forests.Count; i++)
             m.Forests.Add(ResourceNodes.PlaceForest(kit, layout.Forests[i], layout.Seed * 37 + i));
+        foreach (var f in m.Fields) f.FoodButtton!.SetParent(ui.NodeButtons);
+        foreach (var f in m.Forests) f.ForestButton!.SetParent(ui.NodeButtons);
         foreach (var road in layout.Roads) kit.Path(layout.RoadWidth, road);
 
         kit.BackdropForest();

@@ -23,7 +23,7 @@ public static class MediumMapLevel
         {
             new(new Vector3(-14, 0, -12)), new(new Vector3(8, 0, 17), 90),
             new(new Vector3(-36, 0, 12), 180), new(new Vector3(-58, 0, -17), 270),
-            new(new Vector3(-22, 0, -7)), new(new Vector3(-28, 0, 7), 180),
+            new(new Vector3(-12, 0, 13), 90), new(new Vector3(-38, 0, -13), 270),
         },
         Forests =
         {
@@ -39,7 +39,7 @@ public static class MediumMapLevel
         },
         CameraLook = new Vector3(-3, 0, 3),
         ViewSize = 12f,
-        GroundPatches = 70, Trees = 50, Rocks = 24, Bushes = 46, FlowerPatches = 34, Mushrooms = 14,
+        GroundPatches = 70, Trees = 22, Rocks = 24, Bushes = 46, FlowerPatches = 34, Mushrooms = 14,
     };
 
     public static void Build(Scene scene)

@@ -39,7 +39,7 @@ public static class SmallMapLevel
         },
         CameraLook = new Vector3(15.5f, 0, -15.5f),
         ViewSize = 11f,
-        GroundPatches = 36, Trees = 26, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
+        GroundPatches = 36, Trees = 10, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
     };
 
     public static void Build(Scene scene)

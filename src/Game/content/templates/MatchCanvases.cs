@@ -27,6 +27,8 @@ public sealed class MatchCanvases
     public UiButton BuildLumberMill = null!, BuildBarracks = null!, BuildShootingRange = null!, BuildHouse = null!;
     public UiText LumberMillPrice = null!, BarracksPrice = null!, ShootingRangePrice = null!, HousePrice = null!;
     public UiButton Frame = null!, Deselect = null!, ZoomIn = null!, ZoomOut = null!;
+    /// <summary>The tap buttons of fields and forests gather here, so they hide with the HUD.</summary>
+    public Entity NodeButtons = null!;
 
     // buttons over the town
     public Entity VilageCanvas = null!;
@@ -84,13 +86,14 @@ public sealed class MatchCanvases
         PopulationCount = bar.Text("PopulationCount", " 0 / 5", 328, 8, 120, 36, 28);
 
         MainCanvas = UiKit.Canvas(scene, "MainCanvas", 10, parent: Interface);
+        NodeButtons = UiKit.Canvas(scene, "NodeButtons", 0, parent: MainCanvas);
 
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
         Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
-        var hint = new UiBlock(MainCanvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(560, 30));
-        hint.Image("HintBack", 0, 0, 560, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
-        hint.Text("Hint", "Select collectors, then tap Harvest on a field or Chop on a forest", 0, 2, 560, 26, 16, TextAlign.Center, Palette.UiText);
+        var hint = new UiBlock(MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(20, 22), new Vector2(400, 30));
+        hint.Image("HintBack", 0, 0, 400, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
+        hint.Text("Hint", "Select collectors, then tap Harvest or Chop", 0, 2, 400, 26, 16, TextAlign.Center, Palette.UiText);
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
@@ -146,20 +149,21 @@ public sealed class MatchCanvases
         LamberMillButton.Entity.SetActive(false);
         BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", "Barracks", barracks, 3.6f, size, Palette.UiButtonBlue);
         BarracksButton.Entity.SetActive(false);
-        ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", "Shooting range", range, 3.2f, new Vector2(160, 40), Palette.UiButtonBlue);
+        ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", "Shooting range", range, 3.2f, new Vector2(180, 40), Palette.UiButtonBlue, 19);
         ShootingRangeButton.Entity.SetActive(false);
         EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", "Attack", enemyHall, 8.6f, new Vector2(120, 40), Palette.UiButtonRed);
     }
 
     // ---- menus ----
 
-    static UiBlock MenuPanel(Entity canvas, float w, float h, string title, out UiButton close)
+    /// <summary>A menu at the bottom centre: its block, with a title and a close button at the top.</summary>
+    static UiBlock MenuBlock(Entity canvas, float w, float h) =>
+        new(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -MenuTop), new Vector2(w, h));
+
+    static void Title(UiBlock b, string title, out UiButton close)
     {
-        var b = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -MenuTop), new Vector2(w, h));
-        b.Panel("MenuPanel", Palette.UiPanel, 0.08f, Palette.UiBorder);
-        b.Text("MenuTitle", title, 20, 10, w - 140, 34, 28);
-        close = b.Button("CloseButton", "Close", w - 106, 10, 92, 38, Palette.UiButtonRed, 20);
-        return b;
+        b.Text("MenuTitle", title, 20, 10, b.Size.X - 140, 34, 28);
+        close = b.Button("CloseButton", "Close", b.Size.X - 106, 10, 92, 38, Palette.UiButtonRed, 20);
     }
 
     static void Price(UiBlock b, float x, float y, UiKit.Icon icon, string text, out UiText price, float font = 20)
@@ -168,16 +172,29 @@ public sealed class MatchCanvases
         price = b.Text("Price", text, x + 24, y, 70, 24, font);
     }
 
-    /// <summary>A window in a menu panel that a 3D model shows through: a frame with no fill.</summary>
-    static void ModelWindow(UiBlock b, float x, float y, float w, float h)
+    /// <summary>
+    /// A window in a panel drawn around a hole: a flat 3D backdrop behind the hole, in the inset's
+    /// colour, and a frame over its edge. The look models are shown in it.
+    /// </summary>
+    void ModelWindow(Entity canvas, UiBlock b, float x, float y, float w, float h)
     {
-        b.Image("WindowShade", x - 3, y - 3, w + 6, h + 6, new Color(255, 255, 255, 40), 0.15f, Palette.UiBorder);
-        b.Image("Window", x, y, w, h, new Color(120, 170, 215, 70), 0.12f);
+        var backdrop = Parts.Node(canvas, "WindowBackdrop");
+        backdrop.Add(new ScreenModel
+        {
+            Anchor = b.Anchor,
+            Offset = b.TopLeft + new Vector2(x + w / 2, y + h / 2),
+            PixelsPerUnit = w,
+            Depth = 8f,
+            degreesPerSecond = 0,
+        });
+        Parts.Shape(backdrop, Engine.Shape.Box, Palette.UiWindow, Vector3.Zero, new Vector3(1.02f, h / w * 1.02f, 0.02f), unlit: true);
+        b.Image("WindowFrame", x - 1, y - 1, w + 2, h + 2, Color.Clear, 0f, new Color(255, 255, 255, 90), blocks: false);
     }
 
     /// <summary>Builds one model per look under the canvas, shown through the window at (x, y, w, h) of the block.</summary>
     void Models(Entity canvas, UiBlock b, float x, float y, float w, float h, string[] looks, bool swords, Dictionary<string, Entity> into)
     {
+        ModelWindow(canvas, b, x, y, w, h);
         var centre = b.TopLeft + new Vector2(x + w / 2, y + h / 2);
         foreach (var look in looks)
         {
@@ -186,133 +203,150 @@ public sealed class MatchCanvases
             {
                 Anchor = b.Anchor,
                 Offset = centre,
-                PixelsPerUnit = swords ? ModelPixelsPerUnit : ModelPixelsPerUnit * 1.15f,
-                Tilt = swords ? Entity.Euler(0, 0, -35) : Quaternion.Identity,
+                PixelsPerUnit = (swords ? 0.62f : 0.7f) * h,
+                Tilt = swords ? Entity.Euler(0, 0, -30) : Quaternion.Identity,
             });
             var model = swords ? Swords.Build(holder, look) : Bows.Build(holder, look);
-            model.LocalPosition = swords ? new Vector3(0, -0.5f, 0) : new Vector3(0.16f, 0, 0);
+            model.LocalPosition = swords ? new Vector3(0, -0.55f, 0) : new Vector3(0.16f, 0, 0);
             into[look] = holder;
         }
     }
 
     void BuildMenus(Scene scene)
     {
-        ShopUnit = UiKit.Canvas(scene, "ShopUnit", 15, active: false);
-        new UiBlock(ShopUnit, Anchors.Bottom, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(3000, 236))
-            .Panel("Backdrop", new Color(10, 14, 20, 120), 0f);
+        // a soft shade from the top of the screen while a production menu is open, fading out above
+        // the menus' strip (a shade over the strip would dim the look models in the menus)
+        ShopUnit = UiKit.Canvas(scene, "ShopUnit", 5, active: false);
+        {
+            const int bands = 8;
+            var height = 720 - MenuTop - 200 - 8;
+            var shade = new UiBlock(ShopUnit, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, height));
+            for (var i = 0; i < bands; i++)
+            {
+                // each band reaches further down with the same faint alpha, so the shade thickens towards the top
+                var h = height * (i + 1) / bands;
+                shade.Image("Shade", 0, 0, 3000, h, new Color(10, 14, 20, 14), 0f, blocks: false);
+            }
+        }
 
         // the town hall: collectors
         HeroSpawnCanvas = UiKit.Canvas(scene, "HeroSpawnCanvas", 20, active: false);
         {
-            var b = MenuPanel(HeroSpawnCanvas, 560, 200, "Town hall", out CloseHeroSpawn);
+            var b = MenuBlock(HeroSpawnCanvas, 560, 200);
+            b.Panel("MenuPanel", Palette.UiPanel, 0.08f, Palette.UiBorder);
+            Title(b, "Town hall", out CloseHeroSpawn);
             TownHallButtons = Parts.Node(HeroSpawnCanvas, "TownHallButtons");
             PlayerUnitIcon = Parts.Node(HeroSpawnCanvas, "PlayerUnitIcon");
             var icon = b.Under(PlayerUnitIcon);
-            icon.Image("IconBack", 20, 56, 76, 76, Palette.UiPanelLight, 0.2f);
-            UiKit.DrawIcon(icon, UiKit.Icon.People, 28, 64, 60);
-            b.Text("UnitName", "Collector", 110, 54, 240, 30, 24);
-            b.Text("UnitText", "Gathers food and wood", 110, 82, 260, 24, 17, color: Palette.UiTextDim);
-            Price(b, 110, 108, UiKit.Icon.Food, " 50", out _);
-            b.Text("QueueLabel", "Queue", 260, 108, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnUnit = b.Text("NumberTurnUnit", "0", 326, 106, 40, 26, 22);
-            LoadBarUnit = b.Bar("LoadBarUnit", 20, 150, 340, 20);
+            icon.Image("IconBack", 20, 56, 80, 80, Palette.UiWindow, 0.15f);
+            UiKit.DrawIcon(icon, UiKit.Icon.People, 30, 66, 60);
+            b.Text("UnitName", "Collector", 116, 54, 240, 30, 24);
+            b.Text("UnitText", "Gathers food and wood", 116, 82, 260, 24, 17, color: Palette.UiTextDim);
+            Price(b, 116, 108, UiKit.Icon.Food, " 50", out _);
+            b.Text("QueueLabel", "Queue", 262, 108, 70, 24, 18, color: Palette.UiTextDim);
+            NumberTurnUnit = b.Text("NumberTurnUnit", "0", 328, 106, 40, 26, 22);
+            LoadBarUnit = b.Bar("LoadBarUnit", 20, 154, 340, 20);
             TrainCollector = b.Under(TownHallButtons).Button("SpawnCollector", "Train collector", 380, 104, 164, 70, Palette.UiButton, 20);
         }
 
-        // the lumber mill: four upgrade lines
+        // the lumber mill: four upgrade lines on cards under a title bar
         LumberMillCanvas = UiKit.Canvas(scene, "LumberMillCanvas", 20, active: false);
         {
-            var b = MenuPanel(LumberMillCanvas, 1000, 290, "Lumber mill upgrades", out CloseLumberMill);
-            const float cardW = 232, cardH = 222, top = 56;
-            UiBlock Card(int i, string title) {
-                var card = b.Sub(16 + i * (cardW + 12), top, cardW, cardH);
-                card.Panel("Card", Palette.UiPanelLight, 0.1f);
-                card.Text("CardTitle", title, 10, 4, cardW - 20, 28, 21);
+            var b = MenuBlock(LumberMillCanvas, 1000, 292);
+            b.Sub(0, 0, 1000, 58).Panel("TitleBar", Palette.UiPanel, 0.3f, Palette.UiBorder);
+            Title(b, "Lumber mill upgrades", out CloseLumberMill);
+            const float cardW = 241, cardH = 226, top = 66, win = 84;
+            UiBlock Card(int i, string title, bool window)
+            {
+                var card = b.Sub(i * (cardW + 12), top, cardW, cardH);
+                if (window) card.PanelWithHole("Card", Palette.UiPanelSolid, 12, 38, win, win);
+                else card.Panel("Card", Palette.UiPanelSolid, 0f);
+                card.Text("CardTitle", title, 12, 6, cardW - 24, 28, 21);
                 return card;
             }
-            var food = Card(0, "Baskets");
-            food.Image("IconBack", 10, 36, 84, 84, new Color(255, 255, 255, 30), 0.15f);
-            UiKit.DrawIcon(food, UiKit.Icon.Basket, 16, 42, 72);
-            descriptionFoodUpgrade = food.Text("descriptionFoodUpgrade", "+5", 106, 36, 116, 34, 30, color: Palette.Gold);
-            food.Text("Gives", "food a trip", 106, 68, 120, 22, 16, color: Palette.UiTextDim);
-            Price(food, 106, 94, UiKit.Icon.Wood, " 50", out FoodPrice);
-            ProgressBarFood = food.Bar("ProgressBarFood", 10, 132, cardW - 20, 14);
-            UpgradeFood = food.Button("buttonFoodUpgrade", "Upgrade baskets", 10, 156, cardW - 20, 54, Palette.UiButton, 19);
+            var food = Card(0, "Baskets", false);
+            food.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
+            UiKit.DrawIcon(food, UiKit.Icon.Basket, 18, 44, 72);
+            descriptionFoodUpgrade = food.Text("descriptionFoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
+            food.Text("Gives", "food a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+            Price(food, 110, 94, UiKit.Icon.Wood, " 50", out FoodPrice);
+            ProgressBarFood = food.Bar("ProgressBarFood", 12, 134, cardW - 24, 14);
+            UpgradeFood = food.Button("buttonFoodUpgrade", "Upgrade baskets", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
 
-            var wood = Card(1, "Axes");
-            wood.Image("IconBack", 10, 36, 84, 84, new Color(255, 255, 255, 30), 0.15f);
-            UiKit.DrawIcon(wood, UiKit.Icon.Axe, 16, 42, 72);
-            descriptionWoodUpgrade = wood.Text("descriptionWoodUpgrade", "+5", 106, 36, 116, 34, 30, color: Palette.Gold);
-            wood.Text("Gives", "wood a trip", 106, 68, 120, 22, 16, color: Palette.UiTextDim);
-            Price(wood, 106, 94, UiKit.Icon.Food, " 50", out WoodPrice);
-            ProgressBarWood = wood.Bar("ProgressBarWood", 10, 132, cardW - 20, 14);
-            UpgradeWood = wood.Button("buttonWoodUpgrade", "Upgrade axes", 10, 156, cardW - 20, 54, Palette.UiButton, 19);
+            var wood = Card(1, "Axes", false);
+            wood.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
+            UiKit.DrawIcon(wood, UiKit.Icon.Axe, 18, 44, 72);
+            descriptionWoodUpgrade = wood.Text("descriptionWoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
+            wood.Text("Gives", "wood a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+            Price(wood, 110, 94, UiKit.Icon.Food, " 50", out WoodPrice);
+            ProgressBarWood = wood.Bar("ProgressBarWood", 12, 134, cardW - 24, 14);
+            UpgradeWood = wood.Button("buttonWoodUpgrade", "Upgrade axes", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
 
-            var sword = Card(2, "Swords");
-            ModelWindow(sword, 10, 36, 84, 84);
-            Models(LumberMillCanvas, sword, 10, 36, 84, 84, Swords.Names, true, MillSwords);
-            descriptionSwordUpgrade = sword.Text("descriptionSwordUpgrade", "+1", 106, 36, 116, 34, 30, color: Palette.Gold);
-            sword.Text("Gives", "sword level", 106, 68, 120, 22, 16, color: Palette.UiTextDim);
-            Price(sword, 106, 92, UiKit.Icon.Food, " 50", out SwordPriceFood, 18);
-            Price(sword, 168, 92, UiKit.Icon.Wood, " 50", out SwordPriceWood, 18);
-            ProgressBarSword = sword.Bar("ProgressBarSword", 10, 132, cardW - 20, 14);
-            UpgradeSword = sword.Button("buttonSwordUpgrade", "Upgrade swords", 10, 156, cardW - 20, 54, Palette.UiButton, 19);
+            var sword = Card(2, "Swords", true);
+            Models(LumberMillCanvas, sword, 12, 38, win, win, Swords.Names, true, MillSwords);
+            descriptionSwordUpgrade = sword.Text("descriptionSwordUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
+            sword.Text("Gives", "sword level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+            Price(sword, 110, 94, UiKit.Icon.Food, " 50", out SwordPriceFood, 18);
+            Price(sword, 172, 94, UiKit.Icon.Wood, " 50", out SwordPriceWood, 18);
+            ProgressBarSword = sword.Bar("ProgressBarSword", 12, 134, cardW - 24, 14);
+            UpgradeSword = sword.Button("buttonSwordUpgrade", "Upgrade swords", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
 
-            var bow = Card(3, "Bows");
-            ModelWindow(bow, 10, 36, 84, 84);
-            Models(LumberMillCanvas, bow, 10, 36, 84, 84, Bows.Names, false, MillBows);
-            descriptionBowUpgrade = bow.Text("descriptionBowUpgrade", "+1", 106, 36, 116, 34, 30, color: Palette.Gold);
-            bow.Text("Gives", "bow level", 106, 68, 120, 22, 16, color: Palette.UiTextDim);
-            Price(bow, 106, 92, UiKit.Icon.Food, " 50", out BowPriceFood, 18);
-            Price(bow, 168, 92, UiKit.Icon.Wood, " 50", out BowPriceWood, 18);
-            ProgressBarBow = bow.Bar("ProgressBarBow", 10, 132, cardW - 20, 14);
-            UpgradeBow = bow.Button("buttonBowUpgrade", "Upgrade bows", 10, 156, cardW - 20, 54, Palette.UiButton, 19);
+            var bow = Card(3, "Bows", true);
+            Models(LumberMillCanvas, bow, 12, 38, win, win, Bows.Names, false, MillBows);
+            descriptionBowUpgrade = bow.Text("descriptionBowUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
+            bow.Text("Gives", "bow level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+            Price(bow, 110, 94, UiKit.Icon.Food, " 50", out BowPriceFood, 18);
+            Price(bow, 172, 94, UiKit.Icon.Wood, " 50", out BowPriceWood, 18);
+            ProgressBarBow = bow.Bar("ProgressBarBow", 12, 134, cardW - 24, 14);
+            UpgradeBow = bow.Button("buttonBowUpgrade", "Upgrade bows", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
         }
 
         // the barracks: warriors
         BarracksCanvas = UiKit.Canvas(scene, "BarracksCanvas", 20, active: false);
         {
-            var b = MenuPanel(BarracksCanvas, 560, 200, "Barracks", out CloseBarracks);
-            ModelWindow(b, 20, 56, 80, 80);
-            Models(BarracksCanvas, b, 20, 56, 80, 80, Swords.Names, true, BarracksSwords);
-            b.Text("UnitName", "Warrior", 116, 54, 240, 30, 24);
-            b.Text("UnitText", "Fights with the sword", 116, 82, 260, 24, 17, color: Palette.UiTextDim);
-            Price(b, 116, 108, UiKit.Icon.Food, " 50", out _);
-            Price(b, 186, 108, UiKit.Icon.Wood, " 20", out _);
-            b.Text("QueueLabel", "Queue", 262, 108, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnWarrior = b.Text("NumberTurnWarrior", "0", 328, 106, 40, 26, 22);
-            LoadBarWarrior = b.Bar("LoadBarWarrior", 20, 150, 340, 20);
+            var b = MenuBlock(BarracksCanvas, 560, 200);
+            b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
+            Models(BarracksCanvas, b, 20, 56, 84, 84, Swords.Names, true, BarracksSwords);
+            Title(b, "Barracks", out CloseBarracks);
+            b.Text("UnitName", "Warrior", 120, 54, 240, 30, 24);
+            b.Text("UnitText", "Fights with the sword", 120, 82, 250, 24, 17, color: Palette.UiTextDim);
+            Price(b, 120, 108, UiKit.Icon.Food, " 50", out _);
+            Price(b, 190, 108, UiKit.Icon.Wood, " 20", out _);
+            b.Text("QueueLabel", "Queue", 264, 108, 70, 24, 18, color: Palette.UiTextDim);
+            NumberTurnWarrior = b.Text("NumberTurnWarrior", "0", 330, 106, 40, 26, 22);
+            LoadBarWarrior = b.Bar("LoadBarWarrior", 20, 158, 340, 20);
             TrainWarrior = b.Button("SpawnWarrior", "Train warrior", 380, 104, 164, 70, Palette.UiButton, 20);
         }
 
         // the shooting range: archers and crossbowmen
         ShootingRangeCanvas = UiKit.Canvas(scene, "ShootingRangeCanvas", 20, active: false);
         {
-            var b = MenuPanel(ShootingRangeCanvas, 900, 200, "Shooting range", out CloseShootingRange);
+            var b = MenuBlock(ShootingRangeCanvas, 900, 200);
+            b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
+            Title(b, "Shooting range", out CloseShootingRange);
             var archer = b.Sub(0, 0, 450, 200);
-            ModelWindow(archer, 20, 56, 80, 80);
-            Models(ShootingRangeCanvas, archer, 20, 56, 80, 80, Bows.Names, false, RangeBows);
-            archer.Text("UnitName", "Archer", 116, 54, 160, 30, 24);
-            archer.Text("UnitText", "Shoots from afar", 116, 82, 180, 24, 17, color: Palette.UiTextDim);
-            Price(archer, 116, 108, UiKit.Icon.Food, " 20", out _);
-            Price(archer, 186, 108, UiKit.Icon.Wood, " 50", out _);
-            archer.Text("QueueLabel", "Queue", 116, 140, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnArcher = archer.Text("NumberTurnArcher", "0", 182, 138, 40, 26, 22);
-            LoadBarArcher = archer.Bar("LoadBarArcher", 20, 172, 270, 16);
+            Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
+            archer.Text("UnitName", "Archer", 120, 54, 160, 30, 24);
+            archer.Text("UnitText", "Shoots from afar", 120, 82, 180, 24, 17, color: Palette.UiTextDim);
+            Price(archer, 120, 108, UiKit.Icon.Food, " 20", out _);
+            Price(archer, 190, 108, UiKit.Icon.Wood, " 50", out _);
+            archer.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
+            NumberTurnArcher = archer.Text("NumberTurnArcher", "0", 186, 140, 40, 26, 22);
+            LoadBarArcher = archer.Bar("LoadBarArcher", 20, 174, 270, 14);
             TrainArcher = archer.Button("SpawnArcher", "Train archer", 300, 100, 136, 70, Palette.UiButton, 19);
 
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
-            cross.Image("IconBack", 20, 56, 80, 80, new Color(255, 255, 255, 30), 0.15f);
-            UiKit.DrawIcon(cross, UiKit.Icon.Bow, 26, 62, 68);
-            cross.Image("Stock", 38, 94, 56, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
-            cross.Text("UnitName", "Crossbowman", 116, 54, 180, 30, 24);
-            cross.Text("UnitText", "Heavy bolts, slow", 116, 82, 180, 24, 17, color: Palette.UiTextDim);
-            Price(cross, 116, 108, UiKit.Icon.Food, " 100", out _);
-            Price(cross, 196, 108, UiKit.Icon.Wood, " 200", out _);
-            cross.Text("QueueLabel", "Queue", 116, 140, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnCrossbow = cross.Text("NumberTurnCrossbow", "0", 182, 138, 40, 26, 22);
-            LoadBarCrossbow = cross.Bar("LoadBarCrossbow", 20, 172, 270, 16);
+            cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
+            UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
+            cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
+            cross.Text("UnitName", "Crossbowman", 120, 54, 180, 30, 24);
+            cross.Text("UnitText", "Heavy bolts, slow", 120, 82, 180, 24, 17, color: Palette.UiTextDim);
+            Price(cross, 120, 108, UiKit.Icon.Food, " 100", out _);
+            Price(cross, 200, 108, UiKit.Icon.Wood, " 200", out _);
+            cross.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
+            NumberTurnCrossbow = cross.Text("NumberTurnCrossbow", "0", 186, 140, 40, 26, 22);
+            LoadBarCrossbow = cross.Bar("LoadBarCrossbow", 20, 174, 270, 14);
             TrainCrossbow = cross.Button("SpawnCrossbow", "Train crossbowman", 300, 100, 136, 70, Palette.UiButton, 16);
         }
 
