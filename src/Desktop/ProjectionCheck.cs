@@ -51,7 +51,7 @@ internal static class ProjectionCheck
         var height = o.SizeGiven ? o.Height : 640;
         if (!Window.Open(width, height, "projection check", 0, resizable: false))
         {
-            Console.Error.WriteLine("no window could be opened (is there a display?)");
+            Console.Error.WriteLine("no window could be opened: no display (on a server, run under xvfb-run)");
             return 1;
         }
         var failures = 0;

@@ -28,7 +28,7 @@ internal static class WindowApp
         var benchmark = o.Frames != null;
         if (!Window.Open(o.Width, o.Height, GameContent.Title, benchmark ? 0 : 60))
         {
-            engineLog.Info("no window could be opened (is there a display?)");
+            engineLog.Info("no window could be opened: no display (on a server, run under xvfb-run)");
             return 1;
         }
 
@@ -173,6 +173,10 @@ internal sealed class Window
 
     public static bool Open(int width, int height, string title, int targetFps, bool resizable = true)
     {
+        // without a display the window layer fails hard instead of reporting it: ask first
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!OpenOnce(width, height, title, resizable, multisample: false)) return false;
         // Smoothing edges is free on a graphics card but doubles the frame on a software

@@ -50,6 +50,16 @@ public class InputAndUiTests
             seen.Add((h.Input.PointerPressed, h.Input.PointerHeld, h.Input.PointerReleased));
         }
         Assert.Equal(new[] { (true, true, false), (false, true, false), (false, false, true), (false, false, false) }, seen);
+
+        // a click quicker than a frame still comes out as a press, then a release
+        seen.Clear();
+        h.Input.PressAndRelease(new Vector2(10, 10));
+        for (var i = 0; i < 3; i++)
+        {
+            h.Step();
+            seen.Add((h.Input.PointerPressed, h.Input.PointerHeld, h.Input.PointerReleased));
+        }
+        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false) }, seen);
     }
 
     static Harness UiWorld(out UiButton button, out UiImage follower, out Entity followed, out Probe onVolume)
@@ -100,6 +110,9 @@ public class InputAndUiTests
         field.Position = new Vector3(-5, 0, 0);
         Assert.Same(follower, ui.HitTest(new Vector2(460, 410)));
         Assert.True(h.Input.IsPointerOverUi(new Vector2(460, 410)));
+        field.SetActive(false);
+        Assert.Null(ui.HitTest(new Vector2(460, 410)));
+        field.SetActive(true);
 
         button.Entity.Parent!.SetActive(false);
         Assert.Null(ui.HitTest(new Vector2(640, 360)));

@@ -74,6 +74,25 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_destination_walled_in_ends_at_the_nearest_point_the_agent_can_reach()
+    {
+        var (h, agent, grid) = WallWorld(new Vector3(-5, 0, 0));
+        // a closed pen east of the wall, around (5, 0)
+        grid.CarveBox(new Vector3(5, 0, 2), 4, 0.5f);
+        grid.CarveBox(new Vector3(5, 0, -2), 4, 0.5f);
+        grid.CarveBox(new Vector3(3, 0, 0), 0.5f, 4.5f);
+        grid.CarveBox(new Vector3(7, 0, 0), 0.5f, 4.5f);
+        Assert.False(grid.Reachable(agent.Entity.Position, new Vector3(5, 0, 0)));
+        agent.SetDestination(new Vector3(5, 0, 0));
+        h.Run(10);
+        var p = agent.Entity.Position;
+        Assert.True(grid.Reachable(p, new Vector3(-5, 0, 0)));
+        Assert.Equal(0f, agent.RemainingDistance, 3);
+        // just outside the pen's wall, no farther than the wall is thick plus a cell
+        Assert.InRange(Vector3.Distance(p, new Vector3(5, 0, 0)), 2f, 3.1f);
+    }
+
+    [Fact]
     public void A_path_is_found_again_only_when_the_destination_moved()
     {
         var (h, agent, grid) = WallWorld(new Vector3(-5, 0, 0));
@@ -89,6 +108,22 @@ public class NavigationTests
         // a new order far away is a new path
         agent.SetDestination(new Vector3(-5, 0, 8));
         Assert.Equal(2, grid.Searches);
+    }
+
+    [Fact]
+    public void A_small_move_behind_an_obstacle_keeps_the_old_path_until_the_next_step_finds_a_new_one()
+    {
+        var (h, agent, grid) = WallWorld(new Vector3(-5, 0, 0));
+        agent.SetDestination(new Vector3(-0.6f, 0, 5));
+        var searches = grid.Searches;
+        agent.SetDestination(new Vector3(0.6f, 0, 5)); // just across the wall's end
+        Assert.Equal(searches, grid.Searches);
+        Assert.Equal(-0.6f, agent.PathEnd.X, 3);
+        h.Step();
+        Assert.Equal(searches + 1, grid.Searches);
+        Assert.Equal(0.6f, agent.PathEnd.X, 3);
+        h.Run(5);
+        Assert.True(Vector3.Distance(agent.Entity.Position, new Vector3(0.6f, 0, 5)) < 0.01f);
     }
 
     [Fact]

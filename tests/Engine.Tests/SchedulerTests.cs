@@ -102,6 +102,19 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Disabling_a_behaviour_stops_its_steps_but_not_its_timing()
+    {
+        var (h, t) = Make();
+        t.StartSequence(t.Ticks(0.1f, 100));
+        t.Invoke(t.Ping, 0.3f);
+        t.Enabled = false;
+        h.Run(0.5f);
+        Assert.Contains(t.Log, l => l.what == "ping");
+        Assert.True(t.Log.Count(l => l.what == "tick") >= 5);
+        Assert.Equal(1, t.RunningSequences);
+    }
+
+    [Fact]
     public void A_destroyed_behaviour_loses_its_delayed_calls()
     {
         var (h, t) = Make();

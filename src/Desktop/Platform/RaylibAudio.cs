@@ -21,17 +21,9 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         public readonly List<Sound> Copies = new();
     }
 
-    struct Voice
-    {
-        public Sound Sound;
-        public int Priority;
-        public long Started;
-    }
-
     readonly Dictionary<SoundClip, ClipSounds?> _clips = new(ReferenceEqualityComparer.Instance);
-    readonly Voice[] _voices = new Voice[Voices];
-    int _voiceCount;
-    long _counter;
+    readonly VoiceBudget<Sound> _voices = new(Voices);
+    readonly Predicate<Sound> _finished = s => !Raylib.IsSoundPlaying(s);
     readonly Action<string> _log;
     bool _failedOnce;
 
@@ -54,37 +46,13 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         var sounds = SoundsFor(clip);
         if (sounds == null) return;
 
-        ForgetFinished();
-        var slot = _voiceCount;
-        if (_voiceCount == Voices)
-        {
-            // the least important voice, the oldest among equals
-            var worst = 0;
-            for (var i = 1; i < _voiceCount; i++)
-            {
-                var v = _voices[i];
-                var w = _voices[worst];
-                if (v.Priority > w.Priority || (v.Priority == w.Priority && v.Started < w.Started)) worst = i;
-            }
-            if (priority >= _voices[worst].Priority) return;
-            Raylib.StopSound(_voices[worst].Sound);
-            slot = worst;
-        }
+        _voices.RemoveWhere(_finished);
+        if (!_voices.TryMakeRoom(priority, out var evicted, out var didEvict)) return;
+        if (didEvict) Raylib.StopSound(evicted);
         var sound = FreeCopy(sounds);
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(sound);
-        _voices[slot] = new Voice { Sound = sound, Priority = priority, Started = ++_counter };
-        if (slot == _voiceCount) _voiceCount++;
-    }
-
-    void ForgetFinished()
-    {
-        for (var i = _voiceCount - 1; i >= 0; i--)
-        {
-            if (Raylib.IsSoundPlaying(_voices[i].Sound)) continue;
-            _voices[i] = _voices[_voiceCount - 1];
-            _voiceCount--;
-        }
+        _voices.Add(sound, priority);
     }
 
     Sound FreeCopy(ClipSounds sounds)
@@ -99,8 +67,8 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
     bool IsBusy(Sound s)
     {
-        for (var i = 0; i < _voiceCount; i++)
-            if (_voices[i].Sound.Stream.Buffer == s.Stream.Buffer) return true;
+        for (var i = 0; i < _voices.Count; i++)
+            if (_voices[i].Stream.Buffer == s.Stream.Buffer) return true;
         return false;
     }
 
@@ -152,6 +120,6 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         }
         catch { /* closing down anyway */ }
         _clips.Clear();
-        _voiceCount = 0;
+        _voices.RemoveWhere(_ => true);
     }
 }

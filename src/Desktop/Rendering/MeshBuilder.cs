@@ -92,57 +92,110 @@ public sealed class MeshBuilder
     public bool Fits(ShapeMesh mesh) =>
         VertexCount + mesh.VertexCount <= VertexCapacity && IndexCount + mesh.IndexCount <= IndexCapacity;
 
-    /// <summary>Adds a shape under a world matrix; the caller checks <see cref="Fits"/> first.</summary>
-    public void Append(ShapeMesh mesh, in Matrix4x4 world, Color color, bool unlit)
+    /// <summary>
+    /// Adds a shape under a world matrix; the caller checks <see cref="Fits"/> first. With a view
+    /// direction (the orthographic camera's forward axis) the faces that look away from the
+    /// camera are left out, and so are the vertices only they used.
+    /// </summary>
+    public void Append(ShapeMesh mesh, in Matrix4x4 world, Color color, bool unlit, Vector3? viewDirection = null)
     {
-        var baseIndex = VertexCount;
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        var n = positions.Length;
-
         // normals go through the inverse transpose, so stretched shapes keep their faces' true slope
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        var bottom = mesh.Bottom;
-        var height = mesh.Height;
-        var plain = new Rgba(color.R, color.G, color.B, color.A);
+        var shade = new ShapeLight(mesh, color, unlit, normalMatrix);
+        var baseIndex = VertexCount;
+        var indices = mesh.Indices;
+        var ic = IndexCount;
         var min = Min;
         var max = Max;
 
-        var flat = height <= 1e-6f;
-        var lastNormal = new Vector3(float.NaN);
-        var light = Vector3.One;
-        for (var i = 0; i < n; i++)
+        if (viewDirection is not { } view || !mesh.Closed)
         {
-            var p = Vector3.Transform(positions[i], world);
-            Positions[baseIndex + i] = p;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-            if (unlit)
-            {
-                Colors[baseIndex + i] = plain;
-                continue;
-            }
-            // faces share one normal over several vertices: light them once
-            var local = normals[i];
-            if (local != lastNormal)
-            {
-                lastNormal = local;
-                var nw = Vector3.TransformNormal(local, normalMatrix);
-                var len = nw.Length();
-                light = Lighting.At(len > 1e-12f ? nw / len : Vector3.UnitY);
-            }
-            var occlusion = flat ? 1f : Lighting.Occlusion((positions[i].Y - bottom) / height);
-            Colors[baseIndex + i] = Lighting.Shade(color, light, occlusion);
+            var n = mesh.VertexCount;
+            for (var i = 0; i < n; i++) Emit(mesh, i, world, ref shade, ref min, ref max);
+            for (var i = 0; i < indices.Length; i++) Indices[ic + i] = (ushort)(indices[i] + baseIndex);
+            IndexCount += indices.Length;
         }
-
-        var indices = mesh.Indices;
-        var ic = IndexCount;
-        for (var i = 0; i < indices.Length; i++) Indices[ic + i] = (ushort)(indices[i] + baseIndex);
-
-        VertexCount += n;
-        IndexCount += indices.Length;
+        else
+        {
+            var remap = Remap(mesh.VertexCount);
+            var faces = mesh.FaceNormals;
+            for (var t = 0; t < faces.Length; t++)
+            {
+                var fn = Vector3.TransformNormal(faces[t], normalMatrix);
+                // keep what clearly faces the camera; edge-on faces cover no pixels
+                if (Vector3.Dot(fn, view) > -1e-4f * fn.Length()) continue;
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = indices[3 * t + k];
+                    if (remap[v] < 0)
+                    {
+                        remap[v] = VertexCount;
+                        Emit(mesh, v, world, ref shade, ref min, ref max);
+                    }
+                    Indices[ic++] = (ushort)remap[v];
+                }
+            }
+            IndexCount = ic;
+        }
         ShapeCount++;
         Min = min;
         Max = max;
+    }
+
+    int[] _remap = new int[128];
+
+    int[] Remap(int n)
+    {
+        if (_remap.Length < n) _remap = new int[n * 2];
+        Array.Fill(_remap, -1, 0, n);
+        return _remap;
+    }
+
+    /// <summary>Light of one shape: lit once per distinct normal, since faces share theirs over several vertices.</summary>
+    struct ShapeLight
+    {
+        public readonly Color Color;
+        public readonly bool Unlit;
+        public readonly Matrix4x4 NormalMatrix;
+        public readonly float Bottom, Height;
+        public Vector3 LastNormal;
+        public Vector3 Light;
+
+        public ShapeLight(ShapeMesh mesh, Color color, bool unlit, in Matrix4x4 normalMatrix)
+        {
+            Color = color;
+            Unlit = unlit;
+            NormalMatrix = normalMatrix;
+            Bottom = mesh.Bottom;
+            Height = mesh.Height;
+            LastNormal = new Vector3(float.NaN);
+            Light = Vector3.One;
+        }
+    }
+
+    void Emit(ShapeMesh mesh, int i, in Matrix4x4 world, ref ShapeLight shade, ref Vector3 min, ref Vector3 max)
+    {
+        var local = mesh.Positions[i];
+        var p = Vector3.Transform(local, world);
+        var at = VertexCount++;
+        Positions[at] = p;
+        min = Vector3.Min(min, p);
+        max = Vector3.Max(max, p);
+        var c = shade.Color;
+        if (shade.Unlit)
+        {
+            Colors[at] = new Rgba(c.R, c.G, c.B, c.A);
+            return;
+        }
+        var normal = mesh.Normals[i];
+        if (normal != shade.LastNormal)
+        {
+            shade.LastNormal = normal;
+            var nw = Vector3.TransformNormal(normal, shade.NormalMatrix);
+            var len = nw.Length();
+            shade.Light = Lighting.At(len > 1e-12f ? nw / len : Vector3.UnitY);
+        }
+        var occlusion = shade.Height <= 1e-6f ? 1f : Lighting.Occlusion((local.Y - shade.Bottom) / shade.Height);
+        Colors[at] = Lighting.Shade(c, shade.Light, occlusion);
     }
 }

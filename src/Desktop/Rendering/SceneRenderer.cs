@@ -42,7 +42,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<GpuMesh> _chunks = new();
     int _staticSignature;
     bool _haveSignature;
-    bool _chunksLookDown;
+    // the chunks leave out faces that look away from the camera, so they hold for one view direction
+    Vector3 _chunkView;
+    bool _chunksCulled;
+    int _turnFrames;
+    const int SteadyFrames = 30;
 
     readonly MeshBuilder _stream = new();
     // two sets, used on alternate frames: refilling a buffer the previous frame still draws from
@@ -117,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera == null || camera.Entity.IsDestroyed) return;
 
         EnsureMaterial();
-        Refresh(scene, LooksDown(camera));
+        Refresh(scene, camera.Entity.Forward);
 
         var viewProjection = RenderMath.ViewProjection(camera);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Orthographic));
@@ -143,9 +147,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- visual lists ----
 
-    static bool LooksDown(Camera camera) => camera.Entity.Forward.Y < -0.05f;
-
-    void Refresh(Scene scene, bool looksDown)
+    void Refresh(Scene scene, Vector3 view)
     {
         if (!ReferenceEquals(scene, _scene))
         {
@@ -164,13 +166,8 @@ internal sealed class SceneRenderer : IDisposable
             _entityCount = entities.Count;
             Rescan(entities);
         }
-        if (looksDown != _chunksLookDown && _haveSignature)
-        {
-            // the chunks were built without (or with) the faces that look down; the camera turned
-            _chunksLookDown = looksDown;
-            RebuildChunks();
-        }
-        _chunksLookDown = looksDown;
+        if (_haveSignature) FollowView(view);
+        else _chunkView = view;
         if (staticChanged)
         {
             _staticVersion = scene.StaticVersion;
@@ -179,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _staticSignature = signature;
                 _haveSignature = true;
-                RebuildChunks();
+                RebuildChunks(cull: true);
             }
         }
     }
@@ -221,6 +218,24 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- static chunks ----
 
+    /// <summary>
+    /// Keeps the chunks right for the camera's direction: panning and zooming change nothing, a
+    /// turn rebuilds them. While the camera keeps turning they are built whole (every face), and
+    /// once it has held still for a moment they are trimmed for the new direction again.
+    /// </summary>
+    void FollowView(Vector3 view)
+    {
+        var turned = Vector3.Dot(view, _chunkView) < 0.99999f;
+        if (turned)
+        {
+            _chunkView = view;
+            _turnFrames = 0;
+            if (_chunksCulled) RebuildChunks(cull: false);
+            return;
+        }
+        if (!_chunksCulled && ++_turnFrames >= SteadyFrames) RebuildChunks(cull: true);
+    }
+
     sealed class StaticEntry
     {
         public Visual Visual = null!;
@@ -228,9 +243,11 @@ internal sealed class SceneRenderer : IDisposable
         public long Cell;
     }
 
-    void RebuildChunks()
+    void RebuildChunks(bool cull)
     {
         ClearChunks();
+        _chunksCulled = cull;
+        Vector3? view = cull ? _chunkView : null;
         var entries = new List<StaticEntry>();
         foreach (var v in _static)
         {
@@ -247,23 +264,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var e in entries)
         {
             var mesh = ShapeMeshes.For(e.Visual.Shape);
-            if (_chunksLookDown && IsUpright(e.Matrix)) mesh = mesh.Upright;
             if (!builder.Fits(mesh))
             {
                 _chunks.Add(GpuMesh.CreateStatic(builder));
                 builder.Clear();
             }
-            builder.Append(mesh, e.Matrix, e.Visual.Color, e.Visual.Unlit);
+            builder.Append(mesh, e.Matrix, e.Visual.Color, e.Visual.Unlit, view);
         }
         if (!builder.IsEmpty) _chunks.Add(GpuMesh.CreateStatic(builder));
-    }
-
-    /// <summary>Whether a shape's own up axis points straight up (then its downward faces are hidden from a camera that looks down).</summary>
-    static bool IsUpright(in Matrix4x4 m)
-    {
-        var up = new Vector3(m.M21, m.M22, m.M23);
-        var len = up.Length();
-        return len > 1e-6f && up.Y > 0.9999f * len;
     }
 
     void ClearChunks()
@@ -311,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (!_stream.Fits(mesh)) FlushStream();
-            _stream.Append(mesh, m, v.Color, v.Unlit);
+            _stream.Append(mesh, m, v.Color, v.Unlit, camForward);
         }
         FlushStream();
 
@@ -324,7 +332,7 @@ internal sealed class SceneRenderer : IDisposable
             var v = _clearVisuals[i];
             var mesh = ShapeMeshes.For(v.Shape);
             if (!_stream.Fits(mesh)) FlushStream();
-            _stream.Append(mesh, _clearMatrices[i], v.Color, v.Unlit);
+            _stream.Append(mesh, _clearMatrices[i], v.Color, v.Unlit, camForward);
         }
         FlushStream();
         Array.Clear(_clearVisuals, 0, _clearCount);

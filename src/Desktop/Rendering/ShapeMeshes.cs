@@ -37,44 +37,26 @@ public sealed class ShapeMesh
     public int VertexCount => Positions.Length;
     public int IndexCount => Indices.Length;
 
-    ShapeMesh? _upright;
+    /// <summary>Outward normal of each triangle, for turning away the faces that look away from the camera.</summary>
+    public Vector3[] FaceNormals => _faceNormals ??= BuildFaceNormals();
+    Vector3[]? _faceNormals;
 
-    /// <summary>
-    /// The shape without the faces that look straight down. For an upright shape under a camera
-    /// that looks down they can never show, and the software rasteriser pays for every vertex.
-    /// </summary>
-    public ShapeMesh Upright => _upright ??= WithoutDownFaces();
+    /// <summary>Whether every face is closed off by others behind it (the plane is seen from both sides).</summary>
+    public bool Closed => Height > 1e-6f;
 
-    ShapeMesh WithoutDownFaces()
+    Vector3[] BuildFaceNormals()
     {
-        static bool Down(Vector3 n) => n.Y < -0.999f;
-        var keep = new List<int>();
-        for (var t = 0; t < Indices.Length; t += 3)
+        var result = new Vector3[Indices.Length / 3];
+        for (var t = 0; t < result.Length; t++)
         {
-            if (Down(Normals[Indices[t]]) && Down(Normals[Indices[t + 1]]) && Down(Normals[Indices[t + 2]])) continue;
-            keep.Add(t);
+            int a = Indices[3 * t], b = Indices[3 * t + 1], c = Indices[3 * t + 2];
+            var n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+            // the windings vary; the vertex normals say which side is out
+            if (Vector3.Dot(n, Normals[a] + Normals[b] + Normals[c]) < 0) n = -n;
+            var len = n.Length();
+            result[t] = len > 1e-12f ? n / len : Normals[a];
         }
-        if (keep.Count * 3 == Indices.Length) return this;
-        var remap = new Dictionary<int, ushort>();
-        var pos = new List<Vector3>();
-        var nor = new List<Vector3>();
-        var idx = new List<ushort>();
-        foreach (var t in keep)
-            for (var k = 0; k < 3; k++)
-            {
-                var old = Indices[t + k];
-                if (!remap.TryGetValue(old, out var now))
-                {
-                    now = (ushort)pos.Count;
-                    remap[old] = now;
-                    pos.Add(Positions[old]);
-                    nor.Add(Normals[old]);
-                }
-                idx.Add(now);
-            }
-        var m = new ShapeMesh(pos.ToArray(), nor.ToArray(), idx.ToArray());
-        m._upright = m;
-        return m;
+        return result;
     }
 }
 

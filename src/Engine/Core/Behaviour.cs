@@ -45,7 +45,10 @@ public abstract class Behaviour : Component
     internal int PendingCalls;
     internal long InvokeEpoch;
 
-    /// <summary>A disabled behaviour gets no steps; its first-frame step waits until it is enabled.</summary>
+    /// <summary>
+    /// A disabled behaviour gets no steps, contacts or presses; its first-frame step waits until it is
+    /// enabled. Its delayed calls and timed sequences go on: only deactivation ends sequences.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -57,7 +60,9 @@ public abstract class Behaviour : Component
         }
     }
 
-    internal bool Runs => _enabled && !Removed && Entity.ActiveInHierarchy && Entity.Born;
+    internal bool Runs => _enabled && Alive;
+    /// <summary>On a born, active, not destroyed entity: what timed sequences need (enabled or not).</summary>
+    internal bool Alive => !Removed && Entity.Born && Entity.ActiveInHierarchy;
 
     // ---- hooks ----
     public virtual void OnCreate() { }

@@ -142,6 +142,9 @@ public sealed class Entity
     public void SetParent(Entity? parent, bool keepWorld = false)
     {
         if (parent == _parent) return;
+        // a parent inside its own subtree would make a loop of the hierarchy
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) return;
         var worldPos = Position;
         var worldRot = Rotation;
         var wasActive = ActiveInHierarchy;

@@ -51,7 +51,7 @@ public sealed class Scheduler
     internal Sequence Start(Behaviour owner, IEnumerator<float> steps)
     {
         var seq = new Sequence(owner, steps);
-        if (!owner.Runs) { seq.Done = true; return seq; }
+        if (!owner.Alive) { seq.Done = true; return seq; }
         owner.Sequences.Add(seq);
         Advance(seq);
         return seq;
@@ -87,7 +87,7 @@ public sealed class Scheduler
             more = false;
         }
         if (seq.Done) return; // stopped from inside its own step
-        if (!more || !seq.Owner.Runs)
+        if (!more || !seq.Owner.Alive)
         {
             Finish(seq);
             return;
@@ -118,7 +118,7 @@ public sealed class Scheduler
             if (item.Sequence != null)
             {
                 if (item.Sequence.Done) continue;
-                if (!item.Owner.Runs) { Finish(item.Sequence); continue; }
+                if (!item.Owner.Alive) { Finish(item.Sequence); continue; }
                 Advance(item.Sequence);
                 continue;
             }

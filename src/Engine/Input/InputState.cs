@@ -48,6 +48,12 @@ public sealed class InputState
     // ---- raw state ----
     public void SetPointer(Vector2 screen, bool down) { _rawPointer = screen; _rawDown = down; }
     public void SetPointerPosition(Vector2 screen) => _rawPointer = screen;
+    /// <summary>
+    /// A press and release the front end saw within one poll (a quick click): the press is reported
+    /// this frame and the release the next, so it still counts as a tap.
+    /// </summary>
+    public void PressAndRelease(Vector2 screen) { _rawPointer = screen; _rawDown = true; _releaseNext = true; }
+    bool _releaseNext;
     /// <summary>Whether the mouse is inside a focused window (screen-edge panning needs it; headless runs have no pointer).</summary>
     public void SetPointerInside(bool inside) => PointerInside = inside;
     public bool PointerInside { get; private set; }
@@ -112,6 +118,7 @@ public sealed class InputState
         }
         _prevPointer = _rawPointer;
         _prevDown = _rawDown;
+        if (_releaseNext) { _rawDown = false; _releaseNext = false; }
 
         // further fingers: every reported move counts
         foreach (var (id, pos) in _rawFingers)

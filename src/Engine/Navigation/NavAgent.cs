@@ -45,11 +45,21 @@ public sealed class NavAgent : Component
         var moved = _hasDestination ? Vector3.Distance(target, _destination) : float.PositiveInfinity;
         _destination = target;
         _hasDestination = true;
-        if (moved <= SmallMove && TryBendLastLeg()) return;
+        if (moved <= SmallMove)
+        {
+            if (TryBendLastLeg()) return;
+            // the old path still ends close by: follow it while a new one waits its turn
+            if (Corners.Count > 0) { Entity.Scene.Navigation.QueueRepath(this); return; }
+        }
         Repath();
     }
 
-    /// <summary>A destination that moved at most this far only bends the last leg of the path.</summary>
+    internal bool RepathQueued;
+
+    /// <summary>
+    /// A destination that moved at most this far bends the last leg of the path when that leg
+    /// stays clear; otherwise the agent keeps its path and a new one is found within a few frames.
+    /// </summary>
     const float SmallMove = 1.5f;
 
     bool TryBendLastLeg()
@@ -62,7 +72,16 @@ public sealed class NavAgent : Component
         if (grid != null)
         {
             var from = CornerIndex < Corners.Count - 1 ? Corners[Corners.Count - 2] : Entity.Position;
-            if (!grid.LineWalkable(from, goal)) return false;
+            if (!grid.LineWalkable(from, goal))
+            {
+                if (!grid.LineWalkable(Entity.Position, goal)) return false;
+                // the goal came into plain sight
+                Corners.Clear();
+                CornerIndex = 0;
+                Corners.Add(goal);
+                RepathQueued = false;
+                return true;
+            }
         }
         Corners[Corners.Count - 1] = goal;
         return true;
@@ -77,6 +96,7 @@ public sealed class NavAgent : Component
 
     internal void Repath()
     {
+        RepathQueued = false;
         Corners.Clear();
         CornerIndex = 0;
         var grid = Entity.Scene.Navigation.Grid;
@@ -170,6 +190,30 @@ public sealed class Navigation
     int _sepCount;
     int[] _cellStart = new int[64], _cellFill = new int[64], _cellItems = new int[64];
     public NavGrid? Grid { get; set; }
+    /// <summary>Paths that a small move of the destination asked for, found at most this many a frame (oldest first).</summary>
+    public int RepathsPerFrame = 4;
+    readonly Queue<NavAgent> _repaths = new();
+
+    internal void QueueRepath(NavAgent a)
+    {
+        if (a.RepathQueued) return;
+        a.RepathQueued = true;
+        _repaths.Enqueue(a);
+    }
+
+    void RunQueuedRepaths()
+    {
+        var done = 0;
+        while (done < RepathsPerFrame && _repaths.Count > 0)
+        {
+            var a = _repaths.Dequeue();
+            if (!a.RepathQueued) continue; // found meanwhile
+            a.RepathQueued = false;
+            if (a.Entity.Destroyed) continue;
+            a.Repath();
+            done++;
+        }
+    }
     /// <summary>How strongly overlapping agents push apart per step (0..1).</summary>
     public float SeparationStrength = 0.5f;
 
@@ -182,6 +226,7 @@ public sealed class Navigation
 
     internal void Step(float dt)
     {
+        RunQueuedRepaths();
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];

@@ -18,7 +18,10 @@ public sealed class NavGrid
     readonly int[] _stamp;
     readonly bool[] _closed;
     int _search;
-    readonly PriorityQueue<int, float> _open = new();
+    // open list: a binary heap of (estimate, cell), entries left behind by a better route are skipped when they come up
+    float[] _heapF = new float[1024];
+    int[] _heapN = new int[1024];
+    int _heapCount;
     readonly List<int> _cellPath = new();
 
     public NavGrid(float minX, float minZ, float maxX, float maxZ, float cellSize = 0.5f)
@@ -36,6 +39,11 @@ public sealed class NavGrid
     }
 
     public int CellCount => _walkable.Length;
+    /// <summary>
+    /// How much the search leans towards the goal. 1 finds the shortest grid path; a little more
+    /// opens far fewer cells on a big map, and the smoothing straightens what it gives away.
+    /// </summary>
+    public float HeuristicWeight = 1.5f;
     /// <summary>Paths asked for so far (a test keeps repaths honest with it).</summary>
     public int Searches { get; private set; }
 
@@ -55,7 +63,7 @@ public sealed class NavGrid
         for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
         {
             var c = CenterOf(x, z);
-            if (MathF.Abs(c.X - center.X) <= sizeX / 2 && MathF.Abs(c.Z - center.Z) <= sizeZ / 2) _walkable[z * Width + x] = false;
+            if (MathF.Abs(c.X - center.X) <= sizeX / 2 && MathF.Abs(c.Z - center.Z) <= sizeZ / 2) Block(z * Width + x);
         }
     }
 
@@ -68,17 +76,85 @@ public sealed class NavGrid
         {
             var c = CenterOf(x, z);
             c.Y = center.Y;
-            if (Vector3.DistanceSquared(c, center) <= radius * radius) _walkable[z * Width + x] = false;
+            if (Vector3.DistanceSquared(c, center) <= radius * radius) Block(z * Width + x);
         }
     }
 
-    public void SetWalkable(int x, int z, bool walkable) { if (InBounds(x, z)) _walkable[z * Width + x] = walkable; }
+    public void SetWalkable(int x, int z, bool walkable)
+    {
+        if (!InBounds(x, z) || _walkable[z * Width + x] == walkable) return;
+        _walkable[z * Width + x] = walkable;
+        _regionsDirty = true;
+    }
+
+    void Block(int i)
+    {
+        if (!_walkable[i]) return;
+        _walkable[i] = false;
+        _regionsDirty = true;
+    }
+
+    // ---- regions: walkable cells that reach one another ----
+
+    int[] _region = Array.Empty<int>();
+    int[] _floodStack = Array.Empty<int>();
+    bool _regionsDirty = true;
+
+    /// <summary>
+    /// Labels the walkable cells by the region they reach through side steps (a diagonal step
+    /// needs both sides free, so side steps reach exactly what a path can). Redone after carving.
+    /// </summary>
+    void EnsureRegions()
+    {
+        if (!_regionsDirty) return;
+        _regionsDirty = false;
+        var n = _walkable.Length;
+        if (_region.Length != n) { _region = new int[n]; _floodStack = new int[n]; }
+        Array.Fill(_region, -1);
+        var next = 0;
+        for (var seed = 0; seed < n; seed++)
+        {
+            if (!_walkable[seed] || _region[seed] >= 0) continue;
+            var label = next++;
+            var top = 0;
+            _floodStack[top++] = seed;
+            _region[seed] = label;
+            while (top > 0)
+            {
+                var c = _floodStack[--top];
+                int x = c % Width, z = c / Width;
+                if (x > 0) Flood(c - 1, label, ref top);
+                if (x < Width - 1) Flood(c + 1, label, ref top);
+                if (z > 0) Flood(c - Width, label, ref top);
+                if (z < Depth - 1) Flood(c + Width, label, ref top);
+            }
+        }
+    }
+
+    void Flood(int c, int label, ref int top)
+    {
+        if (!_walkable[c] || _region[c] >= 0) return;
+        _region[c] = label;
+        _floodStack[top++] = c;
+    }
+
+    /// <summary>Whether a walk from one point can reach the other (both taken at their nearest walkable points).</summary>
+    public bool Reachable(Vector3 from, Vector3 to)
+    {
+        EnsureRegions();
+        var (ax, az) = CellOf(NearestWalkable(from));
+        var (bx, bz) = CellOf(NearestWalkable(to));
+        return IsWalkable(ax, az) && IsWalkable(bx, bz) && _region[az * Width + ax] == _region[bz * Width + bx];
+    }
 
     /// <summary>
     /// The walkable point nearest to p: p itself (clamped into the grid) when it is walkable,
     /// otherwise the closest point of the nearest walkable cell, just inside it.
     /// </summary>
-    public Vector3 NearestWalkable(Vector3 p)
+    public Vector3 NearestWalkable(Vector3 p) => Nearest(p, -1);
+
+    /// <summary>The nearest walkable point, within the given region when it is not -1.</summary>
+    Vector3 Nearest(Vector3 p, int region)
     {
         var maxX = MinX + Width * CellSize;
         var maxZ = MinZ + Depth * CellSize;
@@ -88,7 +164,7 @@ public sealed class NavGrid
         var (cx, cz) = CellOf(q);
         cx = Math.Clamp(cx, 0, Width - 1);
         cz = Math.Clamp(cz, 0, Depth - 1);
-        if (_walkable[cz * Width + cx]) return q;
+        if (_walkable[cz * Width + cx] && (region < 0 || _region[cz * Width + cx] == region)) return q;
         var maxR = Math.Max(Width, Depth);
         var bestD = float.MaxValue;
         var best = q;
@@ -106,6 +182,7 @@ public sealed class NavGrid
                 {
                     var x = cx + dx;
                     if (x < 0 || x >= Width || !_walkable[z * Width + x]) continue;
+                    if (region >= 0 && _region[z * Width + x] != region) continue;
                     var x0 = MinX + x * CellSize;
                     var z0 = MinZ + z * CellSize;
                     var pt = new Vector3(Math.Clamp(q.X, x0 + inset, x0 + CellSize - inset), p.Y, Math.Clamp(q.Z, z0 + inset, z0 + CellSize - inset));
@@ -171,43 +248,55 @@ public sealed class NavGrid
         var (gx, gz) = CellOf(goal);
         if (!IsWalkable(sx, sz) || !IsWalkable(gx, gz)) return false;
         if (LineWalkable(start, goal)) { corners.Add(goal); return true; }
+        // a goal the start cannot reach (a walled-in clearing) moves to the nearest point that it can,
+        // so the search never has to open the whole map to find out
+        EnsureRegions();
+        var startRegion = _region[sz * Width + sx];
+        if (_region[gz * Width + gx] != startRegion)
+        {
+            goal = Nearest(goal, startRegion);
+            (gx, gz) = CellOf(goal);
+            if (LineWalkable(start, goal)) { corners.Add(goal); return true; }
+        }
 
         var startI = sz * Width + sx;
         var goalI = gz * Width + gx;
         _search++;
-        _open.Clear();
+        _heapCount = 0;
         Touch(startI);
         _g[startI] = 0;
         _parent[startI] = -1;
-        _open.Enqueue(startI, Heuristic(sx, sz, gx, gz));
+        Push(startI, Heuristic(sx, sz, gx, gz));
         var bestI = startI;
         var bestH = Heuristic(sx, sz, gx, gz);
         var found = false;
-        while (_open.TryDequeue(out var cur, out _))
+        var w = Width;
+        var walk = _walkable;
+        while (_heapCount > 0)
         {
+            var cur = Pop();
             if (_closed[cur]) continue;
             _closed[cur] = true;
             if (cur == goalI) { found = true; break; }
-            int x = cur % Width, z = cur / Width;
+            int x = cur % w, z = cur / w;
             var h = Heuristic(x, z, gx, gz);
             if (h < bestH) { bestH = h; bestI = cur; }
             var gCur = _g[cur];
-            for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dz == 0) continue;
-                int nx = x + dx, nz = z + dz;
-                if (!IsWalkable(nx, nz)) continue;
-                if (dx != 0 && dz != 0 && (!IsWalkable(x + dx, z) || !IsWalkable(x, z + dz))) continue;
-                var ni = nz * Width + nx;
-                Touch(ni);
-                if (_closed[ni]) continue;
-                var ng = gCur + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
-                if (ng >= _g[ni]) continue;
-                _g[ni] = ng;
-                _parent[ni] = cur;
-                _open.Enqueue(ni, ng + Heuristic(nx, nz, gx, gz));
-            }
+            // the four sides first; a diagonal needs both sides beside it free (no cutting corners)
+            var interior = x > 0 && z > 0 && x < w - 1 && z < Depth - 1;
+            bool e = interior ? walk[cur + 1] : IsWalkable(x + 1, z);
+            bool wst = interior ? walk[cur - 1] : IsWalkable(x - 1, z);
+            bool n = interior ? walk[cur + w] : IsWalkable(x, z + 1);
+            bool so = interior ? walk[cur - w] : IsWalkable(x, z - 1);
+            if (e) Relax(cur + 1, x + 1, z, gCur + 1f, cur, gx, gz);
+            if (wst) Relax(cur - 1, x - 1, z, gCur + 1f, cur, gx, gz);
+            if (n) Relax(cur + w, x, z + 1, gCur + 1f, cur, gx, gz);
+            if (so) Relax(cur - w, x, z - 1, gCur + 1f, cur, gx, gz);
+            const float diag = 1.41421356f;
+            if (e && n && walk[cur + w + 1]) Relax(cur + w + 1, x + 1, z + 1, gCur + diag, cur, gx, gz);
+            if (wst && n && walk[cur + w - 1]) Relax(cur + w - 1, x - 1, z + 1, gCur + diag, cur, gx, gz);
+            if (e && so && walk[cur - w + 1]) Relax(cur - w + 1, x + 1, z - 1, gCur + diag, cur, gx, gz);
+            if (wst && so && walk[cur - w - 1]) Relax(cur - w - 1, x - 1, z - 1, gCur + diag, cur, gx, gz);
         }
         var end = found ? goalI : bestI;
         _cellPath.Clear();
@@ -241,6 +330,59 @@ public sealed class NavGrid
         var i = _cellPath[pathIndex];
         var c = CenterOf(i % Width, i / Width);
         return new Vector3(c.X, goal.Y, c.Z);
+    }
+
+    void Relax(int ni, int nx, int nz, float ng, int from, int gx, int gz)
+    {
+        Touch(ni);
+        if (_closed[ni] || ng >= _g[ni]) return;
+        _g[ni] = ng;
+        _parent[ni] = from;
+        // a hair over the true distance breaks ties towards the goal, so open ground is not flooded
+        Push(ni, ng + Heuristic(nx, nz, gx, gz) * HeuristicWeight);
+    }
+
+    void Push(int node, float f)
+    {
+        if (_heapCount == _heapF.Length)
+        {
+            Array.Resize(ref _heapF, _heapCount * 2);
+            Array.Resize(ref _heapN, _heapCount * 2);
+        }
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_heapF[parent] <= f) break;
+            _heapF[i] = _heapF[parent];
+            _heapN[i] = _heapN[parent];
+            i = parent;
+        }
+        _heapF[i] = f;
+        _heapN[i] = node;
+    }
+
+    int Pop()
+    {
+        var top = _heapN[0];
+        var n = --_heapCount;
+        if (n == 0) return top;
+        var f = _heapF[n];
+        var node = _heapN[n];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= n) break;
+            if (child + 1 < n && _heapF[child + 1] < _heapF[child]) child++;
+            if (_heapF[child] >= f) break;
+            _heapF[i] = _heapF[child];
+            _heapN[i] = _heapN[child];
+            i = child;
+        }
+        _heapF[i] = f;
+        _heapN[i] = node;
+        return top;
     }
 
     void Touch(int i)

@@ -158,6 +158,12 @@ public sealed class PhysicsWorld
 
     // working state of one step, kept between steps so that a steady step allocates nothing
     TriggerVolume[] _act = new TriggerVolume[64];
+    // what the pair test reads, side by side in arrays: the volumes themselves are touched only for a hit
+    Vector3[] _center = new Vector3[64], _half = new Vector3[64];
+    Entity?[] _bodyOf = new Entity?[64];
+    Entity[] _entityOf = new Entity[64];
+    int[] _layerOf = new int[64];
+    bool[] _isSphere = new bool[64];
     int[] _cx0 = new int[64], _cz0 = new int[64], _cx1 = new int[64], _cz1 = new int[64];
     int _actCount;
     int[] _huge = new int[8];
@@ -167,10 +173,6 @@ public sealed class PhysicsWorld
     int[] _cellItems = new int[256];
 
     struct PairRef { public TriggerVolume A, B; }
-    long[] _rawKeys = new long[256];
-    int[] _rawOrder = new int[256];
-    PairRef[] _raw = new PairRef[256];
-    int _rawCount;
     long[] _curKeys = new long[256], _prevKeys = new long[256];
     PairRef[] _cur = new PairRef[256], _prev = new PairRef[256];
     bool[] _curWasTouching = new bool[256];
@@ -232,10 +234,22 @@ public sealed class PhysicsWorld
     void FindContacts()
     {
         CollectActive();
-        _rawCount = 0;
+        var before = _curCount;
+        _curCount = 0;
         if (_actCount > 1) BuildGridAndPair();
-        SortPairs();
+        // let go of volumes that left, so destroyed entities are not kept alive by stale slots
+        if (before > _curCount) Array.Clear(_cur, _curCount, before - _curCount);
+        if (_lastActCount > _actCount)
+        {
+            var stale = _lastActCount - _actCount;
+            Array.Clear(_act, _actCount, stale);
+            Array.Clear(_bodyOf, _actCount, stale);
+            Array.Clear(_entityOf, _actCount, stale);
+        }
+        _lastActCount = _actCount;
     }
+
+    int _lastActCount;
 
     void CollectActive()
     {
@@ -252,6 +266,12 @@ public sealed class PhysicsWorld
             if (_actCount == _act.Length) GrowActive();
             var k = _actCount++;
             _act[k] = v;
+            _center[k] = v.WorldCenter;
+            _half[k] = v.HalfExtents;
+            _bodyOf[k] = v.BodyEntity;
+            _entityOf[k] = e;
+            _layerOf[k] = e.Layer & 31;
+            _isSphere[k] = v.Shape == VolumeShape.Sphere;
             var lo = v.WorldCenter - v.HalfExtents;
             var hi = v.WorldCenter + v.HalfExtents;
             var x0 = CellCoord(lo.X * inv);
@@ -285,6 +305,9 @@ public sealed class PhysicsWorld
     {
         var n = _act.Length * 2;
         Array.Resize(ref _act, n);
+        Array.Resize(ref _center, n); Array.Resize(ref _half, n);
+        Array.Resize(ref _bodyOf, n); Array.Resize(ref _entityOf, n);
+        Array.Resize(ref _layerOf, n); Array.Resize(ref _isSphere, n);
         Array.Resize(ref _cx0, n); Array.Resize(ref _cz0, n);
         Array.Resize(ref _cx1, n); Array.Resize(ref _cz1, n);
     }
@@ -304,24 +327,26 @@ public sealed class PhysicsWorld
             if (_cz1[k] > gz1) gz1 = _cz1[k];
         }
 
+        var w = 0;
         if (gridded > 0)
         {
             // volumes strewn very far apart: coarser cells keep the grid bounded
             var shift = 0;
             while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > MaxGridCells) shift++;
-            var w = ((gx1 - gx0) >> shift) + 1;
+            w = ((gx1 - gx0) >> shift) + 1;
             var h = ((gz1 - gz0) >> shift) + 1;
             var cells = w * h;
             if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
             Array.Clear(_cellStart, 0, cells + 1);
 
-            // counting sort of (cell, volume) entries
+            // cell ranges in grid coordinates, then a counting sort of (cell, volume) entries
             var total = 0;
             for (var k = 0; k < _actCount; k++)
             {
                 if (_cx0[k] == int.MinValue) continue;
                 int x0 = (_cx0[k] - gx0) >> shift, x1 = (_cx1[k] - gx0) >> shift;
                 int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
+                _cx0[k] = x0; _cx1[k] = x1; _cz0[k] = z0; _cz1[k] = z1;
                 for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++) _cellStart[z * w + x + 1]++;
                 total += (x1 - x0 + 1) * (z1 - z0 + 1);
@@ -332,98 +357,104 @@ public sealed class PhysicsWorld
             for (var k = 0; k < _actCount; k++)
             {
                 if (_cx0[k] == int.MinValue) continue;
-                int x0 = (_cx0[k] - gx0) >> shift, x1 = (_cx1[k] - gx0) >> shift;
-                int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
-                for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++) _cellItems[_cellFill[z * w + x]++] = k;
+                for (var z = _cz0[k]; z <= _cz1[k]; z++)
+                for (var x = _cx0[k]; x <= _cx1[k]; x++) _cellItems[_cellFill[z * w + x]++] = k;
             }
+        }
 
-            // pairs inside each cell, each pair only in the first cell both cover
-            for (var c = 0; c < cells; c++)
+        // Pairs come out sorted by key without a sort: volumes are in age order, so walking them in
+        // order gives the lower index of each pair in order; each one's few partners are sorted in place.
+        // A pair is taken only in the first cell both cover, and only from its older volume.
+        for (var i = 0; i < _actCount; i++)
+        {
+            var from = _curCount;
+            if (_cx0[i] != int.MinValue)
             {
-                int from = _cellStart[c], to = _cellStart[c + 1];
-                if (to - from < 2) continue;
-                int cx = c % w, cz = c / w;
-                for (var a = from; a < to; a++)
+                int ix0 = _cx0[i], iz0 = _cz0[i];
+                for (var z = iz0; z <= _cz1[i]; z++)
+                for (var x = ix0; x <= _cx1[i]; x++)
                 {
-                    var i = _cellItems[a];
-                    int ix0 = (_cx0[i] - gx0) >> shift, iz0 = (_cz0[i] - gz0) >> shift;
-                    for (var b = a + 1; b < to; b++)
+                    var c = z * w + x;
+                    for (var a = _cellStart[c]; a < _cellStart[c + 1]; a++)
                     {
-                        var j = _cellItems[b];
-                        int jx0 = (_cx0[j] - gx0) >> shift, jz0 = (_cz0[j] - gz0) >> shift;
-                        if (Math.Max(ix0, jx0) != cx || Math.Max(iz0, jz0) != cz) continue;
-                        TestPair(_act[i], _act[j]);
+                        var j = _cellItems[a];
+                        if (j <= i) continue;
+                        if (Math.Max(ix0, _cx0[j]) != x || Math.Max(iz0, _cz0[j]) != z) continue;
+                        TestPair(i, j);
                     }
                 }
+                for (var hIdx = 0; hIdx < _hugeCount; hIdx++)
+                    if (_huge[hIdx] > i) TestPair(i, _huge[hIdx]);
             }
-        }
-
-        // the few huge volumes meet everything
-        for (var hIdx = 0; hIdx < _hugeCount; hIdx++)
-        {
-            var hk = _huge[hIdx];
-            for (var k = 0; k < _actCount; k++)
+            else
             {
-                if (k == hk) continue;
-                if (_cx0[k] == int.MinValue && k < hk) continue; // huge with huge: once
-                TestPair(_act[hk], _act[k]);
+                for (var j = i + 1; j < _actCount; j++) TestPair(i, j);
+            }
+            // insertion sort of this volume's partners
+            for (var a = from + 1; a < _curCount; a++)
+            {
+                var key = _curKeys[a];
+                var pair = _cur[a];
+                var b = a - 1;
+                while (b >= from && _curKeys[b] > key)
+                {
+                    _curKeys[b + 1] = _curKeys[b];
+                    _cur[b + 1] = _cur[b];
+                    b--;
+                }
+                _curKeys[b + 1] = key;
+                _cur[b + 1] = pair;
             }
         }
     }
 
-    void TestPair(TriggerVolume a, TriggerVolume b)
+    /// <summary>Tests two active volumes, the first the older; a touching pair joins this step's list.</summary>
+    void TestPair(int i, int j)
     {
-        var ba = a.BodyEntity;
-        var bb = b.BodyEntity;
+        var ba = _bodyOf[i];
+        var bb = _bodyOf[j];
         if (ba == null && bb == null) return; // fixed scenery never reports against fixed scenery
-        if (a.Entity == b.Entity) return;
         if (ba != null && ba == bb) return; // two parts of one body
-        if (!LayersTouch(a.Entity.Layer, b.Entity.Layer)) return;
-        var d = Vector3.Abs(a.WorldCenter - b.WorldCenter);
-        var h = a.HalfExtents + b.HalfExtents;
+        if ((_layerMatrix[_layerOf[i]] & (1u << _layerOf[j])) == 0) return;
+        var ci = _center[i];
+        var cj = _center[j];
+        var hi = _half[i];
+        var hj = _half[j];
+        var d = Vector3.Abs(ci - cj);
+        var h = hi + hj;
         if (d.X > h.X || d.Y > h.Y || d.Z > h.Z) return;
-        if (!a.Overlaps(b)) return;
-        if (_rawCount == _raw.Length)
+        bool touching;
+        if (_isSphere[i] && _isSphere[j])
         {
-            var n = _raw.Length * 2;
-            Array.Resize(ref _raw, n);
-            Array.Resize(ref _rawKeys, n);
-            Array.Resize(ref _rawOrder, n);
+            var r = hi.X + hj.X;
+            touching = Vector3.DistanceSquared(ci, cj) <= r * r;
         }
-        var (lo, hi) = a.Index < b.Index ? (a, b) : (b, a);
-        _rawKeys[_rawCount] = ((long)lo.Index << 32) | (uint)hi.Index;
-        _rawOrder[_rawCount] = _rawCount;
-        _raw[_rawCount] = new PairRef { A = lo, B = hi };
-        _rawCount++;
-    }
-
-    void SortPairs()
-    {
-        var n = _rawCount;
-        if (n > 1) Array.Sort(_rawKeys, _rawOrder, 0, n);
-        if (_curKeys.Length < n)
+        else if (!_isSphere[i] && !_isSphere[j]) touching = true; // the box test above was exact
+        else
         {
-            var size = Math.Max(n, _curKeys.Length * 2);
-            _curKeys = new long[size];
-            _cur = new PairRef[size];
+            var (sc, sr, bc, bh) = _isSphere[i] ? (ci, hi.X, cj, hj) : (cj, hj.X, ci, hi);
+            var closest = Vector3.Clamp(sc, bc - bh, bc + bh);
+            touching = Vector3.DistanceSquared(closest, sc) <= sr * sr;
         }
-        if (_curWasTouching.Length < n) _curWasTouching = new bool[Math.Max(n, _curWasTouching.Length * 2)];
-        for (var i = 0; i < n; i++)
+        if (!touching || _entityOf[i] == _entityOf[j]) return;
+        if (_curCount == _curKeys.Length)
         {
-            _curKeys[i] = _rawKeys[i];
-            _cur[i] = _raw[_rawOrder[i]];
+            var n = _curKeys.Length * 2;
+            Array.Resize(ref _curKeys, n);
+            Array.Resize(ref _cur, n);
         }
-        // let go of volumes that left, so destroyed entities are not kept alive by stale slots
-        if (_curCount > n) Array.Clear(_cur, n, _curCount - n);
-        Array.Clear(_raw, 0, n);
-        _curCount = n;
+        var a = _act[i];
+        var b = _act[j];
+        _curKeys[_curCount] = ((long)a.Index << 32) | (uint)b.Index;
+        _cur[_curCount] = new PairRef { A = a, B = b };
+        _curCount++;
     }
 
     // ---- contact notifications ----
 
     void Deliver()
     {
+        if (_curWasTouching.Length < _curCount) _curWasTouching = new bool[Math.Max(_curCount, _curWasTouching.Length * 2)];
         // merge with the previous step: ends first, then begins and continues in key order
         int i = 0, j = 0;
         while (i < _prevCount || j < _curCount)
@@ -475,8 +506,8 @@ public sealed class PhysicsWorld
 
     void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)
     {
+        // a destroyed part still tells its body that the contact ended; its own behaviours are gone
         var e = self.Entity;
-        if (e.Destroyed) return;
         _scene.DeliverContact(e, other.Entity, phase);
         var body = self.BodyEntity;
         if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);

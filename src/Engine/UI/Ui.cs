@@ -38,7 +38,10 @@ public abstract class UiElement : Component
 
     public float Scale => World.ScreenHeight / ReferenceHeight;
 
-    /// <summary>The element's rectangle in overlay coordinates, or null when it is off-screen (Follow behind the camera).</summary>
+    /// <summary>
+    /// The element's rectangle in overlay coordinates, or null when it has nowhere to be: the entity
+    /// it follows is behind the camera, switched off or gone (a dead unit leaves no button behind).
+    /// </summary>
     public Rect? ScreenRect
     {
         get
@@ -49,6 +52,7 @@ public abstract class UiElement : Component
             Vector2 anchor;
             if (Follow != null)
             {
+                if (Follow.IsDestroyed || !Follow.ActiveInHierarchy) return null;
                 var cam = Scene.MainCamera;
                 if (cam == null) return null;
                 var sp = cam.WorldToScreen(Follow.Position + FollowOffset);

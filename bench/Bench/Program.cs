@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Bench;
+
+/// <summary>
+/// Costs of the simulation without a window:
+///   physics   one physics step with 2,000 moving trigger volumes, against an all-pairs test of the same volumes
+///   path      one path corner to corner over a grid the size of the big map, around forests and buildings
+///   alloc     bytes allocated per steady frame of a busy synthetic scene
+///   match     ms and bytes per frame of a real scene loaded by name (default: every match scene that exists)
+/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var what = args.Length > 0 ? args[0] : "all";
+        Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} cores, {(Debugger.IsAttached ? "debugger" : "no debugger")}");
+        if (what is "all" or "physics") PhysicsBench.Run();
+        if (what is "all" or "path") PathBench.Run();
+        if (what is "all" or "alloc") AllocationBench.Run();
+        if (what is "all" or "match")
+        {
+            var scenes = args.Length > 1 ? args[1..] : new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel };
+            foreach (var name in scenes) MatchBench.Report(name, frames: 3000);
+        }
+        return 0;
+    }
+
+    /// <summary>A world with an in-memory store at the headless runner's screen size.</summary>
+    public static World HeadlessWorld(SceneRegistry scenes, int seed = 1)
+    {
+        var world = new World(scenes, PreferenceStore.InMemory(), seed);
+        world.SetScreenSize(1280, 720);
+        return world;
+    }
+
+    public static World WorldWith(Action<Scene> build, int seed = 1)
+    {
+        var scenes = new SceneRegistry();
+        scenes.Register("Bench", build);
+        var world = HeadlessWorld(scenes, seed);
+        world.LoadScene("Bench");
+        return world;
+    }
+}
+
+/// <summary>Bytes and milliseconds of a run of frames.</summary>
+public readonly record struct FrameCost(double MsPerFrame, double BytesPerFrame, int Gen0Collections)
+{
+    public static FrameCost Measure(World world, int frames, float frameTime = 1f / 60f)
+    {
+        var gc0 = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) world.Frame(frameTime);
+        sw.Stop();
+        return new FrameCost(sw.Elapsed.TotalMilliseconds / frames,
+            (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames,
+            GC.CollectionCount(0) - gc0);
+    }
+
+    public override string ToString() => $"{MsPerFrame:F3} ms/frame, {BytesPerFrame:F1} bytes/frame, {Gen0Collections} gen0 collections";
+}

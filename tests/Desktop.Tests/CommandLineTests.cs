@@ -1,0 +1,51 @@
+namespace Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void A_full_window_command_line_is_read()
+    {
+        var (o, error) = CommandLine.Parse(new[] { "--scene", "SmallMapLevel", "--seed", "-4", "--frames", "120", "--screenshot", "a.png", "--store", "p.json", "--size", "1024x600" });
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("SmallMapLevel", -4, 120, "a.png", "p.json"), (o!.Scene, o.Seed!.Value, o.Frames!.Value, o.Screenshot, o.Store));
+        Assert.Equal((1024, 600), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void Headless_options_and_equals_signs_are_read()
+    {
+        var (o, error) = CommandLine.Parse(new[] { "--headless", "--scenario=s.txt", "--report", "r.json", "--size=800x600" });
+        Assert.Null(error);
+        Assert.True(o!.Headless);
+        Assert.Equal(("s.txt", "r.json", 800, 600), (o.Scenario, o.Report, o.Width, o.Height));
+    }
+
+    [Fact]
+    public void A_screenshot_alone_renders_sixty_frames()
+    {
+        var (o, _) = CommandLine.Parse(new[] { "--screenshot", "x.png" });
+        Assert.Equal(60, o!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option --fast")]
+    [InlineData("level1", "unexpected argument")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed --frames 3", "--seed needs a value")]
+    [InlineData("--seed ten", "--seed expects a whole number")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "between 64 and 16384")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless", "--headless needs --scenario")]
+    [InlineData("--headless --scenario s.txt --frames 5", "a headless run draws none")]
+    [InlineData("--scenario s.txt", "add --headless")]
+    [InlineData("--report r.json", "add --headless")]
+    public void Mistakes_are_explained(string line, string fragment)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(o);
+        Assert.Contains(fragment, error);
+    }
+}

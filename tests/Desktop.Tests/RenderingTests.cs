@@ -1,0 +1,167 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Engine;
+
+namespace Desktop.Tests;
+
+public class RenderingTests
+{
+    static (World world, Camera camera) CameraScene(Vector3 position, Vector3 target, float rollRadians, float size, int width, int height)
+    {
+        var scenes = new SceneRegistry();
+        Camera? cam = null;
+        scenes.Register("Cam", scene =>
+        {
+            var e = scene.CreateEntity("Camera");
+            e.Position = position;
+            e.LookAt(target);
+            e.Rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollRadians), e.Rotation);
+            cam = e.Add(new Camera { OrthographicSize = size });
+        });
+        var world = new World(scenes, PreferenceStore.InMemory());
+        world.SetScreenSize(width, height);
+        world.LoadScene("Cam");
+        return (world, cam!);
+    }
+
+    [Theory]
+    [InlineData(35, 30, -35, 5, 0, -5, 0, 14, 1280, 720)]
+    [InlineData(14, 11, -9, 1, 0, 1, 0.3f, 7, 1000, 640)]
+    [InlineData(0, 40, -1, 0, 0, 0, -1.2f, 25, 720, 1280)]
+    public void The_gpu_matrices_put_points_where_the_camera_says(float px, float py, float pz, float tx, float ty, float tz, float roll, float size, int w, int h)
+    {
+        var (_, cam) = CameraScene(new Vector3(px, py, pz), new Vector3(tx, ty, tz), roll, size, w, h);
+        var vp = RenderMath.ViewProjection(cam);
+        foreach (var p in new[] { Vector3.Zero, new Vector3(4, 1, -3), new Vector3(-7, 2, 5), new Vector3(10, -1, 10) })
+        {
+            var expected = cam.WorldToScreen(p);
+            var got = RenderMath.ToScreen(vp, p, w, h);
+            Assert.Equal(expected.X, got.X, 0.01f);
+            Assert.Equal(expected.Y, got.Y, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void Depth_spans_exactly_near_to_far()
+    {
+        var (_, cam) = CameraScene(new Vector3(0, 10, 0), Vector3.Zero, 0, 5, 800, 600);
+        var vp = RenderMath.ViewProjection(cam);
+        var forward = cam.Entity.Forward;
+        Assert.Equal(-1f, RenderMath.ToScreen(vp, cam.Entity.Position + forward * cam.Near, 800, 600).Z, 1e-4f);
+        Assert.Equal(1f, RenderMath.ToScreen(vp, cam.Entity.Position + forward * cam.Far, 800, 600).Z, 1e-4f);
+        // behind the camera is outside the drawn slab
+        Assert.True(RenderMath.ToScreen(vp, cam.Entity.Position - forward, 800, 600).Z < -1);
+    }
+
+    [Fact]
+    public void Culling_drops_only_what_lies_off_screen()
+    {
+        var (_, cam) = CameraScene(new Vector3(0, 30, -30), Vector3.Zero, 0, 10, 1280, 720);
+        var vp = RenderMath.ViewProjection(cam);
+        Assert.True(RenderMath.MayBeVisible(vp, new Vector3(-1), new Vector3(1)));
+        Assert.True(RenderMath.MayBeVisible(vp, new Vector3(-100, 0, -1), new Vector3(100, 0, 1)), "a wall across the view with every corner outside");
+        Assert.False(RenderMath.MayBeVisible(vp, new Vector3(60, 0, 0), new Vector3(62, 2, 2)));
+        Assert.True(RenderMath.SphereMayBeVisible(vp, Vector3.Zero, 0.5f));
+        Assert.True(RenderMath.SphereMayBeVisible(vp, new Vector3(18.5f, 0, 0), 1.5f), "reaches in over the edge");
+        Assert.False(RenderMath.SphereMayBeVisible(vp, new Vector3(40, 0, 0), 1.5f));
+    }
+
+    public static TheoryData<Shape, float, float, float> Extents => new()
+    {
+        // shape, half width (x and z), bottom, top
+        { Shape.Box, 0.5f, -0.5f, 0.5f },
+        { Shape.Sphere, 0.5f, -0.5f, 0.5f },
+        { Shape.Cylinder, 0.5f, -0.5f, 0.5f },
+        { Shape.Cone, 0.5f, -0.5f, 0.5f },
+        { Shape.Plane, 0.5f, 0f, 0f },
+        { Shape.Capsule, 0.5f, -1f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Extents))]
+    public void Shapes_have_their_unit_sizes_and_valid_low_poly_meshes(Shape shape, float half, float bottom, float top)
+    {
+        var m = ShapeMeshes.For(shape);
+        Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
+        Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
+        Assert.Equal(top, m.Positions.Max(p => p.Y), 0.001f);
+        Assert.Equal(0, m.IndexCount % 3);
+        Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
+        Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
+        Assert.InRange(m.VertexCount, 4, 100);
+    }
+
+    [Theory]
+    [InlineData(Shape.Box, 0, -1, 0, 2)]       // straight down: the top face only
+    [InlineData(Shape.Box, -1, -1, 1, 6)]      // from a corner: three faces
+    [InlineData(Shape.Cone, 0, -1, 0, ShapeMeshes.ConeSides)] // from above: the sides, not the base
+    [InlineData(Shape.Cylinder, 1, 0, 0, 8)]   // from the side: the four quads that face it, no caps
+    public void Faces_that_look_away_from_the_camera_are_left_out(Shape shape, float vx, float vy, float vz, int triangles)
+    {
+        var mesh = ShapeMeshes.For(shape);
+        var view = Vector3.Normalize(new Vector3(vx, vy, vz));
+        var b = new MeshBuilder(1000, 6000);
+        b.Append(mesh, Matrix4x4.CreateScale(2, 3, 2) * Matrix4x4.CreateTranslation(5, 0, 5), Color.White, unlit: false, view);
+        Assert.Equal(triangles, b.IndexCount / 3);
+        Assert.All(b.Indices.Take(b.IndexCount), i => Assert.InRange(i, 0, b.VertexCount - 1));
+        // only vertices of kept faces are there
+        Assert.Equal(b.VertexCount, b.Indices.Take(b.IndexCount).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Capsule)]
+    public void Face_normals_point_outwards(Shape shape)
+    {
+        var m = ShapeMeshes.For(shape);
+        for (var t = 0; t < m.FaceNormals.Length; t++)
+        {
+            var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
+            Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
+        }
+    }
+
+    [Fact]
+    public void A_plane_shows_from_both_sides()
+    {
+        var b = new MeshBuilder(100, 600);
+        b.Append(ShapeMeshes.Plane, Matrix4x4.Identity, Color.White, unlit: true, viewDirection: Vector3.UnitY);
+        Assert.Equal(6, b.IndexCount);
+    }
+
+    [Fact]
+    public void Merged_shapes_are_placed_in_the_world_with_their_light_baked_in()
+    {
+        var b = new MeshBuilder(1000, 6000);
+        var world = Matrix4x4.CreateScale(2, 4, 2) * Matrix4x4.CreateTranslation(10, 2, 0);
+        b.Append(ShapeMeshes.Box, world, new Color(200, 100, 50), unlit: false);
+        b.Append(ShapeMeshes.Box, Matrix4x4.CreateTranslation(0, 5, 0), new Color(10, 20, 30, 128), unlit: true);
+
+        Assert.Equal(2 * ShapeMeshes.Box.VertexCount, b.VertexCount);
+        Assert.Equal(new Vector3(-0.5f, 0, -1), b.Min);
+        Assert.Equal(new Vector3(11, 5.5f, 1), b.Max);
+        // the second box's indices point at its own vertices
+        Assert.All(b.Indices.Skip(ShapeMeshes.Box.IndexCount).Take(ShapeMeshes.Box.IndexCount), i => Assert.InRange(i, 24, 47));
+        Assert.All(b.Colors.Skip(24).Take(24), c => Assert.Equal(new Rgba(10, 20, 30, 128), c));
+
+        // top of the lit box is brighter than its sides, its sides brighter at the top than at the foot
+        Rgba At(Vector3 normal, float y) => b.Colors[Enumerable.Range(0, 24).First(i => ShapeMeshes.Box.Normals[i] == normal && b.Positions[i].Y == y)];
+        var top = At(Vector3.UnitY, 4);
+        var sideHigh = At(-Vector3.UnitZ, 4);
+        var sideLow = At(-Vector3.UnitZ, 0);
+        Assert.True(top.R > sideHigh.R && sideHigh.R > sideLow.R);
+        Assert.Equal(255, top.A);
+    }
+
+    [Fact]
+    public void A_full_builder_says_so_before_the_sixteen_bit_indices_run_out()
+    {
+        var b = new MeshBuilder();
+        var n = 0;
+        while (b.Fits(ShapeMeshes.Box)) { b.Append(ShapeMeshes.Box, Matrix4x4.Identity, Color.White, true); n++; }
+        Assert.Equal(MeshBuilder.MaxVertices / 24, n);
+        Assert.True(b.Indices.Take(b.IndexCount).Max() <= ushort.MaxValue);
+    }
+}

@@ -1,0 +1,113 @@
+using Desktop.Headless;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Desktop.Tests;
+
+public class ScenarioParserTests
+{
+    [Fact]
+    public void Comments_blank_lines_and_spacing_are_ignored()
+    {
+        var s = ScenarioParser.Parse("""
+            # set-up
+              pref int BotMode 3      # trailing comment
+
+            scene SmallMapLevel
+            at 2   snapshot # at two seconds
+            run 10
+            """);
+        Assert.Equal(2, s.Setup.Count);
+        var pref = Assert.IsType<PrefCommand>(s.Setup[0]);
+        Assert.Equal(("BotMode", 3, 2), (pref.Key, pref.IntValue, pref.Line));
+        Assert.Equal("SmallMapLevel", Assert.IsType<SceneCommand>(s.Setup[1]).Name);
+        var e = Assert.Single(s.Events);
+        Assert.Equal(2, e.Time);
+        Assert.IsType<SnapshotCommand>(e.Command);
+        Assert.Equal(10, s.RunUntil);
+    }
+
+    [Fact]
+    public void Events_run_by_time_and_same_times_keep_file_order()
+    {
+        var s = ScenarioParser.Parse("""
+            scene Main
+            at 5 snapshot
+            at 1 key Escape
+            at 5 pref int A 1
+            at 1 tap 10 20
+            at 5 inspect X.y
+            run 9
+            """);
+        Assert.Equal(new[] { 3, 5, 2, 4, 6 }, s.Events.Select(e => e.Command.Line));
+        Assert.Equal(new[] { 1.0, 1, 5, 5, 5 }, s.Events.Select(e => e.Time));
+    }
+
+    [Fact]
+    public void Without_a_run_line_the_run_ends_at_the_last_event()
+    {
+        var s = ScenarioParser.Parse("scene Main\nat 3 snapshot\nat 7.5 snapshot\n");
+        Assert.Null(s.RunUntil);
+        Assert.Equal(7.5, s.EndTime);
+    }
+
+    [Theory]
+    [InlineData("pref string Name  Blue Knight  ", "Blue Knight")]
+    [InlineData("pref string Name \"\"", "")]
+    [InlineData("at 1 pref string Name x y", "x y")]
+    public void String_preferences_take_the_rest_of_the_line(string line, string expected)
+    {
+        var s = ScenarioParser.Parse(line + "\nscene Main\nrun 2");
+        var pref = (PrefCommand)(s.Setup.FirstOrDefault() as PrefCommand ?? s.Events[0].Command);
+        Assert.Equal(PrefKind.String, pref.Kind);
+        Assert.Equal(expected, pref.StringValue);
+    }
+
+    [Fact]
+    public void Gestures_and_calls_carry_their_arguments()
+    {
+        var s = ScenarioParser.Parse("""
+            at 1 call FoodScript.ThisFoodTarget Field 2
+            at 2 dragworld 15 0 -25 25 0 -15 0.5
+            at 3 pref float Speed 1.25
+            at 4 button Play
+            run 5
+            """);
+        var call = Assert.IsType<CallCommand>(s.Events[0].Command);
+        Assert.Equal(("FoodScript", "ThisFoodTarget", "Field 2"), (call.Class, call.Operation, call.EntityName));
+        var drag = Assert.IsType<DragWorldCommand>(s.Events[1].Command);
+        Assert.Equal(new System.Numerics.Vector3(15, 0, -25), drag.From);
+        Assert.Equal(new System.Numerics.Vector3(25, 0, -15), drag.To);
+        Assert.Equal(0.5f, drag.Duration);
+        Assert.Equal(1.25f, Assert.IsType<PrefCommand>(s.Events[2].Command).FloatValue);
+        Assert.Equal("Play", Assert.IsType<ButtonCommand>(s.Events[3].Command).Label);
+    }
+
+    [Theory]
+    [InlineData("scene Main\nteleport 1 2", 2, "unknown command \"teleport\"")]
+    [InlineData("scene Main\n\n# note\nat 1 jump", 4, "unknown command \"jump\"")]
+    [InlineData("at x snapshot", 1, "\"x\" is not a time")]
+    [InlineData("at -1 snapshot", 1, "negative")]
+    [InlineData("at 1", 1, "expected: at T COMMAND")]
+    [InlineData("scene Main\nat 1 tap 10", 2, "at T tap X Y")]
+    [InlineData("at 1 tap 10 abc", 1, "\"abc\" is not a number")]
+    [InlineData("at 1 tap 10 NaN", 1, "\"NaN\" is not a number")]
+    [InlineData("at 1 drag 0 0 5 5 -1", 1, "duration -1 is negative")]
+    [InlineData("at 1 key Escpe", 1, "unknown key \"Escpe\"")]
+    [InlineData("pref long A 1", 1, "unknown preference kind \"long\"")]
+    [InlineData("pref int A 1.5", 1, "\"1.5\" is not a whole number")]
+    [InlineData("pref int A", 1, "expected: pref")]
+    [InlineData("at 1 call Spawn", 1, "expected Class.Operation")]
+    [InlineData("at 1 inspect .field", 1, "expected Class.field")]
+    [InlineData("run 5\nrun 6", 2, "a second run line (the first is line 1)")]
+    [InlineData("scene Main\nat 7 snapshot\nrun 5", 2, "after the end of the run")]
+    [InlineData("tap 1 2", 1, "needs a time")]
+    [InlineData("at 1 run 5", 1, "run takes no time")]
+    public void Mistakes_name_their_line(string text, int line, string fragment)
+    {
+        var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
+        Assert.Equal(line, ex.Line);
+        Assert.StartsWith($"line {line}: ", ex.Message);
+        Assert.Contains(fragment, ex.Message);
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Desktop.Headless;
+using Engine;
+using Game;
+
+namespace Desktop.Tests;
+
+/// <summary>A behaviour the runner tests drive: it counts what reaches it.</summary>
+public class Probe : Behaviour
+{
+    public static List<Entity> seen = new();
+    public Vector3 Spot = new(1, 2, 3);
+    float secret = 2.5f;
+    public UiText? Label;
+    public UiBar? Bar;
+    public Entity? Target;
+    public bool Flag = true;
+    public string Word = "hi";
+    public int Presses, Releases, Escapes;
+    public bool Moved;
+    public int Rolled { get; private set; }
+
+    public override void OnCreate()
+    {
+        if (!seen.Contains(Entity)) seen.Add(Entity);
+    }
+
+    public override void OnStart() => Rolled = Random.Range(0, 1_000_000);
+
+    public override void OnFrame()
+    {
+        if (Input.PointerPressed) Presses++;
+        if (Input.PointerReleased) Releases++;
+        if (Input.PointerMoved) Moved = true;
+        if (Input.KeyPressed("Escape")) Escapes++;
+    }
+
+    public void Poke()
+    {
+        Store.WriteInt("Pokes", Store.ReadInt("Pokes") + 1);
+        Store.WriteString("PokedOn", Entity.Name);
+    }
+
+    public void Pause() => Time.TimeScale = 0;
+
+    public void Boom() => throw new InvalidOperationException("boom");
+
+    public float Secret => secret;
+}
+
+public class ScenarioRunnerTests
+{
+    const string ProbeScene = "ProbeScene";
+
+    static SceneRegistry ProbeScenes()
+    {
+        var r = new SceneRegistry();
+        r.Register(ProbeScene, scene =>
+        {
+            Probe.seen = new();
+            var cam = scene.CreateEntity("Camera");
+            cam.Position = new Vector3(0, 20, -20);
+            cam.LookAt(Vector3.Zero);
+            cam.Add(new Camera { OrthographicSize = 10 });
+
+            var canvas = scene.CreateEntity("Canvas");
+            canvas.Add(new Canvas());
+            var label = scene.CreateEntity("Label", canvas).Add(new UiText { Text = "Wood: 50" });
+            var bar = scene.CreateEntity("Bar", canvas).Add(new UiBar { Value = 0.25f });
+
+            var first = scene.CreateEntity("First");
+            first.Add(new Probe());
+            first.SetActive(false);
+            var second = scene.CreateEntity("Second");
+            second.Add(new Probe { Label = label, Bar = bar, Target = first });
+            scene.CreateEntity("Third").Add(new Probe());
+        });
+        r.Register("Other", _ => { });
+        return r;
+    }
+
+    static (RunReport report, ScenarioRunner runner) RunProbe(string text, int seed = 0)
+    {
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), seed, gameAssembly: typeof(Probe).Assembly);
+        return (runner.Run(ScenarioParser.Parse(text)), runner);
+    }
+
+    static JsonNode Inspected(RunReport report, string field) =>
+        report.Inspections.First(i => (string)i["field"]! == field)["value"]!;
+
+    [Fact]
+    public void Small_map_report_shows_preferences_registries_and_tags()
+    {
+        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 3);
+        var report = runner.Run(ScenarioParser.Parse("""
+            pref int BotMode 2
+            pref float ProbeSpeed 1.5
+            pref string ProbeLook Knight
+            scene SmallMapLevel
+            at 1 pref int ProbeWood 500
+            at 2 snapshot
+            run 4
+            """));
+
+        Assert.Equal(2, report.Snapshots.Count);
+        var (mid, last) = (report.Snapshots[0], report.Snapshots[1]);
+        Assert.Equal(2.0, (double)mid["time"]!);
+        Assert.Equal(4.0, (double)last["time"]!);
+        Assert.Equal(SceneNames.SmallMapLevel, (string)last["scene"]!);
+
+        var prefs = last["prefs"]!.AsObject();
+        Assert.Equal(500, (int)prefs["ProbeWood"]!);
+        Assert.Equal("1.5", prefs["ProbeSpeed"]!.ToJsonString());
+        Assert.Equal("Knight", (string)prefs["ProbeLook"]!);
+        Assert.Equal(runner.World.Store.ReadInt(Keys.BotMode), (int)prefs[Keys.BotMode]!);
+        Assert.Equal(runner.World.Store.Entries.Count(), prefs.Count);
+
+        var registries = last["registries"]!.AsObject();
+        var expected = new Dictionary<string, List<Entity>>
+        {
+            ["HeroManager.unitsHero"] = HeroManager.unitsHero,
+            ["HeroManager.unitsHeroSelectet"] = HeroManager.unitsHeroSelectet,
+            ["HeroManager.unitsHeroWarrior"] = HeroManager.unitsHeroWarrior,
+            ["HeroManager.unitsHeroArcher"] = HeroManager.unitsHeroArcher,
+            ["EnemyManager.unitEnemyWarrior"] = EnemyManager.unitEnemyWarrior,
+            ["EnemyManager.unitEnemyArcher"] = EnemyManager.unitEnemyArcher,
+            ["EnemyManager.unitEnemyCollectorFood"] = EnemyManager.unitEnemyCollectorFood,
+            ["EnemyManager.unitEnemyCollectorWood"] = EnemyManager.unitEnemyCollectorWood,
+            ["EnemyManager.unitEnemyPopulation"] = EnemyManager.unitEnemyPopulation,
+            ["SelectUnits.unit"] = SelectUnits.unit,
+            ["SelectUnits.unitSelected"] = SelectUnits.unitSelected,
+        };
+        foreach (var (name, list) in expected)
+            Assert.Equal(list.Count, (int)registries[name]!);
+
+        var tags = last["tags"]!.AsObject();
+        foreach (var tag in new[] { Tags.TownHall, Tags.EnemyTownHall, Tags.PlayerCollector, Tags.Enemy, Tags.Food, Tags.Forest })
+            Assert.Equal(runner.World.Scene!.CountActiveWithTag(tag), (int)tags[tag]!);
+    }
+
+    [Fact]
+    public void Report_is_one_json_object_with_snapshots_and_inspections()
+    {
+        var (report, _) = RunProbe($"scene {ProbeScene}\nat 1 inspect Probe.Word\nrun 2");
+        var root = JsonNode.Parse(report.ToJson())!.AsObject();
+        Assert.Single(root["snapshots"]!.AsArray());
+        var inspection = Assert.Single(root["inspections"]!.AsArray())!;
+        Assert.Equal(1.0, (double)inspection["time"]!);
+        Assert.Equal("Probe.Word", (string)inspection["field"]!);
+        Assert.Equal("hi", (string)inspection["value"]!);
+    }
+
+    [Fact]
+    public void Call_reaches_the_first_active_behaviour_or_the_named_entity()
+    {
+        var (report, runner) = RunProbe($"""
+            scene {ProbeScene}
+            at 1 call Probe.Poke
+            at 2 snapshot
+            at 3 call Probe.Poke Third
+            run 4
+            """);
+        Assert.Equal("Second", (string)report.Snapshots[0]["prefs"]!["PokedOn"]!);
+        Assert.Equal("Third", runner.World.Store.ReadString("PokedOn"));
+        Assert.Equal(2, runner.World.Store.ReadInt("Pokes"));
+    }
+
+    [Fact]
+    public void Inspect_turns_fields_into_json_values()
+    {
+        var (report, _) = RunProbe($"""
+            scene {ProbeScene}
+            at 1 inspect Probe.Spot
+            at 1 inspect Probe.secret
+            at 1 inspect Probe.Label
+            at 1 inspect Probe.Bar
+            at 1 inspect Probe.Target
+            at 1 inspect Probe.Flag
+            at 1 inspect Probe.Rolled
+            at 1 inspect Probe.seen
+            at 1 inspect Probe.Label Third
+            run 1
+            """);
+        Assert.Equal("[1.0,2.0,3.0]", Inspected(report, "Probe.Spot").ToJsonString());
+        Assert.Equal(2.5, (double)Inspected(report, "Probe.secret"));
+        Assert.Equal("Wood: 50", (string)Inspected(report, "Probe.Label")!);
+        Assert.Equal(0.25, (double)Inspected(report, "Probe.Bar"));
+        Assert.Equal("""{"name":"First","active":false}""", Inspected(report, "Probe.Target").ToJsonString());
+        Assert.True((bool)Inspected(report, "Probe.Flag"));
+        // the inactive probe has not had its creation step yet
+        Assert.Equal(new[] { "Second", "Third" }, Inspected(report, "Probe.seen").AsArray().Select(e => (string)e!["name"]!));
+        Assert.Null(report.Inspections.Last()["value"]);
+        Assert.Equal(2, (int)report.Snapshots[0]["registries"]!["Probe.seen"]!);
+    }
+
+    [Fact]
+    public void The_run_clock_goes_on_while_the_game_is_paused()
+    {
+        var (report, _) = RunProbe($"scene {ProbeScene}\nat 1 call Probe.Pause\nat 3 snapshot\nrun 3");
+        var snap = report.Snapshots[0];
+        Assert.Equal(3.0, (double)snap["time"]!);
+        Assert.InRange((double)snap["gameTime"]!, 0.98, 1.02);
+    }
+
+    [Fact]
+    public void Taps_drags_and_keys_arrive_as_input()
+    {
+        var (report, _) = RunProbe($"""
+            scene {ProbeScene}
+            at 1 tap 100 100
+            at 1 tap 200 200
+            at 1.5 inspect Probe.Moved
+            at 2 drag 100 100 400 300 0.5
+            at 2 key Escape
+            at 3 inspect Probe.Presses
+            at 3 inspect Probe.Releases
+            at 3 inspect Probe.Moved
+            at 3 inspect Probe.Escapes
+            run 3
+            """);
+        Assert.False((bool)report.Inspections[0]["value"]!);
+        Assert.Equal(3, (int)Inspected(report, "Probe.Presses"));
+        Assert.Equal(3, (int)Inspected(report, "Probe.Releases"));
+        Assert.True((bool)report.Inspections.Last(i => (string)i["field"]! == "Probe.Moved")["value"]!);
+        Assert.Equal(1, (int)Inspected(report, "Probe.Escapes"));
+    }
+
+    [Fact]
+    public void A_seed_repeats_its_run()
+    {
+        const string text = $"scene {ProbeScene}\nat 1 inspect Probe.Rolled\nrun 1";
+        int Roll(int seed) => (int)Inspected(RunProbe(text, seed).report, "Probe.Rolled");
+        Assert.Equal(Roll(5), Roll(5));
+        Assert.NotEqual(Roll(5), Roll(6));
+    }
+
+    [Fact]
+    public void A_failing_operation_is_logged_and_the_run_goes_on()
+    {
+        var (report, runner) = RunProbe($"scene {ProbeScene}\nat 1 call Probe.Boom\nat 2 call Probe.Poke\nrun 3");
+        Assert.Contains(runner.World.Log.Lines, l => l.Contains("Probe.Boom") && l.Contains("line 2") && l.Contains("boom"));
+        Assert.Equal(1, runner.World.Store.ReadInt("Pokes"));
+        Assert.Equal(3.0, (double)report.Snapshots[0]["time"]!);
+    }
+
+    [Theory]
+    [InlineData("scene Nowhere\nrun 1", 1, "unknown scene \"Nowhere\"")]
+    [InlineData("scene ProbeScene\nat 2 scene Elsewhere\nrun 3", 2, "unknown scene \"Elsewhere\"")]
+    [InlineData("scene ProbeScene\nat 1 call Ghost.Poke\nrun 1", 2, "unknown class \"Ghost\"")]
+    [InlineData("scene ProbeScene\nat 1 call Probe.Tickle\nrun 1", 2, "no public operation Tickle")]
+    [InlineData("scene ProbeScene\nat 1 inspect Probe.colour\nrun 1", 2, "no field or property colour")]
+    [InlineData("scene ProbeScene\n# wait\nat 1 call Probe.Poke Nobody\nrun 1", 3, "no active Probe on an entity named \"Nobody\"")]
+    [InlineData("scene Other\nat 1 inspect Probe.Word\nrun 1", 2, "no active Probe in scene Other")]
+    [InlineData("scene ProbeScene\nat 1 button Start\nrun 1", 2, "no visible button labelled \"Start\"")]
+    public void Unknown_names_stop_the_run_naming_the_line(string text, int line, string fragment)
+    {
+        var ex = Assert.Throws<ScenarioException>(() => RunProbe(text));
+        Assert.Equal(line, ex.Line);
+        Assert.Contains(fragment, ex.Message);
+    }
+
+    [Fact]
+    public void A_scenario_without_a_scene_is_refused()
+    {
+        var ex = Assert.Throws<ScenarioException>(() => RunProbe("pref int A 1\nrun 1"));
+        Assert.Contains("loads no scene", ex.Message);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Runs the real front end in a window (under a virtual display on a server) and looks at what
+/// it drew. Without a display these tests fail on CI and step aside elsewhere.
+/// </summary>
+public class WindowSmokeTests(ITestOutputHelper output)
+{
+    static bool HaveDisplay(out string why)
+    {
+        why = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        why = "no DISPLAY: run the tests under xvfb-run to include the window smoke test";
+        return false;
+    }
+
+    bool SkipWithoutDisplay()
+    {
+        if (HaveDisplay(out var why)) return false;
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(why);
+        output.WriteLine(why);
+        return true;
+    }
+
+    (int exitCode, string stdout, string stderr) RunDesktop(params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        Assert.True(File.Exists(dll), $"the built front end is missing: {dll}");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the front end did not finish within 120 s");
+        }
+        process.WaitForExit();
+        output.WriteLine(stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void The_small_map_renders_to_a_screenshot()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-smoke-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var (code, _, _) = RunDesktop("--scene", "SmallMapLevel", "--frames", "120", "--screenshot", shot, "--store", store);
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(shot), "no screenshot was written");
+
+            var png = Png.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            var counts = new Dictionary<uint, int>();
+            for (var y = 0; y < png.Height; y += 4)
+                for (var x = 0; x < png.Width; x += 4)
+                    counts[png.Rgba(x, y)] = counts.GetValueOrDefault(png.Rgba(x, y)) + 1;
+            var samples = counts.Values.Sum();
+            Assert.True(counts.Count >= 8, $"only {counts.Count} colours in the picture");
+            Assert.True(counts.Values.Max() < samples * 0.9, "one colour covers nine tenths of the picture");
+
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.Contains("screenshot saved", log);
+            Assert.Contains("GL_RENDERER", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Shapes_land_on_the_pixels_the_camera_names()
+    {
+        if (SkipWithoutDisplay()) return;
+        var (code, stdout, _) = RunDesktop("--self-check");
+        output.WriteLine(stdout);
+        Assert.Equal(0, code);
+        Assert.Contains("projection check passed", stdout);
+    }
+
+    [Fact]
+    public void A_bad_option_is_explained_with_the_usage()
+    {
+        var (code, _, stderr) = RunDesktop("--frames", "none");
+        Assert.Equal(2, code);
+        Assert.Contains("--frames expects a whole number", stderr);
+        Assert.Contains("Usage:", stderr);
+    }
+}
