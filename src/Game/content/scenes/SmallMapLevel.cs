@@ -10,8 +10,22 @@ namespace Game;
 /// </summary>
 public static class SmallMapLevel
 {
+    /// <summary>The small map's corner is tight: the houses stand along the right-hand edge, the barracks and the
+    /// shooting range along the near edge, so the ways from the fields and forests to the hall stay open.</summary>
+    static TownPlan Town() => new()
+    {
+        Spawn = new Vector3(-5, 0, 3.5f),
+        House1 = new Vector3(2.7f, 0, 5.5f),
+        House2 = new Vector3(2.7f, 0, 10f),
+        House3 = new Vector3(2.7f, 0, 14.5f),
+        Barracks = new Vector3(-6, 0, -2.5f),
+        Range = new Vector3(-11, 0, -2.8f),
+    };
+
     public static MatchLayout Layout() => new()
     {
+        PlayerTown = Town(),
+        EnemyTown = Town().Mirrored(),
         Scene = SceneNames.SmallMapLevel,
         Bounds = new MapBounds(-25, 25, -25, 25),
         Seed = 11,
@@ -22,8 +36,8 @@ public static class SmallMapLevel
         EnemyManagerPosition = new Vector3(-16, 0, 16),
         Fields =
         {
-            new(new Vector3(4, 0, -19)), new(new Vector3(19, 0, -1), 90),
-            new(new Vector3(-4, 0, 19), 180), new(new Vector3(-19, 0, 1), 270),
+            new(new Vector3(2, 0, -19.5f)), new(new Vector3(19, 0, 3), 90),
+            new(new Vector3(-2, 0, 19.5f), 180), new(new Vector3(-19, 0, -3), 270),
         },
         Forests =
         {
@@ -34,8 +48,8 @@ public static class SmallMapLevel
         Roads =
         {
             new[] { new Vector3(15, 0, -15), new Vector3(-15, 0, 15) },
-            new[] { new Vector3(10, 0, -10), new Vector3(5.5f, 0, -14.5f) },
-            new[] { new Vector3(-10, 0, 10), new Vector3(-5.5f, 0, 14.5f) },
+            new[] { new Vector3(8.5f, 0, -8.5f), new Vector3(3.5f, 0, -14.5f) },
+            new[] { new Vector3(-8.5f, 0, 8.5f), new Vector3(-3.5f, 0, 14.5f) },
         },
         CameraLook = new Vector3(15.5f, 0, -15.5f),
         ViewSize = 11f,

@@ -21,11 +21,11 @@ public static class Tutorial
         EnemyManagerPosition = new Vector3(-20, 0, 20),
         Fields =
         {
-            new(new Vector3(-13, 0, -12)), new(new Vector3(12, 0, 14), 90), new(new Vector3(-27, 0, 2), 270),
+            new(new Vector3(-13, 0, -12)), new(new Vector3(12, 0, 14), 90), new(new Vector3(-29, 0, -4), 270),
         },
         Forests =
         {
-            new Vector3(-3, 0, -17), new Vector3(14, 0, -9), new Vector3(-12, 0, 9), new Vector3(0, 0, 26),
+            new Vector3(-3, 0, -17), new Vector3(14, 0, -9), new Vector3(-21, 0, 6), new Vector3(0, 0, 26),
         },
         Roads =
         {
