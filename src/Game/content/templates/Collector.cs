@@ -44,11 +44,12 @@ public static class Collector
 
         // the working arm: it swings while chopping and carries the axe
         var arm = Node(model, "Arm", V(0.36f, 0.62f, 0.05f));
-        var axe = Node(arm, "LumberjackAx", V(0.05f, -0.1f, 0.18f));
-        axe.LocalRotation = Rot(80, 0, 0);
-        Cylinder(axe, Palette.Trunk, V(0, 0.2f, 0), V(0.06f, 0.56f, 0.06f));
-        Box(axe, Palette.Steel, V(0.1f, 0.42f, 0), V(0.2f, 0.16f, 0.04f));
-        Box(axe, Palette.Iron, V(0.2f, 0.42f, 0), V(0.03f, 0.2f, 0.045f));
+        // held in the hand at the side, the handle leaning forward, the blade facing ahead
+        var axe = Node(arm, "LumberjackAx", V(0.04f, -0.26f, 0.12f));
+        axe.LocalRotation = Rot(35, 0, 0);
+        Cylinder(axe, Palette.Trunk, V(0, 0.24f, 0), V(0.06f, 0.62f, 0.06f));
+        Box(axe, Palette.Steel, V(0, 0.48f, 0.1f), V(0.04f, 0.18f, 0.22f));
+        Box(axe, Palette.Iron, V(0, 0.48f, 0.21f), V(0.045f, 0.22f, 0.03f));
         axe.SetActive(false);
 
         var basket = Node(model, "Basket", V(-0.38f, 0.35f, 0.12f));
