@@ -144,7 +144,7 @@ public sealed class MatchCanvases
     public void AddTownButtons(Entity townHall, Entity mill, Entity barracks, Entity range, Entity enemyHall)
     {
         var size = new Vector2(136, 40);
-        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 8.6f, size, Palette.UiButtonBlue);
+        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 5.4f, size, Palette.UiButtonBlue);
         LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", "Lumber mill", mill, 4.9f, size, Palette.UiButtonBlue);
         LamberMillButton.Entity.SetActive(false);
         BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", "Barracks", barracks, 3.6f, size, Palette.UiButtonBlue);
