@@ -151,7 +151,7 @@ public sealed class MatchCanvases
         BarracksButton.Entity.SetActive(false);
         ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", "Shooting range", range, 3.2f, new Vector2(180, 40), Palette.UiButtonBlue, 19);
         ShootingRangeButton.Entity.SetActive(false);
-        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", "Attack", enemyHall, 8.6f, new Vector2(120, 40), Palette.UiButtonRed);
+        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", "Attack", enemyHall, 5.4f, new Vector2(120, 40), Palette.UiButtonRed);
     }
 
     // ---- menus ----
