@@ -68,7 +68,9 @@ public static class PathBench
 
     static void Report(string what, NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners, int runs)
     {
-        for (var i = 0; i < 20; i++) grid.FindPath(from, to, corners);
+        // long enough a warm-up for the search to run fully compiled
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 500) grid.FindPath(from, to, corners);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < runs; i++) grid.FindPath(from, to, corners);

@@ -55,14 +55,17 @@ public static class PhysicsBench
             }
         });
 
-        // one frame of 0.02 s is exactly one physics step
-        for (var i = 0; i < 100; i++) world.Frame(Time.FixedStep);
+        // one frame of 0.02 s is exactly one physics step; a second of warm-up lets the code run fully compiled
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) world.Frame(Time.FixedStep);
         const int steps = 500;
         var cost = FrameCost.Measure(world, steps, Time.FixedStep);
         var contacts = world.Scene!.Physics.ContactCount;
         Console.WriteLine($"engine (grid, cell {world.Scene.Physics.CellSize}): {cost.MsPerFrame:F3} ms a step, {cost.BytesPerFrame:F1} bytes a step, {contacts} touching pairs");
 
         var naive = new AllPairs(volumes);
+        warm.Restart();
+        while (warm.ElapsedMilliseconds < 500) naive.Count();
         var sw = Stopwatch.StartNew();
         var naiveSteps = 20;
         var found = 0;

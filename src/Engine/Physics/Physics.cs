@@ -171,6 +171,7 @@ public sealed class PhysicsWorld
     int[] _cellStart = new int[64];
     int[] _cellFill = new int[64];
     int[] _cellItems = new int[256];
+    long[] _cellCorner = new long[256]; // each entry's volume's first cell, packed, beside it
 
     struct PairRef { public TriggerVolume A, B; }
     long[] _curKeys = new long[256], _prevKeys = new long[256];
@@ -352,13 +353,19 @@ public sealed class PhysicsWorld
                 total += (x1 - x0 + 1) * (z1 - z0 + 1);
             }
             for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
-            if (_cellItems.Length < total) _cellItems = new int[Math.Max(total, _cellItems.Length * 2)];
+            if (_cellItems.Length < total) { _cellItems = new int[Math.Max(total, _cellItems.Length * 2)]; _cellCorner = new long[_cellItems.Length]; }
             Array.Copy(_cellStart, _cellFill, cells);
             for (var k = 0; k < _actCount; k++)
             {
                 if (_cx0[k] == int.MinValue) continue;
+                var corner = ((long)_cz0[k] << 32) | (uint)_cx0[k];
                 for (var z = _cz0[k]; z <= _cz1[k]; z++)
-                for (var x = _cx0[k]; x <= _cx1[k]; x++) _cellItems[_cellFill[z * w + x]++] = k;
+                for (var x = _cx0[k]; x <= _cx1[k]; x++)
+                {
+                    var slot = _cellFill[z * w + x]++;
+                    _cellItems[slot] = k;
+                    _cellCorner[slot] = corner;
+                }
             }
         }
 
@@ -375,11 +382,17 @@ public sealed class PhysicsWorld
                 for (var x = ix0; x <= _cx1[i]; x++)
                 {
                     var c = z * w + x;
+                    // a pair is this cell's only if the later of the two first cells, per axis, is this one
+                    var firstHere = x == ix0 && z == iz0;
                     for (var a = _cellStart[c]; a < _cellStart[c + 1]; a++)
                     {
                         var j = _cellItems[a];
                         if (j <= i) continue;
-                        if (Math.Max(ix0, _cx0[j]) != x || Math.Max(iz0, _cz0[j]) != z) continue;
+                        if (!firstHere)
+                        {
+                            var corner = _cellCorner[a];
+                            if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
+                        }
                         TestPair(i, j);
                     }
                 }

@@ -14,16 +14,24 @@ public class Interface : Behaviour
     public UiText? WoodCount;
     public UiText? PopulationCount;
 
+    // The texts are rebuilt only when a shown number changes, so a quiet frame makes no garbage.
+    int _shownFood = int.MinValue, _shownWood = int.MinValue, _shownPopulation = int.MinValue, _shownLimit = int.MinValue;
+
     public override void OnFrame()
     {
         Food = Store.ReadInt(Keys.HeroFood);
         Wood = Store.ReadInt(Keys.HeroWood);
         Population = HeroManager.unitsHero.Count;
         House = Store.ReadInt(Keys.House);
-        if (FoodCount != null) FoodCount.Text = " " + Food;
-        if (WoodCount != null) WoodCount.Text = " " + Wood;
+        if (FoodCount != null && Food != _shownFood) { FoodCount.Text = " " + Food; _shownFood = Food; }
+        if (WoodCount != null && Wood != _shownWood) { WoodCount.Text = " " + Wood; _shownWood = Wood; }
         // Out-of-range house counts keep the last limit shown.
         if (House is >= 0 and <= 3) PopulationLimit = 5 * House + 5;
-        if (PopulationCount != null) PopulationCount.Text = " " + Population + " / " + PopulationLimit;
+        if (PopulationCount != null && (Population != _shownPopulation || PopulationLimit != _shownLimit))
+        {
+            PopulationCount.Text = " " + Population + " / " + PopulationLimit;
+            _shownPopulation = Population;
+            _shownLimit = PopulationLimit;
+        }
     }
 }
