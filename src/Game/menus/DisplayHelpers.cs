@@ -12,12 +12,12 @@ public class FaceCamera : Behaviour
     }
 }
 
-/// <summary>Turns an entity slowly about its vertical axis (markers, menu models, decorations).</summary>
+/// <summary>Turns an entity about its vertical axis in game time, so it stands still while the game is paused.</summary>
 public class Spin : Behaviour
 {
     public float degreesPerSecond = 60f;
 
-    public override void OnFrame() => Entity.RotateYaw(degreesPerSecond * Time.UnscaledDeltaTime);
+    public override void OnFrame() => Entity.RotateYaw(degreesPerSecond * Time.DeltaTime);
 }
 
 /// <summary>

@@ -387,8 +387,4 @@ public sealed class MatchCanvases
         (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain) = End("Victory", "Victory!", "The enemy's town hall has fallen", Palette.Gold, Sounds.Victory);
         (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
     }
-
-    /// <summary>Every look model, for the menu controller's fields.</summary>
-    public IEnumerable<Entity> AllModels() =>
-        MillSwords.Values.Concat(MillBows.Values).Concat(BarracksSwords.Values).Concat(RangeBows.Values);
 }
