@@ -132,13 +132,32 @@ public sealed class NavAgent : Component
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    /// <summary>Seconds the agent keeps walking through its neighbours after it found itself wedged in.</summary>
+    public const float SlipTime = 1f;
+    const float WedgedAfter = 0.6f;
+    /// <summary>Within this distance beyond the stopping distance an agent never slips through the crowd.</summary>
+    public const float SlipClearance = 3f;
+
+    // crowd unlocking: an agent that wants to walk but makes no headway for a while slips through others
+    Vector3 _lastStepStart;
+    float _wedged;
+    internal float Slipping;
+
     internal void Step(float dt)
     {
         Velocity = Vector3.Zero;
-        if (IsStopped || !_hasDestination || CornerIndex >= Corners.Count) return;
+        if (Slipping > 0) Slipping -= dt;
+        if (IsStopped || !_hasDestination || CornerIndex >= Corners.Count) { _wedged = 0; return; }
         var remaining = RemainingDistance;
-        if (remaining <= StoppingDistance) return;
+        if (remaining <= StoppingDistance) { _wedged = 0; return; }
         var pos = Entity.Position;
+        // headway since the last step, after the crowd pushed us around
+        var moved = Vector2.Distance(Flat(pos), Flat(_lastStepStart));
+        // near the goal a crowd is where it should be; only a walk blocked on the way counts as wedged
+        var onTheWay = remaining > StoppingDistance + SlipClearance;
+        _wedged = onTheWay && moved < Speed * dt * 0.15f ? _wedged + dt : 0;
+        if (_wedged > WedgedAfter) { Slipping = SlipTime; _wedged = 0; }
+        _lastStepStart = pos;
         // walk no further than the stopping distance allows, so arrival is where the game expects it;
         // the last step ends a hair inside it, or float residue would leave the agent creeping just outside
         var budget = MathF.Min(Speed * dt, remaining - StoppingDistance + ArrivalOvershoot);
@@ -316,7 +335,7 @@ public sealed class Navigation
                     push += dir * (min - dist) * share * SeparationStrength;
                 }
             }
-            if (push == Vector3.Zero) continue;
+            if (push == Vector3.Zero || a.Slipping > 0) continue;
             var np = a.Entity.Position + push;
             if (Grid == null || Grid.IsWalkable(np)) a.Entity.Position = np;
         }
