@@ -142,7 +142,7 @@ public sealed class PhysicsWorld
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 2;
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
-    public static Vector3 Gravity = new(0, -9.81f, 0);
+    public Vector3 Gravity = new(0, -9.81f, 0);
 
     /// <summary>Side of a grid cell in world units.</summary>
     public float CellSize = 4f;

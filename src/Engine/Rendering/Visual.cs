@@ -14,7 +14,8 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 
 /// <summary>
 /// What the renderer draws for an entity: a unit-sized shape (box 1x1x1, sphere of diameter 1,
-/// cylinder and cone of diameter 1 and height 1 standing on its centre, plane 1x1 in x-z) under the
+/// cylinder and cone of diameter 1 and height 1 standing on its centre, capsule of diameter 1 and
+/// height 2, plane 1x1 in x-z) under the
 /// entity's world transform. Static visuals never move and are merged into chunk meshes.
 /// </summary>
 public sealed class Visual : Component
