@@ -359,6 +359,10 @@ public static class MatchBuilder
         ui.TrainWarrior.OnClick = spawn.SpawnWarrior;
         ui.TrainArcher.OnClick = spawn.SpawnArcher;
         ui.TrainCrossbow.OnClick = spawn.SpawnCrossbow;
+        // a kind whose soldiers are not drilled yet cannot be paid for: its button stays greyed out
+        OfferOnlyWithTemplate(ui.TrainWarrior, spawn.Warrior);
+        OfferOnlyWithTemplate(ui.TrainArcher, spawn.Archer);
+        OfferOnlyWithTemplate(ui.TrainCrossbow, spawn.Crossbow);
 
         var player = m.PlayerHall.Add(new PTownHallScript());
         player.HealthBar = Buildings.HallBar(m.PlayerHall, 8.0f);
@@ -397,5 +401,12 @@ public static class MatchBuilder
         var deselect = m.Kit.Scene.Find("Selection")!.Get<DeselectScript>()!;
         ui.Frame.OnClick = deselect.FrameActivation;
         ui.Deselect.OnClick = deselect.DeselectUnit;
+    }
+
+    static void OfferOnlyWithTemplate(UiButton button, Template? unit)
+    {
+        if (unit != null) return;
+        button.Interactable = false;
+        button.Label = "Not yet";
     }
 }
