@@ -39,8 +39,9 @@ public static class CommandLine
           --self-check          draw a test pattern, check that shapes land on the pixels the camera
                                 names, print the result and quit (exit code 0 when it passes)
           --headless            run without a window, as fast as the machine allows
-          --scenario FILE       the scenario a headless run plays (required with --headless)
-          --report FILE         write the headless run's JSON report to FILE (default: standard output)
+          --scenario FILE       play a scenario (required with --headless); without --headless it
+                                plays in the window, frame for frame as a headless run does
+          --report FILE         write the scenario's JSON report to FILE (headless default: standard output)
           --help                show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Esc quits from the main menu and
@@ -108,11 +109,7 @@ public static class CommandLine
             if (o.Frames != null || o.Screenshot != null) return (null, "--frames and --screenshot draw frames; a headless run draws none");
             if (o.SelfCheck) return (null, "--self-check needs a window; leave out --headless");
         }
-        else
-        {
-            if (o.Scenario != null) return (null, "--scenario is for headless runs: add --headless");
-            if (o.Report != null) return (null, "--report is for headless runs: add --headless");
-        }
+        else if (o.Report != null && o.Scenario == null) return (null, "--report needs --scenario FILE");
         if (o.Screenshot != null && o.Frames == null) o.Frames = 60;
         return (o, null);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Desktop.Headless;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
@@ -16,14 +17,30 @@ internal static class WindowApp
 
     public static int Run(Options o, SceneRegistry scenes)
     {
-        var storePath = o.Store ?? PreferenceStore.DefaultPath(GameContent.DataFolder);
-        using var log = new AppLog(AppLog.PathBeside(storePath));
-        var store = PreferenceStore.Open(storePath, log.Write);
+        // A scenario plays in the window as it does headless: its own seed, its own preferences
+        // (in memory unless --store names a file), fixed frames, and no say for the real mouse.
+        Scenario? scenario = null;
+        if (o.Scenario != null)
+        {
+            try { scenario = ScenarioParser.ParseFile(o.Scenario); }
+            catch (ScenarioException ex)
+            {
+                Console.Error.WriteLine($"{o.Scenario}: {ex.Message}");
+                return 1;
+            }
+        }
+        var scripted = scenario != null;
+
+        var storePath = o.Store ?? (scripted ? null : PreferenceStore.DefaultPath(GameContent.DataFolder));
+        using var log = new AppLog(storePath != null ? AppLog.PathBeside(storePath) : null);
+        var store = storePath != null ? PreferenceStore.Open(storePath, log.Write) : PreferenceStore.InMemory();
         var engineLog = new Log();
         engineLog.Line += log.Write;
-        var seed = o.Seed ?? (Environment.TickCount & int.MaxValue);
+        var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
         var world = new World(scenes, store, seed, engineLog);
-        engineLog.Info($"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}");
+        engineLog.Info(storePath != null
+            ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
+            : $"{GameContent.Title}: seed {seed}, preferences in memory");
 
         var benchmark = o.Frames != null;
         if (!Window.Open(o.Width, o.Height, GameContent.Title, benchmark ? 0 : 60))
@@ -51,7 +68,15 @@ internal static class WindowApp
             var input = new RaylibInput();
             var window = new Window();
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world.LoadScene(o.Scene ?? SceneNames.Main);
+            ScenarioRunner? runner = null;
+            RunReport? report = null;
+            string? shotDue = null;
+            if (scenario != null)
+            {
+                runner = new ScenarioRunner(world) { Screenshot = path => shotDue = path };
+                runner.Begin(scenario);
+            }
+            else world.LoadScene(o.Scene ?? SceneNames.Main);
 
             var frames = o.Frames ?? 0;
             var frameMs = benchmark ? new double[frames] : Array.Empty<double>();
@@ -64,26 +89,43 @@ internal static class WindowApp
             while (!Raylib.WindowShouldClose())
             {
                 var t0 = clock.Elapsed.TotalMilliseconds;
-                if (benchmark && frame == WarmUpFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (runner != null && !runner.BeforeFrame())
+                {
+                    report = runner.End();
+                    runner = null;
+                    // with --frames the scenario was the warm-up: the timed frames follow it
+                    if (!benchmark) break;
+                }
+                // while a scenario plays, its frames are not timed
+                var timed = benchmark && runner == null;
+                if (timed && frame == WarmUpFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
                 var altEnter = RaylibInput.AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) window.ToggleFullscreen();
                 var inMainMenu = world.SceneName == SceneNames.Main;
-                if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
-
-                world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
-                var dt = benchmark ? 1f / 60f : Raylib.GetFrameTime();
+                if (!scripted)
+                {
+                    if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
+                    input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                }
+                var dt = benchmark || scripted ? ScenarioRunner.FrameTime : Raylib.GetFrameTime();
                 world.Frame(dt);
+                runner?.AfterFrame();
                 var t1 = clock.Elapsed.TotalMilliseconds;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(world);
                 Rlgl.DrawRenderBatchActive();
                 var tDrawn = clock.Elapsed.TotalMilliseconds;
-                frame++;
+                if (timed) frame++;
                 var shotMs = 0.0;
-                if (benchmark && frame == frames && o.Screenshot != null)
+                if (shotDue != null)
+                {
+                    SaveScreenshot(shotDue, engineLog);
+                    shotDue = null;
+                }
+                if (timed && frame == frames && o.Screenshot != null)
                 {
                     var ts = clock.Elapsed.TotalMilliseconds;
                     SaveScreenshot(o.Screenshot, engineLog);
@@ -92,7 +134,7 @@ internal static class WindowApp
                 Raylib.EndDrawing();
                 var t2 = clock.Elapsed.TotalMilliseconds - shotMs;
 
-                if (benchmark)
+                if (timed)
                 {
                     frameMs[frame - 1] = t2 - t0;
                     if (frame > WarmUpFrames) { gameMs += t1 - t0; drawMs += tDrawn - t1; presentMs += t2 - tDrawn; }
@@ -110,6 +152,14 @@ internal static class WindowApp
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 LogFrameTimes(engineLog, frameMs, frame, gameMs, drawMs, presentMs, allocated, renderer.Stats);
             }
+            // a window closed before the end still reports what it played so far
+            if (runner != null) report = runner.End();
+            if (report != null && o.Report != null && !HeadlessMain.WriteReport(report, o.Report)) exitCode = 1;
+        }
+        catch (ScenarioException ex)
+        {
+            engineLog.Info($"{o.Scenario}: {ex.Message}");
+            exitCode = 1;
         }
         catch (Exception ex)
         {

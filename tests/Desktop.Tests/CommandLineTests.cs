@@ -40,8 +40,7 @@ public class CommandLineTests
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless", "--headless needs --scenario")]
     [InlineData("--headless --scenario s.txt --frames 5", "a headless run draws none")]
-    [InlineData("--scenario s.txt", "add --headless")]
-    [InlineData("--report r.json", "add --headless")]
+    [InlineData("--report r.json", "--report needs --scenario")]
     public void Mistakes_are_explained(string line, string fragment)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

@@ -84,6 +84,19 @@ public class ScenarioParserTests
     }
 
     [Theory]
+    [InlineData("at 3 screenshot shots/base.png", "shots/base.png")]
+    [InlineData("at 3 screenshot /tmp/my shots/base.png  # a comment", "/tmp/my shots/base.png")]
+    public void A_screenshot_names_its_file_with_the_rest_of_the_line(string line, string path)
+    {
+        var s = ScenarioParser.Parse("scene Main\n" + line + "\nrun 4");
+        var e = Assert.Single(s.Events);
+        Assert.Equal(3, e.Time);
+        Assert.Equal(path, Assert.IsType<ScreenshotCommand>(e.Command).Path);
+    }
+
+    [Theory]
+    [InlineData("at 1 screenshot", 1, "at T screenshot FILE")]
+    [InlineData("screenshot a.png", 1, "needs a time")]
     [InlineData("scene Main\nteleport 1 2", 2, "unknown command \"teleport\"")]
     [InlineData("scene Main\n\n# note\nat 1 jump", 4, "unknown command \"jump\"")]
     [InlineData("at x snapshot", 1, "\"x\" is not a time")]

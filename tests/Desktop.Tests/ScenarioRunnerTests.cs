@@ -227,6 +227,21 @@ public class ScenarioRunnerTests
     }
 
     [Fact]
+    public void A_screenshot_line_goes_to_the_window_before_its_frame_and_is_skipped_headless()
+    {
+        const string text = $"scene {ProbeScene}\nat 1 screenshot a.png\nat 2 call Probe.Poke\nrun 2";
+        var (_, plain) = RunProbe(text);
+        Assert.Equal(1, plain.World.Store.ReadInt("Pokes"));
+        Assert.Empty(plain.World.Log.Lines.Where(l => l.Contains("a.png")));
+
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), gameAssembly: typeof(Probe).Assembly);
+        var shots = new List<(string path, double clock)>();
+        runner.Screenshot = path => shots.Add((path, runner.Clock));
+        runner.Run(ScenarioParser.Parse(text));
+        Assert.Equal(("a.png", 1.0), Assert.Single(shots));
+    }
+
+    [Fact]
     public void A_seed_repeats_its_run()
     {
         const string text = $"scene {ProbeScene}\nat 1 inspect Probe.Rolled\nrun 1";

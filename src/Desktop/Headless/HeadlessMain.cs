@@ -33,23 +33,29 @@ internal static class HeadlessMain
         store.Flush();
         log.Write($"headless run of {runner.Clock:0.##} s took {started.Elapsed.TotalSeconds:0.###} s of real time");
 
+        return WriteReport(report, o.Report) ? 0 : 1;
+    }
+
+    /// <summary>Writes the report to the file, or to standard output without one; false if the file could not be written.</summary>
+    public static bool WriteReport(RunReport report, string? path)
+    {
         var json = report.ToJson();
-        if (o.Report == null)
+        if (path == null)
         {
             Console.Out.WriteLine(json);
-            return 0;
+            return true;
         }
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(o.Report));
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(o.Report, json + Environment.NewLine);
+            File.WriteAllText(path, json + Environment.NewLine);
         }
         catch (Exception ex)
         {
-            Console.Error.WriteLine($"the report could not be written to {o.Report}: {ex.Message}");
-            return 1;
+            Console.Error.WriteLine($"the report could not be written to {path}: {ex.Message}");
+            return false;
         }
-        return 0;
+        return true;
     }
 }

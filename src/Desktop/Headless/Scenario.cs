@@ -27,6 +27,8 @@ public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float 
 public sealed record KeyCommand(int Line, string Key) : Command(Line);
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
+/// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
+public sealed record ScreenshotCommand(int Line, string Path) : Command(Line);
 
 /// <summary>A command due at a time of the run clock.</summary>
 public sealed record Timed(double Time, Command Command);
@@ -111,7 +113,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -159,10 +161,16 @@ public static class ScenarioParser
             case "snapshot":
                 Expect(line, w, 3, "at T snapshot");
                 return new SnapshotCommand(line);
+            case "screenshot":
+            {
+                // the file name is the rest of the line, so a path may hold spaces
+                if (w.Length < 4) throw new ScenarioException(line, "expected: at T screenshot FILE");
+                return new ScreenshotCommand(line, RestOfLine(raw, w, 3));
+            }
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, tap, tapworld, drag, dragworld, key, button, inspect, snapshot)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, tap, tapworld, drag, dragworld, key, button, inspect, snapshot, screenshot)");
         }
     }
 

@@ -49,9 +49,15 @@ public sealed class ScenarioRunner
 
     public ScenarioRunner(SceneRegistry scenes, PreferenceStore store, int seed = 0, int width = 1280, int height = 720,
         Log? log = null, Assembly? gameAssembly = null)
+        : this(new World(scenes, store, seed, log), gameAssembly)
     {
-        World = new World(scenes, store, seed, log);
         World.SetScreenSize(width, height);
+    }
+
+    /// <summary>Drives a world that someone else owns and draws (the window plays scenarios this way).</summary>
+    public ScenarioRunner(World world, Assembly? gameAssembly = null)
+    {
+        World = world;
         _game = gameAssembly ?? typeof(Game.GameContent).Assembly;
         _behaviourTypes = _game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
         _registries = _behaviourTypes
@@ -71,27 +77,66 @@ public sealed class ScenarioRunner
     /// <summary>The run clock: seconds of frames since the scenario started.</summary>
     public double Clock => _clock;
 
+    /// <summary>
+    /// Called by a `screenshot` line with its file name, before the frame to capture is drawn.
+    /// Without a window nothing is drawn and the line is skipped.
+    /// </summary>
+    public Action<string>? Screenshot;
+
+    Scenario? _scenario;
+    RunReport? _report;
+    int _next;
+    long _frame;
+
+    /// <summary>Plays the whole scenario, one fixed frame after another.</summary>
     public RunReport Run(Scenario scenario)
     {
-        Resolve(scenario);
-        var report = new RunReport();
-        foreach (var cmd in scenario.Setup) Execute(cmd, report);
-        if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
-
-        var end = scenario.EndTime;
-        var events = scenario.Events;
-        var next = 0;
-        long frame = 0;
-        while (true)
+        Begin(scenario);
+        while (BeforeFrame())
         {
-            _clock = frame / FramesPerSecond;
-            while (next < events.Count && events[next].Time <= _clock + 1e-9) Execute(events[next++].Command, report);
-            if (_clock >= end - 1e-9) break;
-            StepGesture();
             World.Frame(FrameTime);
-            frame++;
+            AfterFrame();
         }
+        return End();
+    }
+
+    /// <summary>Checks the scenario and carries out its set-up lines; the first frame follows.</summary>
+    public void Begin(Scenario scenario)
+    {
+        Resolve(scenario);
+        _scenario = scenario;
+        _report = new RunReport();
+        _next = 0;
+        _frame = 0;
+        _clock = 0;
+        foreach (var cmd in scenario.Setup) Execute(cmd, _report);
+        if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
+    }
+
+    /// <summary>
+    /// Runs the commands due before the next frame and feeds its pointer. False once the run is
+    /// over: then no frame follows, and <see cref="End"/> gives the report.
+    /// </summary>
+    public bool BeforeFrame()
+    {
+        var scenario = _scenario ?? throw new InvalidOperationException("Begin comes first");
+        _clock = _frame / FramesPerSecond;
+        var events = scenario.Events;
+        while (_next < events.Count && events[_next].Time <= _clock + 1e-9) Execute(events[_next++].Command, _report!);
+        if (_clock >= scenario.EndTime - 1e-9) return false;
+        StepGesture();
+        return true;
+    }
+
+    /// <summary>The frame of the run clock has been played (the caller steps the world with <see cref="FrameTime"/>).</summary>
+    public void AfterFrame() => _frame++;
+
+    /// <summary>The closing snapshot and the report.</summary>
+    public RunReport End()
+    {
+        var report = _report ?? throw new InvalidOperationException("Begin comes first");
         report.Snapshots.Add(Snapshot());
+        _scenario = null;
         return report;
     }
 
@@ -203,6 +248,9 @@ public sealed class ScenarioRunner
             }
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
+                break;
+            case ScreenshotCommand shot:
+                Screenshot?.Invoke(shot.Path);
                 break;
         }
     }
