@@ -79,6 +79,8 @@ internal static class WindowApp
             else world.LoadScene(o.Scene ?? SceneNames.Main);
 
             var frames = o.Frames ?? 0;
+            // a short run still times its last frame: the warm-up leaves at least one
+            var warmUp = Math.Min(WarmUpFrames, Math.Max(0, frames - 1));
             var frameMs = benchmark ? new double[frames] : Array.Empty<double>();
             double gameMs = 0, drawMs = 0, presentMs = 0;
             long allocatedBefore = 0;
@@ -99,7 +101,7 @@ internal static class WindowApp
                 }
                 // while a scenario plays, its frames are not timed
                 var timed = benchmark && runner == null;
-                if (timed && frame == WarmUpFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (timed && frame == warmUp) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
                 var altEnter = RaylibInput.AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) window.ToggleFullscreen();
@@ -137,7 +139,7 @@ internal static class WindowApp
                 if (timed)
                 {
                     frameMs[frame - 1] = t2 - t0;
-                    if (frame > WarmUpFrames) { gameMs += t1 - t0; drawMs += tDrawn - t1; presentMs += t2 - tDrawn; }
+                    if (frame > warmUp) { gameMs += t1 - t0; drawMs += tDrawn - t1; presentMs += t2 - tDrawn; }
                 }
                 if (store.Dirty && clock.Elapsed.TotalSeconds - lastFlush >= FlushEverySeconds)
                 {
@@ -150,7 +152,7 @@ internal static class WindowApp
             if (benchmark && frame > 0)
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                LogFrameTimes(engineLog, frameMs, frame, gameMs, drawMs, presentMs, allocated, renderer.Stats);
+                LogFrameTimes(engineLog, frameMs, frame, Math.Min(warmUp, frame - 1), gameMs, drawMs, presentMs, allocated, renderer.Stats);
             }
             // a window closed before the end still reports what it played so far
             if (runner != null) report = runner.End();
@@ -201,12 +203,12 @@ internal static class WindowApp
         return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    static void LogFrameTimes(Log log, double[] frameMs, int frames, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats)
+    static void LogFrameTimes(Log log, double[] frameMs, int frames, int warmUp, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats)
     {
-        var measured = frameMs.Take(frames).Skip(Math.Min(WarmUpFrames, frames - 1)).ToArray();
-        var n = Math.Max(1, frames - WarmUpFrames);
+        var measured = frameMs.Take(frames).Skip(warmUp).ToArray();
+        var n = frames - warmUp;
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
-        log.Info($"frames: {frames} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {WarmUpFrames} warm-up frames: " +
+        log.Info($"frames: {frames} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {warmUp} warm-up frames: " +
                  $"average {measured.Average():0.00} ms (game {gameMs / n:0.00} ms, drawing {drawMs / n:0.00} ms, presenting {presentMs / n:0.00} ms), " +
                  $"median {Percentile(measured, 0.5):0.00} ms, 95th percentile {Percentile(measured, 0.95):0.00} ms, worst {measured.Max():0.00} ms; " +
                  $"allocated {allocated / (double)n:0} bytes a frame");

@@ -118,13 +118,18 @@ public class InputAndUiTests
         Assert.Null(ui.HitTest(new Vector2(640, 360)));
     }
 
-    [Fact]
-    public void Elements_scale_with_the_window_height()
+    [Theory]
+    [InlineData(2560, 1440, 2f)]   // 16:9: the height decides
+    [InlineData(2560, 720, 1f)]    // wider: still the height
+    [InlineData(1024, 768, 0.8f)]  // 4:3: the width decides, or a 1280-wide layout would spill off the sides
+    [InlineData(800, 600, 0.625f)]
+    public void Elements_scale_with_the_window_and_a_narrow_one_still_holds_the_layout(int w, int h, float scale)
     {
-        var h = UiWorld(out var button, out _, out _, out _);
-        h.World.SetScreenSize(2560, 1440);
+        var world = UiWorld(out var button, out _, out _, out _);
+        world.World.SetScreenSize(w, h);
         var r = button.ScreenRect!.Value;
-        Assert.Equal(new Rect(1280 - 100, 720 - 40, 200, 80), r);
+        Assert.Equal(new Rect(w / 2f - 50 * scale, h / 2f - 20 * scale, 100 * scale, 40 * scale), r);
+        Assert.Equal(scale, button.Scale);
     }
 
     [Fact]

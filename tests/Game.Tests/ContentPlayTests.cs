@@ -120,7 +120,7 @@ public class ContentPlayTests
         Assert.Equal(1, w.Scene.Time.TimeScale);
     }
 
-    static readonly (int w, int h)[] Screens = { (1280, 720), (1920, 1080), (1152, 720), (2560, 1080) };
+    static readonly (int w, int h)[] Screens = { (1280, 720), (1920, 1080), (1152, 720), (2560, 1080), (1024, 768), (800, 600) };
 
     /// <summary>Every visible screen-pinned button is big enough, inside the screen and clear of the others.</summary>
     static void AssertButtonsFit(TestWorld w, string what)
@@ -128,7 +128,7 @@ public class ContentPlayTests
         foreach (var (sw, sh) in Screens)
         {
             w.World.SetScreenSize(sw, sh);
-            var scale = sh / 720f;
+            var scale = UiElement.ScaleFor(sw, sh);
             var buttons = w.Scene.Entities.Select(e => e.Get<UiButton>()).OfType<UiButton>()
                 .Where(b => b.Entity.ActiveInHierarchy && b.Follow == null).ToList();
             Assert.NotEmpty(buttons);

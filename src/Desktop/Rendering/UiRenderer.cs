@@ -60,7 +60,7 @@ internal sealed class UiRenderer
             while (j > 0 && boxes[_boxOrder[j - 1]].depth < boxes[i].depth) { _boxOrder[j] = _boxOrder[j - 1]; j--; }
             _boxOrder[j] = i;
         }
-        var scale = scene.World.ScreenHeight / UiElement.ReferenceHeight;
+        var scale = UiElement.ScaleFor(scene.World.ScreenWidth, scene.World.ScreenHeight);
         for (var k = 0; k < n; k++)
         {
             var (rect, text, style, _) = boxes[_boxOrder[k]];

@@ -18,13 +18,19 @@ public sealed class Canvas : Component
 
 /// <summary>
 /// A UI element. Its rectangle is laid out in reference pixels of a 1280 x 720 screen and scaled
-/// with the window's height: Anchor is a point of the screen (0..1, top-left origin), Offset moves
+/// with the window's height, or with its width where the window is narrower than 16:9 (so that a
+/// 4:3 window shows the whole layout, smaller, instead of overlapping it): Anchor is a point of the screen (0..1, top-left origin), Offset moves
 /// from it, Pivot is the point of the element placed there. With Follow set, the anchor is the
 /// screen point of that entity instead (tap buttons over fields, forests and bot units).
 /// </summary>
 public abstract class UiElement : Component
 {
     public const float ReferenceHeight = 720f;
+    public const float ReferenceWidth = 1280f;
+
+    /// <summary>Screen pixels per reference pixel on a screen of this size.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        MathF.Min(screenHeight / ReferenceHeight, screenWidth / ReferenceWidth);
 
     public Vector2 Anchor;
     public Vector2 Pivot = new(0.5f, 0.5f);
@@ -36,7 +42,7 @@ public abstract class UiElement : Component
     public bool BlocksPointer = true;
     internal int Order;
 
-    public float Scale => World.ScreenHeight / ReferenceHeight;
+    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight);
 
     /// <summary>
     /// The element's rectangle in overlay coordinates, or null when it has nowhere to be: the entity

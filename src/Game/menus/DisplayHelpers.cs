@@ -46,7 +46,7 @@ public class ScreenModel : Behaviour
         if (cam == null) return;
         var w = World.ScreenWidth;
         var h = World.ScreenHeight;
-        var s = h / UiElement.ReferenceHeight;
+        var s = UiElement.ScaleFor(w, h);
         var overlay = new Vector2(Anchor.X * w, Anchor.Y * h) + Offset * s;
         var screen = new Vector3(overlay.X, h - overlay.Y, Depth);
         Entity.Position = cam.ScreenToWorld(screen);
