@@ -11,7 +11,8 @@ namespace Bench;
 ///   path      one path corner to corner over a grid the size of the big map, around forests and buildings
 ///   alloc     bytes allocated per steady frame of a busy synthetic scene
 ///   match     ms and bytes per frame of a real scene loaded by name (default: every match scene that exists)
-/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]]
+///   gathering ms and bytes per frame of the big map with 20 player collectors in their gathering loops
+/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]]
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,8 @@ public static class Program
             var scenes = args.Length > 1 ? args[1..] : new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel };
             foreach (var name in scenes) MatchBench.Report(name, frames: 3000);
         }
+        if (what is "all" or "gathering")
+            MatchBench.ReportGathering(what == "gathering" && args.Length > 1 ? args[1] : SceneNames.BigMapLevel, collectors: 20, frames: 3000);
         return 0;
     }
 

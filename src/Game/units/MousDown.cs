@@ -63,6 +63,13 @@ public class MousDown : Behaviour
 
     public bool IsDying => _dying;
 
+    readonly Action _soundRady;
+
+    public MousDown()
+    {
+        _soundRady = SoundRady;
+    }
+
     // ---- creation ----
 
     public override void OnStart()
@@ -305,12 +312,12 @@ public class MousDown : Behaviour
             {
                 axSound?.Play();
                 soundRedy = false;
-                Invoke(SoundRady, 2f);
+                Invoke(_soundRady, 2f);
             }
             if (!GoRedy) { Tail(); return; }
             GoRedy = false;
             Show(CraftWoodCollider);
-            StartSequence(WoodWork());
+            StartChain(ChainKind.Wood, 1f, 9);
             return;
         }
         if (Arrived && Same(PointControl, TownHallPoint) && checkTownHall && !GoRedy)
@@ -319,30 +326,13 @@ public class MousDown : Behaviour
             WoodCraftCount = Store.ReadInt(Keys.WoodCraftCount);
             WoodCount = Store.ReadInt(Keys.HeroWood) + WoodCraftCount;
             Store.WriteInt(Keys.HeroWood, WoodCount);
-            StartSequence(WoodDeposit());
+            StartChain(ChainKind.Wood, 2f, 0);
             return;
         }
         Tail();
     }
 
-    IEnumerator<float> WoodWork()
-    {
-        yield return 1f;
-        for (var i = 0; i < 9; i++)
-        {
-            if (!GetWood) yield break;
-            yield return 1f;
-        }
-        if (GetWood) PointSelectorWood();
-        Tail();
-    }
 
-    IEnumerator<float> WoodDeposit()
-    {
-        yield return 2f;
-        if (GetWood) PointSelectorWood();
-        Tail();
-    }
 
     void FoodTick()
     {
@@ -352,7 +342,7 @@ public class MousDown : Behaviour
             if (!GoRedy) { Tail(); return; }
             GoRedy = false;
             Show(CraftFoodCollider);
-            StartSequence(FoodWork());
+            StartChain(ChainKind.Food, 1f, 4);
             return;
         }
         if (arrived && Same(PointControl, TownHallPoint) && checkTownHall)
@@ -362,36 +352,88 @@ public class MousDown : Behaviour
             FoodCraftCount = Store.ReadInt(Keys.FoodCraftCount);
             FoodCount = Store.ReadInt(Keys.HeroFood) + FoodCraftCount;
             Store.WriteInt(Keys.HeroFood, FoodCount);
-            StartSequence(FoodAfterWait(1f));
+            StartChain(ChainKind.Food, 1f, 0);
             return;
         }
         if (GoRedy && arrived)
         {
             // arrived somewhere that is neither its field nor the town hall: after a while it heads home loaded
             GoRedy = false;
-            StartSequence(FoodAfterWait(5f));
+            StartChain(ChainKind.Food, 5f, 0);
             return;
         }
         Tail();
     }
 
-    IEnumerator<float> FoodWork()
+
+
+    // ---- gathering chains ----
+    // The work, deposit and axe chains: a wait, then as many one-second waits as the chain has
+    // checks, each first making sure the collector still gathers, then the chain's end. They run all
+    // match long, so each is a pooled object stepped by delayed calls and a collector at work leaves
+    // nothing behind to collect. A chain started while an older one still waits runs beside it, and
+    // like a timed sequence a chain does nothing more once the collector is switched off.
+
+    enum ChainKind { Food, Wood, AxeOff }
+
+    readonly Stack<Chain> _idleChains = new();
+
+    void StartChain(ChainKind kind, float firstWait, int checks)
     {
-        yield return 1f;
-        for (var i = 0; i < 4; i++)
-        {
-            if (!GetFood) yield break;
-            yield return 1f;
-        }
-        if (GetFood) PointSelectorFood();
-        Tail();
+        var chain = _idleChains.Count > 0 ? _idleChains.Pop() : new Chain(this);
+        chain.Kind = kind;
+        chain.Checks = checks;
+        Invoke(chain.Step, firstWait);
     }
 
-    IEnumerator<float> FoodAfterWait(float seconds)
+    void EndChain(ChainKind kind)
     {
-        yield return seconds;
-        if (GetFood) PointSelectorFood();
-        Tail();
+        switch (kind)
+        {
+            case ChainKind.Wood:
+                if (GetWood) PointSelectorWood();
+                Tail();
+                break;
+            case ChainKind.Food:
+                if (GetFood) PointSelectorFood();
+                Tail();
+                break;
+            case ChainKind.AxeOff:
+                TurnToForest = false;
+                mAnimator?.SetBool("InForest", false);
+                break;
+        }
+    }
+
+    sealed class Chain
+    {
+        readonly MousDown _unit;
+        public readonly Action Step;
+        public ChainKind Kind;
+        public int Checks;
+
+        public Chain(MousDown unit)
+        {
+            _unit = unit;
+            Step = Next;
+        }
+
+        void Next()
+        {
+            var u = _unit;
+            if (!u.Entity.ActiveInHierarchy) { u._idleChains.Push(this); return; }
+            if (Checks > 0)
+            {
+                // a chain whose mode was cleared stops at once, without its end
+                var gathering = Kind == ChainKind.Wood ? u.GetWood : u.GetFood;
+                if (!gathering) { u._idleChains.Push(this); return; }
+                Checks--;
+                u.Invoke(Step, 1f);
+                return;
+            }
+            u._idleChains.Push(this);
+            u.EndChain(Kind);
+        }
     }
 
     // ---- contacts ----
@@ -404,7 +446,7 @@ public class MousDown : Behaviour
             InForest = true;
             mAnimator?.SetBool("InForest", true);
             TurnToForest = true;
-            StartSequence(AnimAxOff());
+            StartChain(ChainKind.AxeOff, 9f, 0);
         }
         if (tag == Tags.Food && GetFood && Same(other.Position, FoodCraftPoint))
             InFood = true;
@@ -447,12 +489,6 @@ public class MousDown : Behaviour
         if (tag == Tags.TownHall) checkTownHall = false;
     }
 
-    IEnumerator<float> AnimAxOff()
-    {
-        yield return 9f;
-        TurnToForest = false;
-        mAnimator?.SetBool("InForest", false);
-    }
 
     // ---- hits and death ----
 
