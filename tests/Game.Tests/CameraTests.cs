@@ -237,4 +237,20 @@ public class CameraTests
         Assert.Equal(dz * step, p.Z, 4);
         Assert.Equal(30f, p.Y);
     }
+
+    [Theory]
+    [InlineData("a")]
+    [InlineData("w")]
+    [InlineData("s")]
+    [InlineData("d")]
+    public void Key_panning_stops_at_the_limits_of_the_map(string key)
+    {
+        // the pointer resting at a window edge pans the same way, for as long as it rests there
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Step();
+        w.Input.SetKey(key, true);
+        w.Run(30f);
+        var p = w.Scene.MainCamera!.Entity.Position;
+        Assert.Equal(p, TouchCamera.SmallMap.Clamp(p));
+    }
 }

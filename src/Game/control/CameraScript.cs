@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// Pans its camera with the keys w, a, s, d and with the pointer at the screen edges. Edge panning
 /// only while the pointer is inside a focused window, so that a headless run or an unfocused
-/// window does not drift.
+/// window does not drift. The camera controller's map limits hold here too: a pointer resting at
+/// the window's edge would otherwise carry the view off the map for good.
 /// </summary>
 public class CameraScript : Behaviour
 {
@@ -30,6 +31,11 @@ public class CameraScript : Behaviour
         if (Input.KeyHeld(KeyRight) || (edges && p.X >= w - b)) pos += new Vector3(step, 0, step);
         if (Input.KeyHeld(KeyLeft) || (edges && p.X <= b)) pos += new Vector3(-step, 0, -step);
 
+        if (pos == Position) return;
+        _touch ??= Entity.Get<TouchCamera>();
+        if (_touch?.CurrentBounds is { } bounds) pos = bounds.Clamp(pos);
         Position = pos;
     }
+
+    TouchCamera? _touch;
 }
