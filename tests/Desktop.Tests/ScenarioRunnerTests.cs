@@ -232,7 +232,7 @@ public class ScenarioRunnerTests
         const string text = $"scene {ProbeScene}\nat 1 screenshot a.png\nat 2 call Probe.Poke\nrun 2";
         var (_, plain) = RunProbe(text);
         Assert.Equal(1, plain.World.Store.ReadInt("Pokes"));
-        Assert.Empty(plain.World.Log.Lines.Where(l => l.Contains("a.png")));
+        Assert.DoesNotContain(plain.World.Log.Lines, l => l.Contains("a.png"));
 
         var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), gameAssembly: typeof(Probe).Assembly);
         var shots = new List<(string path, double clock)>();

@@ -90,6 +90,35 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_scenario_plays_in_the_window_takes_its_pictures_and_then_times_frames()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-scenario-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "menu shot.png");
+            var scenario = Path.Combine(dir.FullName, "menu.txt");
+            var report = Path.Combine(dir.FullName, "report.json");
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            File.WriteAllText(scenario, $"scene SmallMapLevel\nat 1 button Town hall\nat 1.5 screenshot {shot}\nat 2 inspect BuildiingButtons.HeroSpawnCanvas\nrun 2\n");
+            var (code, _, _) = RunDesktop("--scenario", scenario, "--report", report, "--store", store, "--frames", "30", "--mute");
+            Assert.Equal(0, code);
+
+            var png = Png.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!;
+            Assert.True((bool)json["inspections"]![0]!["value"]!["active"]!, "the town hall menu did not open");
+            Assert.Equal(2.0, (double)json["snapshots"]![0]!["time"]!);
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.Contains("frames: 30 at 1280x720", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Shapes_land_on_the_pixels_the_camera_names()
     {
         if (SkipWithoutDisplay()) return;
