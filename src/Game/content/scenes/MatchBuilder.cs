@@ -80,7 +80,8 @@ public static class MatchBuilder
         var hallPos = d + t.Hall;
         var hall = m.PlayerHall = Node(town, "PlayerTownHall", hallPos);
         hall.Layer = Layers.Buildings;
-        hall.Add(TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0)));
+        // the hall's body takes hits; taps go through it to the units standing around it
+        hall.Add(HallBody());
         Buildings.TownHallModel(hall, SideColors.Player, fortress: false);
         hall.Add(new SoundSource(Sounds.Hit, 0.6f));
         hall.Add(new ImpactSound());
@@ -133,7 +134,8 @@ public static class MatchBuilder
         var hallPos = d + t.Hall;
         var hall = m.EnemyHall;
         hall.Layer = Layers.Buildings;
-        hall.Add(TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0)));
+        // the hall's body takes hits; taps go through it to the units standing around it
+        hall.Add(HallBody());
         var model = Buildings.TownHallModel(hall, SideColors.Enemy, fortress: true);
         model.LocalRotation = Yaw(180); // its door faces the player's side
         hall.Add(new SoundSource(Sounds.Hit, 0.6f));
@@ -408,5 +410,12 @@ public static class MatchBuilder
         if (unit != null) return;
         button.Interactable = false;
         button.Label = "Not yet";
+    }
+
+    static TriggerVolume HallBody()
+    {
+        var body = TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0));
+        body.Raycastable = false;
+        return body;
     }
 }

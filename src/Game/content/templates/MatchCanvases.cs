@@ -233,7 +233,7 @@ public sealed class MatchCanvases
         HeroSpawnCanvas = UiKit.Canvas(scene, "HeroSpawnCanvas", 20, active: false);
         {
             var b = MenuBlock(HeroSpawnCanvas, 560, 200);
-            b.Panel("MenuPanel", Palette.UiPanel, 0.08f, Palette.UiBorder);
+            b.Panel("MenuPanel", Palette.UiPanelSolid, 0.08f, Palette.UiBorder);
             Title(b, "Town hall", out CloseHeroSpawn);
             TownHallButtons = Parts.Node(HeroSpawnCanvas, "TownHallButtons");
             PlayerUnitIcon = Parts.Node(HeroSpawnCanvas, "PlayerUnitIcon");
@@ -264,6 +264,9 @@ public sealed class MatchCanvases
                 card.Text("CardTitle", title, 12, 6, cardW - 24, 28, 21);
                 return card;
             }
+            // the strips between the cards are closed too, so nothing behind the menu shows or takes a click there
+            for (var gap = 0; gap < 3; gap++)
+                b.Sub(gap * (cardW + 12) + cardW, top, 12, cardH).Panel("CardGap", Palette.UiPanelSolid, 0f);
             var food = Card(0, "Baskets", false);
             food.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
             UiKit.DrawIcon(food, UiKit.Icon.Basket, 18, 44, 72);
