@@ -94,18 +94,8 @@ public static class MatchBuilder
         kit.Reserve(d + t.Spawn, 2.5f);
         kit.Reserve(d + t.ProductionSpawn, 2.5f);
 
-        Buildings.Plot(kit, d + t.Mill, Buildings.MillSize);
-        Buildings.Plot(kit, d + t.Barracks, Buildings.BarracksSize);
-        Buildings.Plot(kit, d + t.Range, Buildings.RangeSize);
-        Buildings.Plot(kit, d + t.House1, Buildings.HouseSize);
-        Buildings.Plot(kit, d + t.House2, Buildings.HouseSize);
-        Buildings.Plot(kit, d + t.House3, Buildings.HouseSize);
-        m.LumberMill = Buildings.LumberMill(town, d + t.Mill, SideColors.Player);
-        m.Barracks = Buildings.Barracks(town, d + t.Barracks, SideColors.Player);
-        m.ShootingRange = Buildings.ShootingRange(town, d + t.Range, SideColors.Player);
-        m.Home = Buildings.House(town, "Home", d + t.House1, SideColors.Player, 0);
-        m.Home2 = Buildings.House(town, "Home2", d + t.House2, SideColors.Player, 1);
-        m.Home3 = Buildings.House(town, "Home3", d + t.House3, SideColors.Player, 2);
+        (m.LumberMill, m.Barracks, m.ShootingRange, m.Home, m.Home2, m.Home3) =
+            TownBuildings(kit, town, d, t, SideColors.Player, "Home", "Home2", "Home3");
         foreach (var b in new[] { m.LumberMill, m.Barracks, m.ShootingRange, m.Home, m.Home2, m.Home3 }) b.SetActive(false);
 
         var tower = Buildings.GuardTower(town, d + t.Tower, SideColors.Player);
@@ -147,18 +137,8 @@ public static class MatchBuilder
         m.EnemySpawnPoint = Node(town, "EnemySpawnPoint", d + t.Spawn);
         kit.Reserve(d + t.Spawn, 2.5f);
 
-        Buildings.Plot(kit, d + t.Mill, Buildings.MillSize);
-        Buildings.Plot(kit, d + t.Barracks, Buildings.BarracksSize);
-        Buildings.Plot(kit, d + t.Range, Buildings.RangeSize);
-        Buildings.Plot(kit, d + t.House1, Buildings.HouseSize);
-        Buildings.Plot(kit, d + t.House2, Buildings.HouseSize);
-        Buildings.Plot(kit, d + t.House3, Buildings.HouseSize);
-        m.EnemyLumberMill = Buildings.LumberMill(town, d + t.Mill, SideColors.Enemy);
-        m.EnemyBarracks = Buildings.Barracks(town, d + t.Barracks, SideColors.Enemy);
-        m.EnemyShootingRange = Buildings.ShootingRange(town, d + t.Range, SideColors.Enemy);
-        m.EnemyHouse1 = Buildings.House(town, "house1", d + t.House1, SideColors.Enemy, 0);
-        m.EnemyHouse2 = Buildings.House(town, "house2", d + t.House2, SideColors.Enemy, 1);
-        m.EnemyHouse3 = Buildings.House(town, "house3", d + t.House3, SideColors.Enemy, 2);
+        (m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3) =
+            TownBuildings(kit, town, d, t, SideColors.Enemy, "house1", "house2", "house3");
         foreach (var b in new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 })
         {
             b.LocalRotation = Yaw(180);
@@ -417,5 +397,24 @@ public static class MatchBuilder
         var body = TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0));
         body.Raycastable = false;
         return body;
+    }
+
+    /// <summary>The plots and the (still hidden) buildings of one town, the same for both sides.</summary>
+    static (Entity mill, Entity barracks, Entity range, Entity house1, Entity house2, Entity house3) TownBuildings(
+        MapKit kit, Entity town, Vector3 d, TownPlan t, SideColors side, string house1, string house2, string house3)
+    {
+        Buildings.Plot(kit, d + t.Mill, Buildings.MillSize);
+        Buildings.Plot(kit, d + t.Barracks, Buildings.BarracksSize);
+        Buildings.Plot(kit, d + t.Range, Buildings.RangeSize);
+        Buildings.Plot(kit, d + t.House1, Buildings.HouseSize);
+        Buildings.Plot(kit, d + t.House2, Buildings.HouseSize);
+        Buildings.Plot(kit, d + t.House3, Buildings.HouseSize);
+        return (
+            Buildings.LumberMill(town, d + t.Mill, side),
+            Buildings.Barracks(town, d + t.Barracks, side),
+            Buildings.ShootingRange(town, d + t.Range, side),
+            Buildings.House(town, house1, d + t.House1, side, 0),
+            Buildings.House(town, house2, d + t.House2, side, 1),
+            Buildings.House(town, house3, d + t.House3, side, 2));
     }
 }
