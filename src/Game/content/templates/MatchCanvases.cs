@@ -172,6 +172,35 @@ public sealed class MatchCanvases
         price = b.Text("Price", text, x + 24, y, 70, 24, font);
     }
 
+    /// <summary>One unit on offer in a wide production menu: name, line, prices and the queue beside them, the bar below.</summary>
+    static void WideOffer(UiBlock b, float x, string kind, string name, string line, string food, string? wood, float barY,
+        out UiText queue, out UiBar bar)
+    {
+        // x is where the texts start right of the icon; a wider icon moves the line's end and the queue less
+        var shift = x - 116;
+        b.Text("UnitName", name, x, 54, 240, 30, 24);
+        b.Text("UnitText", line, x, 82, 260 - shift * 2.5f, 24, 17, color: Palette.UiTextDim);
+        Price(b, x, 108, UiKit.Icon.Food, food, out _);
+        if (wood != null) Price(b, x + 70, 108, UiKit.Icon.Wood, wood, out _);
+        b.Text("QueueLabel", "Queue", 262 + shift / 2, 108, 70, 24, 18, color: Palette.UiTextDim);
+        queue = b.Text("NumberTurn" + kind, "0", 328 + shift / 2, 106, 40, 26, 22);
+        bar = b.Bar("LoadBar" + kind, 20, barY, 340, 20);
+    }
+
+    /// <summary>One unit on offer in a half of the shooting range's menu: prices above the queue, the button beside.</summary>
+    static UiButton NarrowOffer(UiBlock b, string kind, string name, float lineWidth, string line, string food, string wood, float woodX,
+        string buttonLabel, float buttonFont, out UiText queue, out UiBar bar)
+    {
+        b.Text("UnitName", name, 120, 54, lineWidth, 30, 24);
+        b.Text("UnitText", line, 120, 82, 180, 24, 17, color: Palette.UiTextDim);
+        Price(b, 120, 108, UiKit.Icon.Food, food, out _);
+        Price(b, 120 + woodX, 108, UiKit.Icon.Wood, wood, out _);
+        b.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
+        queue = b.Text("NumberTurn" + kind, "0", 186, 140, 40, 26, 22);
+        bar = b.Bar("LoadBar" + kind, 20, 174, 270, 14);
+        return b.Button("Spawn" + kind, buttonLabel, 300, 100, 136, 70, Palette.UiButton, buttonFont);
+    }
+
     /// <summary>
     /// A window in a panel drawn around a hole: a flat 3D backdrop behind the hole, in the inset's
     /// colour, and a frame over its edge. The look models are shown in it.
@@ -240,12 +269,7 @@ public sealed class MatchCanvases
             var icon = b.Under(PlayerUnitIcon);
             icon.Image("IconBack", 20, 56, 80, 80, Palette.UiWindow, 0.15f);
             UiKit.DrawIcon(icon, UiKit.Icon.People, 30, 66, 60);
-            b.Text("UnitName", "Collector", 116, 54, 240, 30, 24);
-            b.Text("UnitText", "Gathers food and wood", 116, 82, 260, 24, 17, color: Palette.UiTextDim);
-            Price(b, 116, 108, UiKit.Icon.Food, " 50", out _);
-            b.Text("QueueLabel", "Queue", 262, 108, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnUnit = b.Text("NumberTurnUnit", "0", 328, 106, 40, 26, 22);
-            LoadBarUnit = b.Bar("LoadBarUnit", 20, 154, 340, 20);
+            WideOffer(b, 116, "Unit", "Collector", "Gathers food and wood", " 50", null, 154, out NumberTurnUnit, out LoadBarUnit);
             TrainCollector = b.Under(TownHallButtons).Button("SpawnCollector", "Train collector", 380, 104, 164, 70, Palette.UiButton, 20);
         }
 
@@ -311,13 +335,7 @@ public sealed class MatchCanvases
             b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
             Models(BarracksCanvas, b, 20, 56, 84, 84, Swords.Names, true, BarracksSwords);
             Title(b, "Barracks", out CloseBarracks);
-            b.Text("UnitName", "Warrior", 120, 54, 240, 30, 24);
-            b.Text("UnitText", "Fights with the sword", 120, 82, 250, 24, 17, color: Palette.UiTextDim);
-            Price(b, 120, 108, UiKit.Icon.Food, " 50", out _);
-            Price(b, 190, 108, UiKit.Icon.Wood, " 20", out _);
-            b.Text("QueueLabel", "Queue", 264, 108, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnWarrior = b.Text("NumberTurnWarrior", "0", 330, 106, 40, 26, 22);
-            LoadBarWarrior = b.Bar("LoadBarWarrior", 20, 158, 340, 20);
+            WideOffer(b, 120, "Warrior", "Warrior", "Fights with the sword", " 50", " 20", 158, out NumberTurnWarrior, out LoadBarWarrior);
             TrainWarrior = b.Button("SpawnWarrior", "Train warrior", 380, 104, 164, 70, Palette.UiButton, 20);
         }
 
@@ -329,28 +347,16 @@ public sealed class MatchCanvases
             Title(b, "Shooting range", out CloseShootingRange);
             var archer = b.Sub(0, 0, 450, 200);
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
-            archer.Text("UnitName", "Archer", 120, 54, 160, 30, 24);
-            archer.Text("UnitText", "Shoots from afar", 120, 82, 180, 24, 17, color: Palette.UiTextDim);
-            Price(archer, 120, 108, UiKit.Icon.Food, " 20", out _);
-            Price(archer, 190, 108, UiKit.Icon.Wood, " 50", out _);
-            archer.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnArcher = archer.Text("NumberTurnArcher", "0", 186, 140, 40, 26, 22);
-            LoadBarArcher = archer.Bar("LoadBarArcher", 20, 174, 270, 14);
-            TrainArcher = archer.Button("SpawnArcher", "Train archer", 300, 100, 136, 70, Palette.UiButton, 19);
+            TrainArcher = NarrowOffer(archer, "Archer", "Archer", 160, "Shoots from afar", " 20", " 50", 70, "Train archer", 19,
+                out NumberTurnArcher, out LoadBarArcher);
 
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
             cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
             UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
             cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
-            cross.Text("UnitName", "Crossbowman", 120, 54, 180, 30, 24);
-            cross.Text("UnitText", "Heavy bolts, slow", 120, 82, 180, 24, 17, color: Palette.UiTextDim);
-            Price(cross, 120, 108, UiKit.Icon.Food, " 100", out _);
-            Price(cross, 200, 108, UiKit.Icon.Wood, " 200", out _);
-            cross.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
-            NumberTurnCrossbow = cross.Text("NumberTurnCrossbow", "0", 186, 140, 40, 26, 22);
-            LoadBarCrossbow = cross.Bar("LoadBarCrossbow", 20, 174, 270, 14);
-            TrainCrossbow = cross.Button("SpawnCrossbow", "Train crossbowman", 300, 100, 136, 70, Palette.UiButton, 16);
+            TrainCrossbow = NarrowOffer(cross, "Crossbow", "Crossbowman", 180, "Heavy bolts, slow", " 100", " 200", 80, "Train crossbowman", 16,
+                out NumberTurnCrossbow, out LoadBarCrossbow);
         }
 
         // the pause menu
