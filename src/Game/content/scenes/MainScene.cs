@@ -53,7 +53,12 @@ public static class MainScene
         var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 40), new Vector2(300, 330));
         menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
         void Play(string label, string sceneName, float y, Color color) =>
-            menu.Button(sceneName, label, 20, y, 260, 62, color, 26).OnClick = () => scene.World.LoadScene(sceneName);
+            menu.Button(sceneName, label, 20, y, 260, 62, color, 26).OnClick = () =>
+            {
+                // until the map-select screen offers the choice, every map is played against the normal bot
+                if (sceneName != SceneNames.Tutorial) scene.World.Store.WriteInt(Keys.BotMode, 2);
+                scene.World.LoadScene(sceneName);
+            };
         Play("Play", SceneNames.SmallMapLevel, 20, Palette.UiButton);
         Play("Medium map", SceneNames.MediumMapLevel, 96, Palette.UiButtonBlue);
         Play("Big map", SceneNames.BigMapLevel, 172, Palette.UiButtonBlue);

@@ -148,8 +148,7 @@ public static class MatchBuilder
         AddProduction(m, click);
         AddBuilding(m, click);
 
-        m.EnemyManagerEntity = Root(scene, "EnemyManager", m.Layout.EnemyManagerPosition);
-        m.EnemyManagerEntity.Add(new EnemyManager());
+        BotSetup.Build(m);
 
         var edge = Root(scene, "GroundGenerator");
         edge.Add(new GroundGenerator { Ground = m.GroundBlock });
@@ -316,6 +315,7 @@ public static class MatchBuilder
             VilageCanvas = ui.VilageCanvas,
             playerTownHall = m.PlayerHall,
             playerManager = m.PlayerManager,
+            enemyManager = m.EnemyManagerEntity,
         });
         player.HealthBar = Buildings.HallBar(m.PlayerHall, 8.0f);
 
