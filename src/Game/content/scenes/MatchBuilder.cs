@@ -210,6 +210,9 @@ public static class MatchBuilder
 
         var spawn = m.PlayerManager.Get<SpawnUnit>()!;
         spawn.objSpawn = m.Collector;
+        spawn.Warrior = Warrior.Create();
+        spawn.Archer = Archer.Create();
+        spawn.Crossbow = Crossbowman.Create();
         spawn.SpawnPoint = m.ProductionSpawnPoint;
         spawn.buttonSound = m.PlayerManager.Get<SoundSource>();
         spawn.NumberTurnUnit = ui.NumberTurnUnit;
