@@ -13,6 +13,7 @@ public sealed class Scene
     public readonly Time Time = new();
     public readonly Scheduler Scheduler;
     public readonly PhysicsWorld Physics;
+    readonly VolumePointer _volumePointer;
     public readonly Navigation Navigation;
     public readonly UiSystem Ui;
     public readonly Overlay Overlay;
@@ -36,6 +37,7 @@ public sealed class Scene
         Name = name;
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
+        _volumePointer = new VolumePointer(this);
         Navigation = new Navigation(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
@@ -234,7 +236,7 @@ public sealed class Scene
         if (steps == MaxPhysicsStepsPerFrame) Time.PhysicsAccumulator = 0;
 
         Ui.HandlePointer();
-        Physics.HandlePointer();
+        _volumePointer.HandlePointer();
 
         RunStarts();
         ForEach(Hook.Frame);

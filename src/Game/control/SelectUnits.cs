@@ -8,8 +8,17 @@ namespace Game;
 /// box, dragging collects the player's units whose screen point lies in the box, the release
 /// selects them and hands the pointer back to the camera.
 /// </summary>
-public partial class SelectUnits
+public class SelectUnits : OverlayBehaviour
 {
+    public static List<Entity> unit = new();
+    public static List<Entity> unitSelected = new();
+
+    public static void ResetRegistries()
+    {
+        unit = new();
+        unitSelected = new();
+    }
+
     public const int BoxDepth = 99;
 
     public BoxStyle style = new();

@@ -84,8 +84,6 @@ public partial class BuildiingButtons
         if (text != null) text.Text = value;
     }
 
-    static string PriceText(int price) => " " + price;
-
     /// <summary>Opening the lumber mill menu: lines at level 0 or 1 show their step and current prices.</summary>
     void RefreshUpgradeTexts()
     {
@@ -97,24 +95,24 @@ public partial class BuildiingButtons
         if (UpgradeNumberFood <= 1)
         {
             SetText(descriptionFoodUpgrade, GatheringStep);
-            SetText(FoodPrice, PriceText(priceBasketUpgrade));
+            SetText(FoodPrice, PriceLabel.Of(priceBasketUpgrade));
         }
         if (UpgradeNumberWood <= 1)
         {
             SetText(descriptionWoodUpgrade, GatheringStep);
-            SetText(WoodPrice, PriceText(priceAxUpgradeFood));
+            SetText(WoodPrice, PriceLabel.Of(priceAxUpgradeFood));
         }
         if (UpgradeNumberSword <= 1)
         {
             SetText(descriptionSwordUpgrade, WeaponStep);
-            SetText(SwordPriceFood, PriceText(priceSwordUpgradeFood));
-            SetText(SwordPriceWood, PriceText(priceSwordUpgradeWood));
+            SetText(SwordPriceFood, PriceLabel.Of(priceSwordUpgradeFood));
+            SetText(SwordPriceWood, PriceLabel.Of(priceSwordUpgradeWood));
         }
         if (UpgradeNumberBow <= 1)
         {
             SetText(descriptionBowUpgrade, WeaponStep);
-            SetText(BowPriceFood, PriceText(priceBowUpgradeFood));
-            SetText(BowPriceWood, PriceText(priceBowUpgradeWood));
+            SetText(BowPriceFood, PriceLabel.Of(priceBowUpgradeFood));
+            SetText(BowPriceWood, PriceLabel.Of(priceBowUpgradeWood));
         }
     }
 
@@ -223,14 +221,14 @@ public partial class BuildiingButtons
             case 1:
                 priceBasketUpgrade = NextPrice(UpgradeNumberFood);
                 Store.WriteInt(Keys.priceBasketUpgrade, priceBasketUpgrade);
-                SetText(FoodPrice, PriceText(priceBasketUpgrade));
+                SetText(FoodPrice, PriceLabel.Of(priceBasketUpgrade));
                 SetText(descriptionFoodUpgrade, GatheringStep);
                 break;
             case 2:
                 // The last step keeps the current price.
                 priceBasketUpgrade = Store.ReadInt(Keys.priceBasketUpgrade);
                 Store.WriteInt(Keys.priceBasketUpgrade, priceBasketUpgrade);
-                SetText(FoodPrice, PriceText(priceBasketUpgrade));
+                SetText(FoodPrice, PriceLabel.Of(priceBasketUpgrade));
                 SetText(descriptionFoodUpgrade, Max);
                 buttonFoodUpgrade?.SetActive(false);
                 break;
@@ -252,12 +250,12 @@ public partial class BuildiingButtons
             case 1:
                 priceAxUpgradeFood = NextPrice(UpgradeNumberWood);
                 Store.WriteInt(Keys.priceAxUpgradeFood, priceAxUpgradeFood);
-                SetText(WoodPrice, PriceText(priceAxUpgradeFood));
+                SetText(WoodPrice, PriceLabel.Of(priceAxUpgradeFood));
                 SetText(descriptionWoodUpgrade, GatheringStep);
                 break;
             case 2:
                 priceAxUpgradeFood = Store.ReadInt(Keys.priceAxUpgradeFood);
-                SetText(WoodPrice, PriceText(priceAxUpgradeFood));
+                SetText(WoodPrice, PriceLabel.Of(priceAxUpgradeFood));
                 SetText(descriptionWoodUpgrade, Max);
                 buttonWoodUpgrade?.SetActive(false);
                 break;
@@ -301,8 +299,8 @@ public partial class BuildiingButtons
                 priceFood = priceWood = price;
                 Store.WriteInt(priceFoodKey, price);
                 Store.WriteInt(priceWoodKey, price);
-                SetText(priceFoodText, PriceText(price));
-                SetText(priceWoodText, PriceText(price));
+                SetText(priceFoodText, PriceLabel.Of(price));
+                SetText(priceWoodText, PriceLabel.Of(price));
                 SetText(description, WeaponStep);
                 level++;
                 Store.WriteInt(levelKey, level);

@@ -233,53 +233,72 @@ public partial class BuildiingButtons : Behaviour
         Time.TimeScale = 1f;
     }
 
+    /// <summary>Leaving the pause menu: the game runs again and the HUD comes back, which closing the menu alone does not bring.</summary>
+    public void ResumeMatch()
+    {
+        MenuPanelOff();
+        identOn();
+    }
+
     public void OnLumberMillBuilding()
     {
         EnsureSetUp();
         Show(LumberMill);
     }
 
-    // ---- look models; an unknown or empty name shows the default look ----
+    // ---- look models by look name; an unknown or empty name gives the default look ----
 
-    Entity? LumberMillSword(string name) => name switch
+    public ref Entity? LumberMillSword(string name)
     {
-        "SwordBig" => SwordBig,
-        "SwordFire" => SwordFire,
-        "SwordKatana" => SwordKatana,
-        "SwordLine" => SwordLine,
-        "SwordLong" => SwordLong,
-        "SwordMidNight" => SwordMidNight,
-        _ => SwordKnight,
-    };
+        switch (name)
+        {
+            case "SwordBig": return ref SwordBig;
+            case "SwordFire": return ref SwordFire;
+            case "SwordKatana": return ref SwordKatana;
+            case "SwordLine": return ref SwordLine;
+            case "SwordLong": return ref SwordLong;
+            case "SwordMidNight": return ref SwordMidNight;
+            default: return ref SwordKnight;
+        }
+    }
 
-    Entity? BarracksSword(string name) => name switch
+    public ref Entity? BarracksSword(string name)
     {
-        "SwordBig" => SwordBigBarracks,
-        "SwordFire" => SwordFireBarracks,
-        "SwordKatana" => SwordKatanaBarracks,
-        "SwordLine" => SwordLineBarracks,
-        "SwordLong" => SwordLongBarracks,
-        "SwordMidNight" => SwordMidNightBarracks,
-        _ => SwordKnightBarracks,
-    };
+        switch (name)
+        {
+            case "SwordBig": return ref SwordBigBarracks;
+            case "SwordFire": return ref SwordFireBarracks;
+            case "SwordKatana": return ref SwordKatanaBarracks;
+            case "SwordLine": return ref SwordLineBarracks;
+            case "SwordLong": return ref SwordLongBarracks;
+            case "SwordMidNight": return ref SwordMidNightBarracks;
+            default: return ref SwordKnightBarracks;
+        }
+    }
 
-    Entity? LumberMillBow(string name) => name switch
+    public ref Entity? LumberMillBow(string name)
     {
-        "BowFire" => BowFire,
-        "BowGold" => BowGold,
-        "BowHunter" => BowHunter,
-        "BowIce" => BowIce,
-        "BowPixel" => BowPixel,
-        _ => BowStandart,
-    };
+        switch (name)
+        {
+            case "BowFire": return ref BowFire;
+            case "BowGold": return ref BowGold;
+            case "BowHunter": return ref BowHunter;
+            case "BowIce": return ref BowIce;
+            case "BowPixel": return ref BowPixel;
+            default: return ref BowStandart;
+        }
+    }
 
-    Entity? ShootingRangeBow(string name) => name switch
+    public ref Entity? ShootingRangeBow(string name)
     {
-        "BowFire" => BowFireSR,
-        "BowGold" => BowGoldSR,
-        "BowHunter" => BowHunterSR,
-        "BowIce" => BowIceSR,
-        "BowPixel" => BowPixelSR,
-        _ => BowStandartSR,
-    };
+        switch (name)
+        {
+            case "BowFire": return ref BowFireSR;
+            case "BowGold": return ref BowGoldSR;
+            case "BowHunter": return ref BowHunterSR;
+            case "BowIce": return ref BowIceSR;
+            case "BowPixel": return ref BowPixelSR;
+            default: return ref BowStandartSR;
+        }
+    }
 }

@@ -4,13 +4,6 @@ using static Game.Parts;
 
 namespace Game;
 
-/// <summary>Colours of one side's buildings.</summary>
-public readonly record struct SideColors(Color Wall, Color Stone, Color Roof, Color RoofDark, Color Banner, Color Trim)
-{
-    public static readonly SideColors Player = new(Palette.Plaster, Palette.Stone, Palette.RoofBlue, Palette.RoofBlueDark, Palette.Player, Palette.Wood);
-    public static readonly SideColors Enemy = new(Color.Hex(0xB9A58F), Color.Hex(0x7F776E), Palette.RoofRed, Palette.RoofRedDark, Palette.Enemy, Color.Hex(0x5E4632));
-}
-
 /// <summary>
 /// The building models: town halls, lumber mill, barracks, shooting range, houses, guard towers and
 /// the stone plots the buildings rise on. Models face -z (towards the camera's side of the map) and

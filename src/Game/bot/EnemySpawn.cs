@@ -2,30 +2,6 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A button spawner of the bonus scene: one copy per press.</summary>
-public class FunSpawn : Behaviour
-{
-    public Entity? SpawnPoint;
-    public Template? objSpawn;
-
-    public void spawn()
-    {
-        if (objSpawn != null && SpawnPoint != null) Spawn(objSpawn, SpawnPoint.Position);
-    }
-}
-
-/// <summary>Spawns one unit when its scene starts.</summary>
-public class SpawnerWarrior : Behaviour
-{
-    public Entity? SpawnPoint;
-    public Template? objSpawn;
-
-    public override void OnStart()
-    {
-        if (objSpawn != null && SpawnPoint != null) Spawn(objSpawn, SpawnPoint.Position);
-    }
-}
-
 /// <summary>
 /// Spawns one bot unit each time its countdown of 600 ticks runs out. The countdown ticks once per
 /// second of game time, counted in physics steps: no delayed ticks are queued, so nothing piles up,

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+using static Game.Parts;
+
+namespace Game;
+
+/// <summary>What the match builder made, for tests and for later wiring (the bot's buildings wait for the bot).</summary>
+public sealed class MatchScene
+{
+    public MatchLayout Layout = null!;
+    public MapKit Kit = null!;
+    public MatchCanvases Ui = null!;
+    public Entity PlayerManager = null!, EnemyManagerEntity = null!, Menus = null!, Camera = null!;
+    public BuildiingButtons MenuButtons = null!;
+    public Entity PlayerHall = null!, EnemyHall = null!, TownHallVolume = null!, EnemyTownHallVolume = null!;
+    public Entity SpawnPoint = null!, ProductionSpawnPoint = null!, EnemySpawnPoint = null!;
+    public Entity LumberMill = null!, Barracks = null!, ShootingRange = null!, Home = null!, Home2 = null!, Home3 = null!;
+    public Entity EnemyLumberMill = null!, EnemyBarracks = null!, EnemyShootingRange = null!, EnemyHouse1 = null!, EnemyHouse2 = null!, EnemyHouse3 = null!;
+    public readonly List<FoodScript> Fields = new();
+    public readonly List<ForestScript> Forests = new();
+    public Template Collector = null!, Marker = null!, GroundBlock = null!;
+}

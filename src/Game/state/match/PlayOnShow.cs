@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Plays its entity's sound when the entity is first shown (the end-of-match banners).</summary>
+public class PlayOnShow : Behaviour
+{
+    public override void OnCreate() => Entity.Get<SoundSource>()?.Play();
+}

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game;
+
+// Scene fixtures that carry no rules of their own.
+
+public class ButtleManager : Behaviour
+{
+    public override void OnStart() { }
+    public override void OnFrame() { }
+}

@@ -1,0 +1,7 @@
+using Engine;
+
+namespace Game;
+
+public class DetectScene : Behaviour
+{
+}

@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game;
+
+public class GameManager : Behaviour
+{
+    public int coins;
+}

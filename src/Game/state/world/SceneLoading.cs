@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game;
+
+public class SceneLoading : Behaviour
+{
+    public override void OnStart() { }
+}
