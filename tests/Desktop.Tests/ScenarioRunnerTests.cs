@@ -257,6 +257,7 @@ public class ScenarioRunnerTests
         Assert.Contains(runner.World.Log.Lines, l => l.Contains("Probe.Boom") && l.Contains("line 2") && l.Contains("boom"));
         Assert.Equal(1, runner.World.Store.ReadInt("Pokes"));
         Assert.Equal(3.0, (double)report.Snapshots[0]["time"]!);
+        Assert.Equal(1, (int)report.Snapshots[0]["faults"]!);
     }
 
     [Theory]

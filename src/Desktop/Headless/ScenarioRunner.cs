@@ -267,7 +267,7 @@ public sealed class ScenarioRunner
         catch (TargetInvocationException ex)
         {
             var inner = ex.InnerException ?? ex;
-            World.Log.Info($"call {c.Class}.{c.Operation} (line {c.Line}) failed: {inner}");
+            World.Log.Fault(call.Type, c.Operation, $"call {c.Class}.{c.Operation} (line {c.Line})", inner);
         }
     }
 

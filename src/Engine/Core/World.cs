@@ -136,14 +136,18 @@ public sealed class Log
     /// trace; a fault that repeats every frame is then reported at every thousandth time only, so
     /// the log file cannot grow without bound.
     /// </summary>
-    public void Fault(Behaviour b, string hook, Exception ex)
+    public void Fault(Behaviour b, string hook, Exception ex) =>
+        Fault(b.GetType(), hook, $"{b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}", ex);
+
+    /// <summary>A fault outside a behaviour's hook (a button's handler, a scripted call), counted and thinned the same way.</summary>
+    public void Fault(Type source, string what, string where, Exception ex)
     {
         Faults++;
-        var kind = (b.GetType(), hook);
+        var kind = (source, what);
         _faultKinds.TryGetValue(kind, out var seen);
         seen++;
         _faultKinds[kind] = seen;
-        var where = $"fault in {b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}";
+        where = "fault in " + where;
         if (seen <= FullReportsPerKind) Info($"{where}: {ex}");
         else if (seen % 1000 == 0) Info($"{where}: {ex.GetType().Name}: {ex.Message} (seen {seen} times)");
     }

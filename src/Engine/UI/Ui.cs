@@ -111,7 +111,7 @@ public sealed class UiButton : UiElement
         if (!Interactable) return;
         Clicks++;
         try { OnClick?.Invoke(); }
-        catch (Exception ex) { World.Log.Info($"fault in button \"{Label}\" on {Entity}: {ex}"); }
+        catch (Exception ex) { World.Log.Fault(typeof(UiButton), Label, $"button \"{Label}\" on {Entity}", ex); }
     }
 }
 
