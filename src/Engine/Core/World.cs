@@ -62,7 +62,7 @@ public sealed class World
         try { Scenes.Build(name, scene); }
         catch (Exception ex) { Log.Info($"scene \"{name}\" failed to build: {ex}"); }
         scene.FinishLoad();
-        Store.Flush();
+        Store.SaveInBackground();
         SceneLoaded?.Invoke(scene);
     }
 
