@@ -165,7 +165,7 @@ public class InputAndUiTests
         button.Click();
         h.Step();
         Assert.Equal(2, h.Log.Faults);
-        Assert.Contains(h.Log.Lines, l => l.Contains("fault in button \"Go\"") && l.Contains("broken handler"));
+        Assert.Contains(h.Log.Lines, l => l.Contains("the press of \"Go\"") && l.Contains("broken handler"));
     }
 
     [Theory]

@@ -137,17 +137,17 @@ public sealed class Log
     /// the log file cannot grow without bound.
     /// </summary>
     public void Fault(Behaviour b, string hook, Exception ex) =>
-        Fault(b.GetType(), hook, $"{b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}", ex);
+        Fault(b.GetType(), b.Entity == null ? "(no entity)" : b.Entity.ToString(), hook, ex);
 
-    /// <summary>A fault outside a behaviour's hook (a button's handler, a scripted call), counted and thinned the same way.</summary>
-    public void Fault(Type source, string what, string where, Exception ex)
+    /// <summary>A fault of some code of the given class on something (an entity, a button) during a hook.</summary>
+    public void Fault(Type type, string on, string hook, Exception ex)
     {
         Faults++;
-        var kind = (source, what);
+        var kind = (type, hook);
         _faultKinds.TryGetValue(kind, out var seen);
         seen++;
         _faultKinds[kind] = seen;
-        where = "fault in " + where;
+        var where = $"fault in {type.Name} on {on} during {hook}";
         if (seen <= FullReportsPerKind) Info($"{where}: {ex}");
         else if (seen % 1000 == 0) Info($"{where}: {ex.GetType().Name}: {ex.Message} (seen {seen} times)");
     }
