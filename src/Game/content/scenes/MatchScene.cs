@@ -11,6 +11,7 @@ public sealed class MatchScene
     public MapKit Kit = null!;
     public MatchCanvases Ui = null!;
     public Entity PlayerManager = null!, EnemyManagerEntity = null!, Menus = null!, Camera = null!;
+    public BuildiingButtons MenuButtons = null!;
     public Entity PlayerHall = null!, EnemyHall = null!, TownHallVolume = null!, EnemyTownHallVolume = null!;
     public Entity SpawnPoint = null!, ProductionSpawnPoint = null!, EnemySpawnPoint = null!;
     public Entity LumberMill = null!, Barracks = null!, ShootingRange = null!, Home = null!, Home2 = null!, Home3 = null!;
@@ -18,4 +19,5 @@ public sealed class MatchScene
     public readonly List<FoodScript> Fields = new();
     public readonly List<ForestScript> Forests = new();
     public Template Collector = null!, Marker = null!, GroundBlock = null!;
+    public Template Warrior = null!, Archer = null!, Crossbow = null!;
 }
