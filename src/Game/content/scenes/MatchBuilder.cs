@@ -318,7 +318,8 @@ public static class MatchBuilder
         ui.UpgradeBow.OnClick = bb.Bow;
         // leaving the pause menu also brings the HUD back, which closing the menu alone does not
         ui.Resume.OnClick = () => { bb.MenuPanelOff(); bb.identOn(); };
-        ui.QuitToMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
+        var nav = LoadingCurtain.Build(scene);
+        ui.QuitToMenu.OnClick = nav.Menu;
         m.Kit.Scene.Find("PauseKey")!.Get<PauseKey>()!.buttons = bb;
 
         ui.TrainCollector.OnClick = spawn.Spawn;
@@ -353,8 +354,8 @@ public static class MatchBuilder
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = nav.Menu;
+        ui.DefeatMenu.OnClick = nav.Menu;
         ui.VictoryAgain.OnClick = () => scene.World.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => scene.World.LoadScene(sceneName);
 
