@@ -143,7 +143,7 @@ internal static class WindowApp
                 }
                 if (store.Dirty && clock.Elapsed.TotalSeconds - lastFlush >= FlushEverySeconds)
                 {
-                    store.Flush();
+                    store.SaveInBackground();
                     lastFlush = clock.Elapsed.TotalSeconds;
                 }
                 if (benchmark && frame >= frames) break;
