@@ -27,6 +27,9 @@ public class ButtonNavigatoin : Behaviour
     /// <summary>Curtain speed per unit of <see cref="direction"/>.</summary>
     const float CurtainStep = 5f;
 
+    /// <summary>A navigation has begun: the curtain is on its way down or down, and takes the clicks.</summary>
+    public bool Leaving { get; private set; }
+
     // the operation Store() below hides the behaviour's store property
     PreferenceStore Prefs => World.Store;
 
@@ -84,6 +87,7 @@ public class ButtonNavigatoin : Behaviour
     /// </summary>
     void CurtainDown()
     {
+        Leaving = true;
         startLoad = true;
         endLoad = false;
     }

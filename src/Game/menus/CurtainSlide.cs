@@ -38,6 +38,12 @@ public class CurtainSlide : Behaviour
         // far enough up that the curtain's lower edge clears the top of any window shape
         var screenHeight = World.ScreenHeight / MathF.Max(UiElement.ScaleFor(World.ScreenWidth, World.ScreenHeight), 1e-4f);
         var lift = open * (UiKit.Height + screenHeight / 2 + 20);
-        for (var i = 0; i < _elements.Count; i++) _elements[i].Offset = _offsets[i] - new Vector2(0, lift);
+        // rising at a scene's opening it lets clicks through to what it uncovers; on the way out it takes them
+        var blocks = navigation.Leaving;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            _elements[i].Offset = _offsets[i] - new Vector2(0, lift);
+            _elements[i].BlocksPointer = blocks && _elements[i] is not UiText;
+        }
     }
 }
