@@ -21,4 +21,5 @@ public sealed class MatchScene
     public readonly List<FoodScript> Fields = new();
     public readonly List<ForestScript> Forests = new();
     public Template Collector = null!, Marker = null!, GroundBlock = null!;
+    public Template Warrior = null!, Archer = null!, Crossbow = null!;
 }
