@@ -38,6 +38,7 @@ public static class MatchBuilder
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -235,8 +236,7 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        var world = m.Kit.Scene.World;
-        ui.QuitToMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
         return bb;
     }
 
@@ -307,8 +307,8 @@ public static class MatchBuilder
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => world.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }
