@@ -17,7 +17,7 @@ public static class MatchBuilder
     public const float GuardRange = 9f;
     public const float HomeAreaRadius = 11f;
     /// <summary>How far past the island's edge the view may reach: the backdrop beyond the far sides, the cliffs and shore below the near ones.</summary>
-    public const float ViewReach = 16f;
+    public const float ViewReach = 18f;
     /// <summary>How far inside the island's edge the centre of the view stays (a town in a corner still comes to the middle).</summary>
     public const float CentreInset = 4f;
     /// <summary>Height of the town halls' health bars.</summary>
