@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Desktop.Platform;
+using Engine;
 
 namespace Desktop.Headless;
 
