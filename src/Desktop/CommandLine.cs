@@ -19,6 +19,9 @@ public sealed class Options
     public bool Mute;
     public bool SelfCheck;
     public bool Help;
+    /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
+    public bool List;
+    public string? ListScene;
 }
 
 /// <summary>Reads the command line; a mistake is a message for the player, never an exception.</summary>
@@ -42,6 +45,8 @@ public static class CommandLine
           --scenario FILE       play a scenario (required with --headless); without --headless it
                                 plays in the window, frame for frame as a headless run does
           --report FILE         write the scenario's JSON report to FILE (headless default: standard output)
+          --list [SCENE]        print the scenes; with a scene, its behaviour classes with their
+                                operations and fields, and its templates (what a scenario can reach)
           --help                show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Esc quits from the main menu and
@@ -80,6 +85,12 @@ public static class CommandLine
                     case "--help" or "-h" or "-?": o.Help = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--mute": o.Mute = true; break;
+                    case "--list":
+                        o.List = true;
+                        // the scene name is optional
+                        if (value != null) o.ListScene = NonEmpty(arg, value);
+                        else if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o.ListScene = args[++i];
+                        break;
                     case "--self-check": o.SelfCheck = true; break;
                     case "--scene": o.Scene = NonEmpty(arg, Value()); break;
                     case "--seed": o.Seed = Int(arg, Value(), int.MinValue); break;

@@ -26,4 +26,14 @@ if (options.Scene != null && !scenes.Contains(options.Scene))
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.List)
+{
+    if (options.ListScene == null) Desktop.Headless.ScenarioCatalog.ListScenes(scenes, Console.Out);
+    else if (!Desktop.Headless.ScenarioCatalog.ListScene(scenes, options.ListScene, Console.Out))
+    {
+        Console.Error.WriteLine($"error: unknown scene \"{options.ListScene}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
+        return 2;
+    }
+    return 0;
+}
 return options.Headless ? HeadlessMain.Run(options, scenes) : WindowApp.Run(options, scenes);

@@ -116,6 +116,13 @@ public class ScenarioParserTests
     [InlineData("scene Main\nat 7 snapshot\nrun 5", 2, "after the end of the run")]
     [InlineData("tap 1 2", 1, "needs a time")]
     [InlineData("at 1 run 5", 1, "run takes no time")]
+    [InlineData("at 1 key Ctrl+Nope", 1, "unknown key \"Nope\"")]
+    [InlineData("at 1 call Probe#0.Poke", 1, "#0 is not a place in scene order")]
+    [InlineData("at 1 call Probe@.Poke", 1, "expected Class.Operation")]
+    [InlineData("at 1 call Probe@A.Poke B", 1, "already says which Probe")]
+    [InlineData("at 1 hit Probe Sword 0", 1, "\"0\" is not a count of hits")]
+    [InlineData("at 1 hit Probe", 1, "at T hit Class[#N|@Name] TAG [COUNT]")]
+    [InlineData("at 1 spawn Copy 1 2", 1, "at T spawn TEMPLATE X Y Z")]
     public void Mistakes_name_their_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));

@@ -136,14 +136,18 @@ public sealed class Log
     /// trace; a fault that repeats every frame is then reported at every thousandth time only, so
     /// the log file cannot grow without bound.
     /// </summary>
-    public void Fault(Behaviour b, string hook, Exception ex)
+    public void Fault(Behaviour b, string hook, Exception ex) =>
+        Fault(b.GetType(), b.Entity == null ? "(no entity)" : b.Entity.ToString(), hook, ex);
+
+    /// <summary>A fault of some code of the given class on something (an entity, a button) during a hook.</summary>
+    public void Fault(Type type, string on, string hook, Exception ex)
     {
         Faults++;
-        var kind = (b.GetType(), hook);
+        var kind = (type, hook);
         _faultKinds.TryGetValue(kind, out var seen);
         seen++;
         _faultKinds[kind] = seen;
-        var where = $"fault in {b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}";
+        var where = $"fault in {type.Name} on {on} during {hook}";
         if (seen <= FullReportsPerKind) Info($"{where}: {ex}");
         else if (seen % 1000 == 0) Info($"{where}: {ex.GetType().Name}: {ex.Message} (seen {seen} times)");
     }
