@@ -5,7 +5,7 @@ using Game;
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine($"error: {error}");
+    Console.Error.WriteLine($"error: {Printable.Escape(error ?? "")}");
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
@@ -21,7 +21,7 @@ var scenes = GameContent.CreateRegistry();
 Desktop.Bench.RenderStress.Register(scenes);
 if (options.Scene != null && !scenes.Contains(options.Scene))
 {
-    Console.Error.WriteLine($"error: unknown scene \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
+    Console.Error.WriteLine($"error: unknown scene \"{Printable.Escape(options.Scene)}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;

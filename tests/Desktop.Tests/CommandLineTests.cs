@@ -61,6 +61,8 @@ public class CommandLineTests
     [InlineData("--seed --frames 3", "--seed needs a value")]
     [InlineData("--seed ten", "--seed expects a whole number")]
     [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--frames 2147483647", "--frames must be at most 1000000")]
+    [InlineData("--frames 99999999999", "--frames must be at most 1000000")]
     [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "between 64 and 16384")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]

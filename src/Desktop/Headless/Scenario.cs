@@ -9,7 +9,7 @@ namespace Desktop.Headless;
 public sealed class ScenarioException : Exception
 {
     public int Line { get; }
-    public ScenarioException(int line, string message) : base(line > 0 ? $"line {line}: {message}" : message) { Line = line; }
+    public ScenarioException(int line, string message) : base(Printable.Escape(line > 0 ? $"line {line}: {message}" : message)) { Line = line; }
 }
 
 public enum PrefKind { Int, Float, String }
@@ -86,10 +86,30 @@ public sealed class Scenario
 /// </summary>
 public static class ScenarioParser
 {
+    /// <summary>Latest time a scenario may name: a day of play.</summary>
+    public const double MaxSeconds = 86_400;
+    /// <summary>Longest drag; each of its frames is a pointer move.</summary>
+    public const float MaxGestureSeconds = 600;
+
+    /// <summary>Longest scenario read: hours of commands fit in far less, and a device never ends.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     public static Scenario ParseFile(string path)
     {
+        // a named pipe would wait for a writer for ever, a device read for ever
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new ScenarioException(0, $"scenario {path} does not exist");
+        if (kind != FileKind.Regular) throw new ScenarioException(0, $"scenario {path} is {FileKinds.Describe(kind)}, not a regular file");
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > MaxFileBytes)
+                throw new ScenarioException(0, $"scenario {path} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
+        }
+        catch (ScenarioException) { throw; }
         catch (Exception ex) { throw new ScenarioException(0, $"scenario {path} could not be read: {ex.Message}"); }
         return Parse(text);
     }
@@ -323,6 +343,7 @@ public static class ScenarioParser
         if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t))
             throw new ScenarioException(line, $"\"{s}\" is not a time in seconds");
         if (t < 0) throw new ScenarioException(line, $"time {s} is negative");
+        if (t > MaxSeconds) throw new ScenarioException(line, $"time {s} is more than a day ({MaxSeconds} s)");
         return t;
     }
 
@@ -330,6 +351,7 @@ public static class ScenarioParser
     {
         var d = Num(line, s);
         if (d < 0) throw new ScenarioException(line, $"duration {s} is negative");
+        if (d > MaxGestureSeconds) throw new ScenarioException(line, $"duration {s} is longer than a gesture may last ({MaxGestureSeconds} s)");
         return d;
     }
 

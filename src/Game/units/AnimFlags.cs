@@ -6,5 +6,6 @@ public static class AnimFlags
     public const string Runing = "Runing";
     public const string InForest = "InForest";
     public const string Attack = "Attack";
+    public const string SwordAttack = "SwordAttack";
     public const string Defeat = "Defeat";
 }

@@ -95,7 +95,7 @@ public class MousDown : Behaviour
         PointControl = Position + new Vector3(0, 0, -3);
         Invoke(justCreatedModOff, 0.5f);
 
-        ShowCharacter(SelectCharName);
+        LookPick.Character(SelectCharName, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit);
     }
 
     /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
@@ -105,29 +105,6 @@ public class MousDown : Behaviour
         SceneNames.MediumMapLevel or SceneNames.BigMapLevel or SceneNames.Tutorial => Vector3.Zero,
         _ => otherwise,
     };
-
-    void ShowCharacter(string name)
-    {
-        var chosen = name switch
-        {
-            "Dragon" => Dragon,
-            "Cosmonaut" => Cosmonaut,
-            "Robot" => Robot,
-            "Ninja" => Ninja,
-            "Alien" => Alen,
-            "Goose" => Goose,
-            "Knight" => Knight,
-            "Own" => Own,
-            "Panda" => Panda,
-            "Pinguin" => Pinguin,
-            "Rabbit" => Rabbit,
-            _ => Dinosaur,
-        };
-        // exactly one body shows, whatever the template left visible
-        foreach (var body in new[] { Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit })
-            if (body != null && body != chosen) body.SetActive(false);
-        chosen?.SetActive(true);
-    }
 
     void justCreatedModOff()
     {
@@ -169,22 +146,15 @@ public class MousDown : Behaviour
 
     void TapOrder()
     {
-        if (!WorkRedy || Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
+        if (!WorkRedy) return;
+        if (!FirstTouchTap.Ended(Input, ref IsClick, out var touch)) return;
+        // the collector goes wherever the ray lands; it does not look at what it hit
+        if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
+            && !Input.IsPointerOverUi(touch.FingerId))
         {
-            case TouchPhase.Began: IsClick = true; break;
-            case TouchPhase.Moved: IsClick = false; break;
-            case TouchPhase.Ended when IsClick:
-                // the collector goes wherever the ray lands; it does not look at what it hit
-                if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
-                    && !Input.IsPointerOverUi(touch.FingerId))
-                {
-                    myAgent.StoppingDistance = 2;
-                    myAgent.SetDestination(hit.Point);
-                    Store.WriteInt(Keys.DeselectEnemyChar, 1);
-                }
-                break;
+            myAgent.StoppingDistance = 2;
+            myAgent.SetDestination(hit.Point);
+            Store.WriteInt(Keys.DeselectEnemyChar, 1);
         }
     }
 
@@ -467,26 +437,19 @@ public class MousDown : Behaviour
     void Hit(float amount)
     {
         if (_dying) return;
-        if (XScale <= 0)
-        {
-            _dying = true;
-            StartSequence(Destroy());
-            return;
-        }
-        XScale -= amount;
-        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+        if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
+        _dying = true;
+        StartSequence(Destroy());
     }
 
     IEnumerator<float> Destroy()
     {
         mAnimator?.SetBool(AnimFlags.Defeat, true);
-        population = Store.ReadInt(Keys.HeroPopulation) - 1;
-        Store.WriteInt(Keys.HeroPopulation, population);
-        popCollector = Store.ReadInt(Keys.HeroPopulationCollector) - 1;
-        Store.WriteInt(Keys.HeroPopulationCollector, popCollector);
+        population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
+        popCollector = UnitHealth.LowerKey(Store, Keys.HeroPopulationCollector);
         Registry.Remove(HeroManager.unitsHero, Entity);
         yield return 2f;
-        Hide(Unit);
+        UnitHealth.Vanish(Entity, Unit);
     }
 
     // ---- selection ----

@@ -26,11 +26,15 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
+        m.Warrior = Warrior.Create();
+        m.Archer = Archer.Create();
+        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -228,8 +232,7 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        var world = m.Kit.Scene.World;
-        ui.QuitToMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
         return bb;
     }
 
@@ -292,8 +295,8 @@ public static class MatchBuilder
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => world.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }

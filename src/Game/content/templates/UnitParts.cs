@@ -15,7 +15,7 @@ public static class UnitParts
     public const float RingRadius = 0.7f;
 
     /// <summary>A unit's animator: runs on "Runing", falls on "Defeat", swings its arm on the flags given.</summary>
-    public static Animator Animator(Entity body, Entity arm, params string[] swingFlags) => new()
+    public static Animator Animator(Entity body, Entity? arm, params string[] swingFlags) => new()
     {
         Body = body,
         Arm = arm,
