@@ -33,9 +33,13 @@ public class CameraScript : Behaviour
 
         if (pos == Position) return;
         _touch ??= Entity.Get<TouchCamera>();
-        if (_touch?.CurrentBounds is { } bounds) pos = bounds.Clamp(pos);
+        _limits ??= Entity.Get<ViewLimits>();
+        // where the view is held over the island, that also keeps the ranges, without stopping at them
+        if (_limits == null && _touch?.CurrentBounds is { } bounds) pos = bounds.Clamp(pos);
         Position = pos;
+        _limits?.Settle();
     }
 
     TouchCamera? _touch;
+    ViewLimits? _limits;
 }
