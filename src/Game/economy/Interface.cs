@@ -26,7 +26,8 @@ public class Interface : Behaviour
         if (FoodCount != null && Food != _shownFood) { FoodCount.Text = " " + Food; _shownFood = Food; }
         if (WoodCount != null && Wood != _shownWood) { WoodCount.Text = " " + Wood; _shownWood = Wood; }
         // Out-of-range house counts keep the last limit shown.
-        if (House is >= 0 and <= 3) PopulationLimit = 5 * House + 5;
+        var limit = SpawnUnit.PopulationLimit(House);
+        if (limit >= 0) PopulationLimit = limit;
         if (PopulationCount != null && (Population != _shownPopulation || PopulationLimit != _shownLimit))
         {
             PopulationCount.Text = " " + Population + " / " + PopulationLimit;

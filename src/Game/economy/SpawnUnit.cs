@@ -84,113 +84,122 @@ public class SpawnUnit : Behaviour
     const int LamberMillActivatePayment = 10;
     const int BarracksActivatePayment = 30;
 
+    /// <summary>Each kind's countdown operation, made once so that a tick queues no new delegate.</summary>
+    readonly Action?[] _countDowns = new Action?[UnitOffers.All.Length];
+
     public override void OnStart()
     {
-        priceCollectorFood = 50; priceCollectorWood = 0;
-        timeSpawnUnitCount = 3; TimeSpawnUnit = 3; loadUnitBarPointCollector = 0.33f;
-
-        priceWarriorFood = 50; priceWarriorWood = 20;
-        timeSpawnWarriorCount = 5; TimeSpawnWarrior = 5; loadUnitBarPointWarrior = 0.2f;
-
-        priceArcherFood = 20; priceArcherWood = 50;
-        timeSpawnArcherCount = 4; TimeSpawnArcher = 4; loadUnitBarPointArcher = 0.25f;
-
-        priceCrossbowFood = 100; priceCrossbowWood = 200;
-        timeSpawnCrossbowCount = 10; TimeSpawnCrossbow = 10; loadUnitBarPointCrossbow = 0.1f;
-
-        CounterTurnUnit = CounterTurnWarrior = CounterTurnArcher = CounterTurnCrossbow = 0;
+        foreach (var offer in UnitOffers.All)
+        {
+            var line = Line(offer);
+            line.FoodPrice = offer.FoodPrice;
+            line.WoodPrice = offer.WoodPrice;
+            line.TicksPerUnit = line.Remaining = offer.TicksPerUnit;
+            line.BarGrowth = offer.BarGrowth;
+            line.Counter = 0;
+        }
     }
 
     /// <summary>Population limit for a house count; -1 means no production at all.</summary>
     public static int PopulationLimit(int houses) => houses switch { 0 => 5, 1 => 10, 2 => 15, 3 => 20, _ => -1 };
 
+    /// <summary>The fields of one kind.</summary>
+    public ProductionLine Line(UnitOffer offer) => offer.Index switch
+    {
+        0 => new(ref objSpawn, ref NumberTurnUnit, ref CounterTurnUnit, ref TimeSpawnUnit, ref timeSpawnUnitCount,
+            ref LoadBarUnit, ref loadUnitBarPointCollector, ref priceCollectorFood, ref priceCollectorWood, ref popCollector),
+        1 => new(ref Warrior, ref NumberTurnWarrior, ref CounterTurnWarrior, ref TimeSpawnWarrior, ref timeSpawnWarriorCount,
+            ref LoadBarWarrior, ref loadUnitBarPointWarrior, ref priceWarriorFood, ref priceWarriorWood, ref popWarrior),
+        2 => new(ref Archer, ref NumberTurnArcher, ref CounterTurnArcher, ref TimeSpawnArcher, ref timeSpawnArcherCount,
+            ref LoadBarArcher, ref loadUnitBarPointArcher, ref priceArcherFood, ref priceArcherWood, ref popArcher),
+        // crossbowmen count as archers in the population
+        _ => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
+            ref LoadBarCrossbow, ref loadUnitBarPointCrossbow, ref priceCrossbowFood, ref priceCrossbowWood, ref popArcher),
+    };
+
     // ---- requests ----
 
-    public void Spawn() =>
-        Request(priceCollectorFood, 0, false, Keys.HeroPopulationCollector, ref popCollector, ref CounterTurnUnit, NumberTurnUnit, CountDownTimerUnit);
+    public void Spawn() => Request(UnitOffers.Collector);
+    public void SpawnWarrior() => Request(UnitOffers.Warrior);
+    public void SpawnArcher() => Request(UnitOffers.Archer);
+    public void SpawnCrossbow() => Request(UnitOffers.Crossbow);
 
-    public void SpawnWarrior() =>
-        Request(priceWarriorFood, priceWarriorWood, true, Keys.HeroPopulationWarrior, ref popWarrior, ref CounterTurnWarrior, NumberTurnWarrior, CountDownTimerWarrior);
-
-    public void SpawnArcher() =>
-        Request(priceArcherFood, priceArcherWood, true, Keys.HeroPopulationArcher, ref popArcher, ref CounterTurnArcher, NumberTurnArcher, CountDownTimerArcher);
-
-    public void SpawnCrossbow() =>
-        Request(priceCrossbowFood, priceCrossbowWood, true, Keys.HeroPopulationArcher, ref popArcher, ref CounterTurnCrossbow, NumberTurnCrossbow, CountDownTimerCrossbow);
-
-    void Request(int foodPrice, int woodPrice, bool costsWood, string popKey, ref int pop, ref int counter, UiText? counterText, Action tick)
+    void Request(UnitOffer offer)
     {
         buttonSound?.Play();
         House = Store.ReadInt(Keys.House);
         var limit = PopulationLimit(House);
         if (limit < 0) return;
 
+        var line = Line(offer);
+        var costsWood = offer.PaysWood;
         Population = HeroManager.unitsHero.Count;
-        pop = Store.ReadInt(popKey);
+        line.Population = Store.ReadInt(offer.PopulationKey);
         Food = Store.ReadInt(Keys.HeroFood);
         if (costsWood) Wood = Store.ReadInt(Keys.HeroWood);
 
         // Refusals change nothing.
         if (Population + unitInLine >= limit) return;
-        if (Food < foodPrice) return;
-        if (costsWood && Wood < woodPrice) return;
-        if (counter > MaxQueue - 1) return;
+        if (Food < line.FoodPrice) return;
+        if (costsWood && Wood < line.WoodPrice) return;
+        if (line.Counter > MaxQueue - 1) return;
 
         unitInLine = Store.ReadInt(Keys.UnitsInLineCreations) + 1;
         Store.WriteInt(Keys.UnitsInLineCreations, unitInLine);
 
-        Food -= foodPrice;
+        Food -= line.FoodPrice;
         Store.WriteInt(Keys.HeroFood, Food);
         if (costsWood)
         {
-            Wood -= woodPrice;
+            Wood -= line.WoodPrice;
             Store.WriteInt(Keys.HeroWood, Wood);
         }
 
         Store.WriteInt(Keys.HeroPopulation, Population + 1);
-        Store.WriteInt(popKey, pop + 1);
+        Store.WriteInt(offer.PopulationKey, line.Population + 1);
 
-        counter++;
-        ShowCounter(counterText, counter);
-        tick();
+        line.Counter++;
+        ShowCounter(line.Queue, line.Counter);
+        Tick(offer);
     }
 
     // ---- countdown ticks ----
 
-    public void CountDownTimerUnit() =>
-        Tick(ref CounterTurnUnit, ref TimeSpawnUnit, timeSpawnUnitCount, LoadBarUnit, loadUnitBarPointCollector, NumberTurnUnit, objSpawn, CountDownTimerUnit, false);
+    public void CountDownTimerUnit() => Tick(UnitOffers.Collector);
+    public void CountDownTimerWarrior() => Tick(UnitOffers.Warrior);
+    public void CountDownTimerArcher() => Tick(UnitOffers.Archer);
+    public void CountDownTimerCrossbow() => Tick(UnitOffers.Crossbow);
 
-    public void CountDownTimerWarrior() =>
-        Tick(ref CounterTurnWarrior, ref TimeSpawnWarrior, timeSpawnWarriorCount, LoadBarWarrior, loadUnitBarPointWarrior, NumberTurnWarrior, Warrior, CountDownTimerWarrior, false);
-
-    public void CountDownTimerArcher() =>
-        Tick(ref CounterTurnArcher, ref TimeSpawnArcher, timeSpawnArcherCount, LoadBarArcher, loadUnitBarPointArcher, NumberTurnArcher, Archer, CountDownTimerArcher, false);
-
-    public void CountDownTimerCrossbow() =>
-        Tick(ref CounterTurnCrossbow, ref TimeSpawnCrossbow, timeSpawnCrossbowCount, LoadBarCrossbow, loadUnitBarPointCrossbow, NumberTurnCrossbow, Crossbow, CountDownTimerCrossbow, true);
-
-    void Tick(ref int counter, ref int remaining, int perUnit, UiBar? bar, float growth, UiText? counterText,
-        Template? unit, Action self, bool everySecond)
+    Action CountDown(UnitOffer offer) => _countDowns[offer.Index] ??= offer.Index switch
     {
-        var k = counter;
+        0 => CountDownTimerUnit,
+        1 => CountDownTimerWarrior,
+        2 => CountDownTimerArcher,
+        _ => CountDownTimerCrossbow,
+    };
+
+    void Tick(UnitOffer offer)
+    {
+        var line = Line(offer);
+        var k = line.Counter;
         if (k < 1 || k > MaxQueue) return;
 
-        if (remaining > 0)
+        if (line.Remaining > 0)
         {
-            remaining--;
-            if (bar != null) bar.Value += growth;
+            line.Remaining--;
+            if (line.Bar != null) line.Bar.Value += line.BarGrowth;
             // The chain comes back after as many seconds as units are queued.
-            Invoke(self, everySecond ? 1f : k);
+            Invoke(CountDown(offer), offer.RearmEverySecond ? 1f : k);
             return;
         }
 
         // This tick spawns and ends its chain.
-        if (bar != null) bar.Value = 0f;
-        if (unit != null && SpawnPoint != null) Spawn(unit, SpawnPoint.Position);
+        if (line.Bar != null) line.Bar.Value = 0f;
+        if (line.Template != null && SpawnPoint != null) Spawn(line.Template, SpawnPoint.Position);
         else Log.Info("SpawnUnit: no unit template or spawn point set");
-        remaining = perUnit;
-        counter--;
-        ShowCounter(counterText, counter);
+        line.Remaining = line.TicksPerUnit;
+        line.Counter--;
+        ShowCounter(line.Queue, line.Counter);
         unitInLine = Store.ReadInt(Keys.UnitsInLineCreations) - 1;
         Store.WriteInt(Keys.UnitsInLineCreations, unitInLine);
     }

@@ -3,12 +3,11 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Esc in a match: opens the pause menu, or closes it again. Closing goes through the HUD's own
-/// "back to the map" switch as well, because closing the pause menu alone would leave the HUD hidden.
+/// Esc in a match: opens the pause menu, or resumes the match as the menu's own button does.
 /// </summary>
 public class PauseKey : Behaviour
 {
-    public const string Key = "Escape";
+    public const string Key = KeyNames.Escape;
 
     public BuildiingButtons? buttons;
     /// <summary>The pause menu; its being shown is what the key toggles on.</summary>
@@ -20,11 +19,7 @@ public class PauseKey : Behaviour
     {
         if (!Input.KeyPressed(Key) || buttons == null || MenuCanvas == null) return;
         if (Interface != null && !Interface.ActiveSelf) return;
-        if (MenuCanvas.ActiveSelf)
-        {
-            buttons.MenuPanelOff();
-            buttons.identOn();
-        }
+        if (MenuCanvas.ActiveSelf) buttons.ResumeMatch();
         else buttons.MenuPanelOn();
     }
 }

@@ -6,8 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Assembles a match scene from its layout: the map, both towns, the nodes, the managers, the
-/// camera and the canvases, and wires the behaviours' fields. Every match map goes through here, so
-/// the four maps differ only in their layouts.
+/// camera and the canvases. Each group sets its behaviours' fields where it builds them. Every match
+/// map goes through here, so the four maps differ only in their layouts.
 /// </summary>
 public static class MatchBuilder
 {
@@ -16,6 +16,12 @@ public static class MatchBuilder
     public static readonly Vector3 DeliveryVolume = new(12f, 3f, 12f);
     public const float GuardRange = 9f;
     public const float HomeAreaRadius = 11f;
+    /// <summary>How far past the island's edge the view may reach: the backdrop beyond the far sides, the cliffs and shore below the near ones.</summary>
+    public const float ViewReach = 18f;
+    /// <summary>How far inside the island's edge the centre of the view stays (a town in a corner still comes to the middle).</summary>
+    public const float CentreInset = 4f;
+    /// <summary>Height of the town halls' health bars.</summary>
+    public const float HallBarHeight = 8f;
 
     public static MatchScene Build(Scene scene, MatchLayout layout)
     {
@@ -24,11 +30,15 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
+        m.Warrior = Warrior.Create();
+        m.Archer = Archer.Create();
+        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -47,7 +57,7 @@ public static class MatchBuilder
 
         BuildManagers(m);
         BuildCamera(m);
-        Wire(m);
+        AddTownHallRules(m);
         return m;
     }
 
@@ -55,23 +65,11 @@ public static class MatchBuilder
 
     static void BuildPlayerTown(MatchScene m)
     {
-        var kit = m.Kit;
-        var l = m.Layout;
-        var d = l.Deposit;
-        var t = l.PlayerTown;
+        var (kit, d, t) = (m.Kit, m.Layout.Deposit, m.Layout.PlayerTown);
         var town = Root(kit.Scene, "PlayerTown");
 
-        var hallPos = d + t.Hall;
-        var hall = m.PlayerHall = Node(town, "PlayerTownHall", hallPos);
-        hall.Layer = Layers.Buildings;
-        // the hall's body takes hits; taps go through it to the units standing around it
-        hall.Add(HallBody());
-        Buildings.TownHallModel(hall, SideColors.Player, fortress: false);
-        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
-        hall.Add(new ImpactSound());
-        m.TownHallVolume = Volume(hall, "TownHall", Tags.TownHall, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), d - hallPos);
-        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
-        kit.Reserve(hallPos, 5.5f);
+        var hall = m.PlayerHall = Node(town, "PlayerTownHall", d + t.Hall);
+        m.TownHallVolume = TownHall(kit, hall, d, SideColors.Player, fortress: false, "TownHall", Tags.TownHall);
 
         m.SpawnPoint = Node(town, "SpawnPoint", d + t.Spawn);
         m.ProductionSpawnPoint = Node(town, "ProductionSpawnPoint", d + t.ProductionSpawn);
@@ -82,12 +80,7 @@ public static class MatchBuilder
             TownBuildings(kit, town, d, t, SideColors.Player, "Home", "Home2", "Home3");
         foreach (var b in new[] { m.LumberMill, m.Barracks, m.ShootingRange, m.Home, m.Home2, m.Home3 }) b.SetActive(false);
 
-        var tower = Buildings.GuardTower(town, d + t.Tower, SideColors.Player);
-        tower.Layer = Layers.Sensors;
-        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
-        tower.Add(new PTHDefensScript());
-        kit.Nav.CarveBox(d + t.Tower, 1.4f, 1.4f);
-        kit.Reserve(d + t.Tower, 1.6f);
+        GuardPost(kit, town, d + t.Tower, SideColors.Player, new PTHDefensScript());
 
         // a calm ring around the town, hidden while a volume tagged as a detected enemy is inside it
         var home = Volume(town, "HomeArea", "Untagged", Layers.Markers, TriggerVolume.Sphere(HomeAreaRadius), d);
@@ -99,24 +92,10 @@ public static class MatchBuilder
 
     static void BuildEnemyTown(MatchScene m)
     {
-        var kit = m.Kit;
-        var l = m.Layout;
-        var d = l.EnemyDeposit;
-        var t = l.EnemyTown;
+        var (kit, d, t) = (m.Kit, m.Layout.EnemyDeposit, m.Layout.EnemyTown);
         var town = Root(kit.Scene, "EnemyTown");
 
-        var hallPos = d + t.Hall;
-        var hall = m.EnemyHall;
-        hall.Layer = Layers.Buildings;
-        // the hall's body takes hits; taps go through it to the units standing around it
-        hall.Add(HallBody());
-        var model = Buildings.TownHallModel(hall, SideColors.Enemy, fortress: true);
-        model.LocalRotation = Yaw(180); // its door faces the player's side
-        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
-        hall.Add(new ImpactSound());
-        m.EnemyTownHallVolume = Volume(hall, "EnemyTownHallArea", Tags.EnemyTownHall, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), d - hallPos);
-        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
-        kit.Reserve(hallPos, 5.5f);
+        m.EnemyTownHallVolume = TownHall(kit, m.EnemyHall, d, SideColors.Enemy, fortress: true, "EnemyTownHallArea", Tags.EnemyTownHall);
 
         m.EnemySpawnPoint = Node(town, "EnemySpawnPoint", d + t.Spawn);
         kit.Reserve(d + t.Spawn, 2.5f);
@@ -129,12 +108,7 @@ public static class MatchBuilder
             b.SetActive(false);
         }
 
-        var tower = Buildings.GuardTower(town, d + t.Tower, SideColors.Enemy);
-        tower.Layer = Layers.Sensors;
-        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
-        tower.Add(new ETHDefensScript());
-        kit.Nav.CarveBox(d + t.Tower, 1.4f, 1.4f);
-        kit.Reserve(d + t.Tower, 1.6f);
+        GuardPost(kit, town, d + t.Tower, SideColors.Enemy, new ETHDefensScript());
     }
 
     // ---- managers ----
@@ -143,10 +117,10 @@ public static class MatchBuilder
     {
         var scene = m.Kit.Scene;
         m.PlayerManager = Root(scene, "PlayerManager");
-        m.PlayerManager.Add(new SoundSource(Sounds.Click, 0.7f));
-        m.PlayerManager.Add(new HeroManager());
-        m.PlayerManager.Add(new SpawnUnit());
-        m.PlayerManager.Add(new BuildActivate());
+        var click = m.PlayerManager.Add(new SoundSource(Sounds.Click, 0.7f));
+        m.PlayerManager.Add(new HeroManager { SpawnPoint = m.SpawnPoint, objSpawn = m.Collector, whatCanBeClickedOn = Layers.Clickable });
+        AddProduction(m, click);
+        AddBuilding(m, click);
 
         m.EnemyManagerEntity = Root(scene, "EnemyManager", m.Layout.EnemyManagerPosition);
         m.EnemyManagerEntity.Add(new EnemyManager());
@@ -154,158 +128,104 @@ public static class MatchBuilder
         var edge = Root(scene, "GroundGenerator");
         edge.Add(new GroundGenerator { Ground = m.GroundBlock });
 
-        m.Ui.Interface.Add(new Interface());
+        var ui = m.Ui;
+        ui.Interface.Add(new Interface { FoodCount = ui.FoodCount, WoodCount = ui.WoodCount, PopulationCount = ui.PopulationCount });
 
         // the menu and upgrade controller comes to life on the first frame, after the match set-up
         m.Menus = Root(scene, "Menus");
-        m.Menus.Add(new SoundSource(Sounds.Click, 0.7f));
-        m.Menus.Add(new BuildiingButtons());
+        var menusClick = m.Menus.Add(new SoundSource(Sounds.Click, 0.7f));
+        m.MenuButtons = m.Menus.Add(MenuButtons(m, menusClick));
         m.Menus.SetActive(false);
         var wake = Root(scene, "MenusWake");
         wake.Add(new DelayedActivation { Target = m.Menus });
 
-        m.Ui.HeroSpawnCanvas.Add(new THMenuOut { TownHallButtons = m.Ui.TownHallButtons, PlayerUnitIcon = m.Ui.PlayerUnitIcon });
+        ui.HeroSpawnCanvas.Add(new THMenuOut { TownHallButtons = ui.TownHallButtons, PlayerUnitIcon = ui.PlayerUnitIcon });
     }
 
-    static void BuildCamera(MatchScene m)
+    /// <summary>Unit production, with each kind on offer bound to its entry in the building menus.</summary>
+    static void AddProduction(MatchScene m, SoundSource click)
     {
-        var scene = m.Kit.Scene;
-        var l = m.Layout;
-        var cam = m.Camera = Root(scene, "GameCamera");
-        // looking diagonally across the map: screen-right is world (+1, 0, +1), screen-up on the ground (-1, 0, +1)
-        var pitch = l.CameraPitch * MathF.PI / 180f;
-        var back = l.CameraHeight / MathF.Tan(pitch) / MathF.Sqrt(2);
-        cam.LocalPosition = l.CameraLook + new Vector3(back, l.CameraHeight, -back);
-        cam.LookAt(l.CameraLook);
-        var camera = cam.Add(new Camera { OrthographicSize = l.ViewSize, Background = Palette.Sky, Far = 400 });
-        scene.MainCamera = camera;
-        cam.Add(new TouchCamera());
-        cam.Add(new SelectUnits());
-        cam.Add(new CameraScript());
-        cam.Add(new ZoomScript { cam = camera });
-        if (l.FixedViewSize) cam.Add(new FinalCameraScale());
-
-        var listener = Root(scene, "AudioListener", l.CameraLook);
-        listener.Add(new ListenerScript { camera = cam });
-        cam.Get<TouchCamera>()!.audioListener = listener;
-
-        var selection = Root(scene, "Selection");
-        selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
-        selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
-
-        var pause = Root(scene, "PauseKey");
-        pause.Add(new PauseKey { MenuCanvas = m.Ui.MenuCanvas, Interface = m.Ui.Interface });
+        var spawn = m.PlayerManager.Add(new SpawnUnit
+        {
+            SpawnPoint = m.ProductionSpawnPoint,
+            buttonSound = click,
+            LamberMill = m.LumberMill,
+            Barracks = m.Barracks,
+            ShootingRange = m.ShootingRange,
+        });
+        foreach (var offer in UnitOffers.All)
+            m.Ui.Offers[offer.Index].Bind(spawn, offer, offer.Template(m));
     }
 
-    // ---- wiring ----
-
-    static void Wire(MatchScene m)
+    /// <summary>The town's buildings and the HUD's build buttons with their prices.</summary>
+    static void AddBuilding(MatchScene m, SoundSource click)
     {
         var ui = m.Ui;
-        var scene = m.Kit.Scene;
-        var hero = m.PlayerManager.Get<HeroManager>()!;
-        hero.SpawnPoint = m.SpawnPoint;
-        hero.objSpawn = m.Collector;
-        hero.whatCanBeClickedOn = Layers.Clickable;
-
-        var spawn = m.PlayerManager.Get<SpawnUnit>()!;
-        spawn.objSpawn = m.Collector;
-        spawn.SpawnPoint = m.ProductionSpawnPoint;
-        spawn.buttonSound = m.PlayerManager.Get<SoundSource>();
-        spawn.NumberTurnUnit = ui.NumberTurnUnit;
-        spawn.LoadBarUnit = ui.LoadBarUnit;
-        spawn.NumberTurnWarrior = ui.NumberTurnWarrior;
-        spawn.LoadBarWarrior = ui.LoadBarWarrior;
-        spawn.NumberTurnArcher = ui.NumberTurnArcher;
-        spawn.LoadBarArcher = ui.LoadBarArcher;
-        spawn.NumberTurnCrossbow = ui.NumberTurnCrossbow;
-        spawn.LoadBarCrossbow = ui.LoadBarCrossbow;
-        spawn.LamberMill = m.LumberMill;
-        spawn.Barracks = m.Barracks;
-        spawn.ShootingRange = m.ShootingRange;
-
-        var build = m.PlayerManager.Get<BuildActivate>()!;
-        build.LamberMill = m.LumberMill;
-        build.Barracks = m.Barracks;
-        build.ShootingRange = m.ShootingRange;
-        build.Home = m.Home;
-        build.Home2 = m.Home2;
-        build.Home3 = m.Home3;
-        build.interfeiceLamberMillButton = ui.BuildLumberMill.Entity;
-        build.interfeiceBarracksButton = ui.BuildBarracks.Entity;
-        build.interfeiceShootingRangeButton = ui.BuildShootingRange.Entity;
-        build.interfeiceHouseButton = ui.BuildHouse.Entity;
-        build.LamberMillButton = ui.LamberMillButton.Entity;
-        build.BarracksButton = ui.BarracksButton.Entity;
-        build.ShootingRangeButton = ui.ShootingRangeButton.Entity;
-        build.buttonSound = m.PlayerManager.Get<SoundSource>();
+        var build = m.PlayerManager.Add(new BuildActivate
+        {
+            LamberMill = m.LumberMill,
+            Barracks = m.Barracks,
+            ShootingRange = m.ShootingRange,
+            Home = m.Home,
+            Home2 = m.Home2,
+            Home3 = m.Home3,
+            interfeiceLamberMillButton = ui.BuildLumberMill.Entity,
+            interfeiceBarracksButton = ui.BuildBarracks.Entity,
+            interfeiceShootingRangeButton = ui.BuildShootingRange.Entity,
+            interfeiceHouseButton = ui.BuildHouse.Entity,
+            LamberMillButton = ui.LamberMillButton.Entity,
+            BarracksButton = ui.BarracksButton.Entity,
+            ShootingRangeButton = ui.ShootingRangeButton.Entity,
+            buttonSound = click,
+        });
         ui.ShowPrices(build.LamberMillPrice, build.BarracksPrice, build.ShootingRangePrice, build.HousePrice);
         ui.BuildLumberMill.OnClick = build.OnLumberMill;
         ui.BuildBarracks.OnClick = build.OnBarracks;
         ui.BuildShootingRange.OnClick = build.OnShootingRange;
         ui.BuildHouse.OnClick = build.OnHouse;
+    }
 
-        var hud = ui.Interface.Get<Interface>()!;
-        hud.FoodCount = ui.FoodCount;
-        hud.WoodCount = ui.WoodCount;
-        hud.PopulationCount = ui.PopulationCount;
-
-        var bb = m.Menus.Get<BuildiingButtons>()!;
-        bb.ShopUnit = ui.ShopUnit;
-        bb.MainCanvas = ui.MainCanvas;
-        bb.HeroSpawnCanvas = ui.HeroSpawnCanvas;
-        bb.LumberMillCanvas = ui.LumberMillCanvas;
-        bb.BarracksCanvas = ui.BarracksCanvas;
-        bb.ShootingRangeCanvas = ui.ShootingRangeCanvas;
-        bb.MenuCanvas = ui.MenuCanvas;
-        bb.buttonSound = m.Menus.Get<SoundSource>();
-        bb.LumberMill = m.LumberMill;
-        bb.SwordBig = ui.MillSwords["SwordBig"];
-        bb.SwordFire = ui.MillSwords["SwordFire"];
-        bb.SwordKatana = ui.MillSwords["SwordKatana"];
-        bb.SwordLine = ui.MillSwords["SwordLine"];
-        bb.SwordLong = ui.MillSwords["SwordLong"];
-        bb.SwordMidNight = ui.MillSwords["SwordMidNight"];
-        bb.SwordKnight = ui.MillSwords["SwordKnight"];
-        bb.SwordBigBarracks = ui.BarracksSwords["SwordBig"];
-        bb.SwordFireBarracks = ui.BarracksSwords["SwordFire"];
-        bb.SwordKatanaBarracks = ui.BarracksSwords["SwordKatana"];
-        bb.SwordLineBarracks = ui.BarracksSwords["SwordLine"];
-        bb.SwordLongBarracks = ui.BarracksSwords["SwordLong"];
-        bb.SwordMidNightBarracks = ui.BarracksSwords["SwordMidNight"];
-        bb.SwordKnightBarracks = ui.BarracksSwords["SwordKnight"];
-        bb.BowFire = ui.MillBows["BowFire"];
-        bb.BowGold = ui.MillBows["BowGold"];
-        bb.BowHunter = ui.MillBows["BowHunter"];
-        bb.BowIce = ui.MillBows["BowIce"];
-        bb.BowPixel = ui.MillBows["BowPixel"];
-        bb.BowStandart = ui.MillBows["BowStandart"];
-        bb.BowFireSR = ui.RangeBows["BowFire"];
-        bb.BowGoldSR = ui.RangeBows["BowGold"];
-        bb.BowHunterSR = ui.RangeBows["BowHunter"];
-        bb.BowIceSR = ui.RangeBows["BowIce"];
-        bb.BowPixelSR = ui.RangeBows["BowPixel"];
-        bb.BowStandartSR = ui.RangeBows["BowStandart"];
-        bb.buttonFoodUpgrade = ui.UpgradeFood.Entity;
-        bb.buttonWoodUpgrade = ui.UpgradeWood.Entity;
-        bb.buttonSwordUpgrade = ui.UpgradeSword.Entity;
-        bb.buttonBowUpgrade = ui.UpgradeBow.Entity;
-        bb.ProgressBarFood = ui.ProgressBarFood;
-        bb.ProgressBarWood = ui.ProgressBarWood;
-        bb.ProgressBarSword = ui.ProgressBarSword;
-        bb.ProgressBarBow = ui.ProgressBarBow;
-        bb.descriptionFoodUpgrade = ui.descriptionFoodUpgrade;
-        bb.descriptionWoodUpgrade = ui.descriptionWoodUpgrade;
-        bb.descriptionSwordUpgrade = ui.descriptionSwordUpgrade;
-        bb.descriptionBowUpgrade = ui.descriptionBowUpgrade;
-        bb.FoodPrice = ui.FoodPrice;
-        bb.WoodPrice = ui.WoodPrice;
-        bb.SwordPriceFood = ui.SwordPriceFood;
-        bb.SwordPriceWood = ui.SwordPriceWood;
-        bb.BowPriceFood = ui.BowPriceFood;
-        bb.BowPriceWood = ui.BowPriceWood;
+    /// <summary>The canvas switcher and upgrade controller, with every menu button it answers.</summary>
+    static BuildiingButtons MenuButtons(MatchScene m, SoundSource click)
+    {
+        var ui = m.Ui;
+        var bb = new BuildiingButtons
+        {
+            ShopUnit = ui.ShopUnit,
+            MainCanvas = ui.MainCanvas,
+            HeroSpawnCanvas = ui.HeroSpawnCanvas,
+            LumberMillCanvas = ui.LumberMillCanvas,
+            BarracksCanvas = ui.BarracksCanvas,
+            ShootingRangeCanvas = ui.ShootingRangeCanvas,
+            MenuCanvas = ui.MenuCanvas,
+            buttonSound = click,
+            LumberMill = m.LumberMill,
+            buttonFoodUpgrade = ui.UpgradeFood.Entity,
+            buttonWoodUpgrade = ui.UpgradeWood.Entity,
+            buttonSwordUpgrade = ui.UpgradeSword.Entity,
+            buttonBowUpgrade = ui.UpgradeBow.Entity,
+            ProgressBarFood = ui.ProgressBarFood,
+            ProgressBarWood = ui.ProgressBarWood,
+            ProgressBarSword = ui.ProgressBarSword,
+            ProgressBarBow = ui.ProgressBarBow,
+            descriptionFoodUpgrade = ui.descriptionFoodUpgrade,
+            descriptionWoodUpgrade = ui.descriptionWoodUpgrade,
+            descriptionSwordUpgrade = ui.descriptionSwordUpgrade,
+            descriptionBowUpgrade = ui.descriptionBowUpgrade,
+            FoodPrice = ui.FoodPrice,
+            WoodPrice = ui.WoodPrice,
+            SwordPriceFood = ui.SwordPriceFood,
+            SwordPriceWood = ui.SwordPriceWood,
+            BowPriceFood = ui.BowPriceFood,
+            BowPriceWood = ui.BowPriceWood,
+        };
+        foreach (var (look, model) in ui.MillSwords) bb.LumberMillSword(look) = model;
+        foreach (var (look, model) in ui.BarracksSwords) bb.BarracksSword(look) = model;
+        foreach (var (look, model) in ui.MillBows) bb.LumberMillBow(look) = model;
+        foreach (var (look, model) in ui.RangeBows) bb.ShootingRangeBow(look) = model;
 
         ui.Pause.OnClick = bb.MenuPanelOn;
+        ui.Resume.OnClick = bb.ResumeMatch;
         ui.TownHallButton.OnClick = bb.OnHeroSpawnCanvas;
         ui.LamberMillButton.OnClick = bb.OnLumberMill;
         ui.BarracksButton.OnClick = bb.OnBarracks;
@@ -316,71 +236,115 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        // leaving the pause menu also brings the HUD back, which closing the menu alone does not
-        ui.Resume.OnClick = () => { bb.MenuPanelOff(); bb.identOn(); };
-        ui.QuitToMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
-        m.Kit.Scene.Find("PauseKey")!.Get<PauseKey>()!.buttons = bb;
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
+        return bb;
+    }
 
-        ui.TrainCollector.OnClick = spawn.Spawn;
-        ui.TrainWarrior.OnClick = spawn.SpawnWarrior;
-        ui.TrainArcher.OnClick = spawn.SpawnArcher;
-        ui.TrainCrossbow.OnClick = spawn.SpawnCrossbow;
-        // a kind whose soldiers are not drilled yet cannot be paid for: its button stays greyed out
-        OfferOnlyWithTemplate(ui.TrainWarrior, spawn.Warrior);
-        OfferOnlyWithTemplate(ui.TrainArcher, spawn.Archer);
-        OfferOnlyWithTemplate(ui.TrainCrossbow, spawn.Crossbow);
+    static void BuildCamera(MatchScene m)
+    {
+        var scene = m.Kit.Scene;
+        var l = m.Layout;
+        var ui = m.Ui;
+        var cam = m.Camera = Root(scene, "GameCamera");
+        // looking diagonally across the map: screen-right is world (+1, 0, +1), screen-up on the ground (-1, 0, +1)
+        var pitch = l.CameraPitch * MathF.PI / 180f;
+        var back = l.CameraHeight / MathF.Tan(pitch) / MathF.Sqrt(2);
+        cam.LocalPosition = l.CameraLook + new Vector3(back, l.CameraHeight, -back);
+        cam.LookAt(l.CameraLook);
+        var camera = cam.Add(new Camera { OrthographicSize = l.ViewSize, Background = Palette.Sky, Far = 400 });
+        scene.MainCamera = camera;
+        var touch = cam.Add(new TouchCamera());
+        cam.Add(new SelectUnits { style = new BoxStyle() });
+        cam.Add(new CameraScript());
+        var zoom = cam.Add(new ZoomScript { cam = camera });
+        ui.ZoomIn.OnClick = zoom.ReduceCamera;
+        ui.ZoomOut.OnClick = zoom.ZoomCamera;
+        if (l.FixedViewSize) cam.Add(new FinalCameraScale());
+        var b = l.Bounds;
+        var limits = new ViewLimits
+        {
+            Area = new MapBounds(b.MinX - ViewReach, b.MaxX + ViewReach, b.MinZ - ViewReach, b.MaxZ + ViewReach),
+            Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
+        };
+        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits });
+        cam.Add(limits);
 
-        var player = m.PlayerHall.Add(new PTownHallScript());
-        player.HealthBar = Buildings.HallBar(m.PlayerHall, 8.0f);
-        player.DefeatCanvas = ui.DefeatCanvas;
-        player.DefeatInterface = ui.DefeatInterface;
+        var listener = Root(scene, "AudioListener", l.CameraLook);
+        listener.Add(new ListenerScript { camera = cam });
+        touch.audioListener = listener;
+
+        var selection = Root(scene, "Selection");
+        var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
+        ui.Frame.OnClick = deselect.FrameActivation;
+        ui.Deselect.OnClick = deselect.DeselectUnit;
+        selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
+
+        var pause = Root(scene, "PauseKey");
+        pause.Add(new PauseKey { buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface });
+    }
+
+    // ---- the town halls' rules: strength, the enemy focus and the end of the match ----
+
+    static void AddTownHallRules(MatchScene m)
+    {
+        var ui = m.Ui;
+        var world = m.Kit.Scene.World;
+        // each hall's fall shows its side's end canvases and hides the HUD and the town's buttons
+        var player = m.PlayerHall.Add(new PTownHallScript { DefeatCanvas = ui.DefeatCanvas, DefeatInterface = ui.DefeatInterface });
         player.Interface = ui.Interface;
         player.VilageCanvas = ui.VilageCanvas;
-        player.playerTownHall = m.PlayerHall;
-        player.playerManager = m.PlayerManager;
+        (player.playerTownHall, player.playerManager) = (m.PlayerHall, m.PlayerManager);
+        player.HealthBar = Buildings.HallBar(m.PlayerHall, HallBarHeight);
 
-        var enemy = m.EnemyHall.Add(new EnemyTownHall());
-        enemy.HealthBar = Buildings.HallBar(m.EnemyHall, 8.0f);
+        var enemy = m.EnemyHall.Add(new EnemyTownHall { VictoryCanvas = ui.VictoryCanvas, VictoryInterface = ui.VictoryInterface });
+        enemy.Interface = ui.Interface;
+        enemy.VilageCanvas = ui.VilageCanvas;
+        (enemy.enemyTownHall, enemy.enemyManager) = (m.EnemyHall, m.EnemyManagerEntity);
+        enemy.HealthBar = Buildings.HallBar(m.EnemyHall, HallBarHeight);
         var circle = UnitParts.SelectionRing(m.EnemyHall, "EnemyCircle", Palette.Focus, 4.2f);
         circle.SetActive(false);
         enemy.EnemyCircle = circle;
-        enemy.VictoryCanvas = ui.VictoryCanvas;
-        enemy.VictoryInterface = ui.VictoryInterface;
-        enemy.Interface = ui.Interface;
-        enemy.VilageCanvas = ui.VilageCanvas;
-        enemy.enemyTownHall = m.EnemyHall;
-        enemy.enemyManager = m.EnemyManagerEntity;
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => scene.World.LoadScene(SceneNames.Main);
-        ui.VictoryAgain.OnClick = () => scene.World.LoadScene(sceneName);
-        ui.DefeatAgain.OnClick = () => scene.World.LoadScene(sceneName);
-
-        var cam = m.Camera;
-        var select = cam.Get<SelectUnits>()!;
-        select.style = new BoxStyle();
-        var zoom = cam.Get<ZoomScript>()!;
-        ui.ZoomIn.OnClick = zoom.ReduceCamera;
-        ui.ZoomOut.OnClick = zoom.ZoomCamera;
-        var deselect = m.Kit.Scene.Find("Selection")!.Get<DeselectScript>()!;
-        ui.Frame.OnClick = deselect.FrameActivation;
-        ui.Deselect.OnClick = deselect.DeselectUnit;
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
+        ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
+        ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }
 
-    static void OfferOnlyWithTemplate(UiButton button, Template? unit)
+    /// <summary>
+    /// A town hall where its entity stands: its body, its model, the thud of hits and the delivery
+    /// volume around the deposit point. Returns the delivery volume. The bot's fortress turns its
+    /// door to the player's side.
+    /// </summary>
+    static Entity TownHall(MapKit kit, Entity hall, Vector3 deposit, SideColors side, bool fortress, string volumeName, string volumeTag)
     {
-        if (unit != null) return;
-        button.Interactable = false;
-        button.Label = "Not yet";
-    }
-
-    static TriggerVolume HallBody()
-    {
+        var hallPos = hall.Position;
+        hall.Layer = Layers.Buildings;
+        // the hall's body takes hits; taps go through it to the units standing around it
         var body = TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0));
         body.Raycastable = false;
-        return body;
+        hall.Add(body);
+        var model = Buildings.TownHallModel(hall, side, fortress);
+        if (fortress) model.LocalRotation = Yaw(180);
+        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
+        hall.Add(new ImpactSound());
+        var volume = Volume(hall, volumeName, volumeTag, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), deposit - hallPos);
+        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
+        kit.Reserve(hallPos, 5.5f);
+        return volume;
+    }
+
+    /// <summary>A guard tower that turns to face the other side's units in range.</summary>
+    static void GuardPost(MapKit kit, Entity town, Vector3 at, SideColors side, Behaviour guard)
+    {
+        var tower = Buildings.GuardTower(town, at, side);
+        tower.Layer = Layers.Sensors;
+        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
+        tower.Add(guard);
+        kit.Nav.CarveBox(at, 1.4f, 1.4f);
+        kit.Reserve(at, 1.6f);
     }
 
     /// <summary>The plots and the (still hidden) buildings of one town, the same for both sides.</summary>

@@ -39,15 +39,9 @@ public sealed class MatchCanvases
     public Entity ShopUnit = null!;
     public Entity HeroSpawnCanvas = null!, LumberMillCanvas = null!, BarracksCanvas = null!, ShootingRangeCanvas = null!, MenuCanvas = null!;
     public Entity TownHallButtons = null!, PlayerUnitIcon = null!;
-    public UiButton TrainCollector = null!, CloseHeroSpawn = null!;
-    public UiText NumberTurnUnit = null!;
-    public UiBar LoadBarUnit = null!;
-    public UiButton TrainWarrior = null!, CloseBarracks = null!;
-    public UiText NumberTurnWarrior = null!;
-    public UiBar LoadBarWarrior = null!;
-    public UiButton TrainArcher = null!, TrainCrossbow = null!, CloseShootingRange = null!;
-    public UiText NumberTurnArcher = null!, NumberTurnCrossbow = null!;
-    public UiBar LoadBarArcher = null!, LoadBarCrossbow = null!;
+    public UiButton CloseHeroSpawn = null!, CloseBarracks = null!, CloseShootingRange = null!;
+    /// <summary>Each unit kind's entry in its building's menu, in the order of <see cref="UnitOffers.All"/>.</summary>
+    public readonly OfferView[] Offers = new OfferView[UnitOffers.All.Length];
     public UiButton UpgradeFood = null!, UpgradeWood = null!, UpgradeSword = null!, UpgradeBow = null!, CloseLumberMill = null!;
     public UiBar ProgressBarFood = null!, ProgressBarWood = null!, ProgressBarSword = null!, ProgressBarBow = null!;
     public UiText descriptionFoodUpgrade = null!, descriptionWoodUpgrade = null!, descriptionSwordUpgrade = null!, descriptionBowUpgrade = null!;
@@ -127,10 +121,10 @@ public sealed class MatchCanvases
     /// <summary>Writes the wood prices under the build buttons.</summary>
     public void ShowPrices(int mill, int barracks, int range, int house)
     {
-        LumberMillPrice.Text = " " + mill;
-        BarracksPrice.Text = " " + barracks;
-        ShootingRangePrice.Text = " " + range;
-        HousePrice.Text = " " + house;
+        LumberMillPrice.Text = PriceLabel.Of(mill);
+        BarracksPrice.Text = PriceLabel.Of(barracks);
+        ShootingRangePrice.Text = PriceLabel.Of(range);
+        HousePrice.Text = PriceLabel.Of(house);
     }
 
     // ---- over the town ----
@@ -172,33 +166,37 @@ public sealed class MatchCanvases
         price = b.Text("Price", text, x + 24, y, 70, 24, font);
     }
 
-    /// <summary>One unit on offer in a wide production menu: name, line, prices and the queue beside them, the bar below.</summary>
-    static void WideOffer(UiBlock b, float x, string kind, string name, string line, string food, string? wood, float barY,
-        out UiText queue, out UiBar bar)
+    /// <summary>
+    /// One unit on offer in a wide production menu: name, line, prices and the queue beside them, the
+    /// bar below, and the train button on the right (in <paramref name="buttons"/>, which may hide it).
+    /// </summary>
+    void WideOffer(UiBlock b, UiBlock buttons, float x, UnitOffer offer, float barY)
     {
         // x is where the texts start right of the icon; a wider icon moves the line's end and the queue less
         var shift = x - 116;
-        b.Text("UnitName", name, x, 54, 240, 30, 24);
-        b.Text("UnitText", line, x, 82, 260 - shift * 2.5f, 24, 17, color: Palette.UiTextDim);
-        Price(b, x, 108, UiKit.Icon.Food, food, out _);
-        if (wood != null) Price(b, x + 70, 108, UiKit.Icon.Wood, wood, out _);
+        b.Text("UnitName", offer.Name, x, 54, 240, 30, 24);
+        b.Text("UnitText", offer.Line, x, 82, 260 - shift * 2.5f, 24, 17, color: Palette.UiTextDim);
+        Price(b, x, 108, UiKit.Icon.Food, PriceLabel.Of(offer.FoodPrice), out _);
+        if (offer.PaysWood) Price(b, x + 70, 108, UiKit.Icon.Wood, PriceLabel.Of(offer.WoodPrice), out _);
         b.Text("QueueLabel", "Queue", 262 + shift / 2, 108, 70, 24, 18, color: Palette.UiTextDim);
-        queue = b.Text("NumberTurn" + kind, "0", 328 + shift / 2, 106, 40, 26, 22);
-        bar = b.Bar("LoadBar" + kind, 20, barY, 340, 20);
+        var queue = b.Text("NumberTurn" + offer.Kind, "0", 328 + shift / 2, 106, 40, 26, 22);
+        var bar = b.Bar("LoadBar" + offer.Kind, 20, barY, 340, 20);
+        var train = buttons.Button(offer.TrainButton, offer.TrainLabel, 380, 104, 164, 70, Palette.UiButton, 20);
+        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar };
     }
 
     /// <summary>One unit on offer in a half of the shooting range's menu: prices above the queue, the button beside.</summary>
-    static UiButton NarrowOffer(UiBlock b, string kind, string name, float lineWidth, string line, string food, string wood, float woodX,
-        string buttonLabel, float buttonFont, out UiText queue, out UiBar bar)
+    void NarrowOffer(UiBlock b, UnitOffer offer, float lineWidth, float woodX, float buttonFont)
     {
-        b.Text("UnitName", name, 120, 54, lineWidth, 30, 24);
-        b.Text("UnitText", line, 120, 82, 180, 24, 17, color: Palette.UiTextDim);
-        Price(b, 120, 108, UiKit.Icon.Food, food, out _);
-        Price(b, 120 + woodX, 108, UiKit.Icon.Wood, wood, out _);
+        b.Text("UnitName", offer.Name, 120, 54, lineWidth, 30, 24);
+        b.Text("UnitText", offer.Line, 120, 82, 180, 24, 17, color: Palette.UiTextDim);
+        Price(b, 120, 108, UiKit.Icon.Food, PriceLabel.Of(offer.FoodPrice), out _);
+        Price(b, 120 + woodX, 108, UiKit.Icon.Wood, PriceLabel.Of(offer.WoodPrice), out _);
         b.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
-        queue = b.Text("NumberTurn" + kind, "0", 186, 140, 40, 26, 22);
-        bar = b.Bar("LoadBar" + kind, 20, 174, 270, 14);
-        return b.Button("Spawn" + kind, buttonLabel, 300, 100, 136, 70, Palette.UiButton, buttonFont);
+        var queue = b.Text("NumberTurn" + offer.Kind, "0", 186, 140, 40, 26, 22);
+        var bar = b.Bar("LoadBar" + offer.Kind, 20, 174, 270, 14);
+        var train = b.Button(offer.TrainButton, offer.TrainLabel, 300, 100, 136, 70, Palette.UiButton, buttonFont);
+        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar };
     }
 
     /// <summary>
@@ -269,8 +267,7 @@ public sealed class MatchCanvases
             var icon = b.Under(PlayerUnitIcon);
             icon.Image("IconBack", 20, 56, 80, 80, Palette.UiWindow, 0.15f);
             UiKit.DrawIcon(icon, UiKit.Icon.People, 30, 66, 60);
-            WideOffer(b, 116, "Unit", "Collector", "Gathers food and wood", " 50", null, 154, out NumberTurnUnit, out LoadBarUnit);
-            TrainCollector = b.Under(TownHallButtons).Button("SpawnCollector", "Train collector", 380, 104, 164, 70, Palette.UiButton, 20);
+            WideOffer(b, b.Under(TownHallButtons), 116, UnitOffers.Collector, 154);
         }
 
         // the lumber mill: four upgrade lines on cards under a title bar
@@ -291,41 +288,48 @@ public sealed class MatchCanvases
             // the strips between the cards are closed too, so nothing behind the menu shows or takes a click there
             for (var gap = 0; gap < 3; gap++)
                 b.Sub(gap * (cardW + 12) + cardW, top, 12, cardH).Panel("CardGap", Palette.UiPanelSolid, 0f);
-            var food = Card(0, "Baskets", false);
-            food.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
-            UiKit.DrawIcon(food, UiKit.Icon.Basket, 18, 44, 72);
-            descriptionFoodUpgrade = food.Text("descriptionFoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
-            food.Text("Gives", "food a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(food, 110, 94, UiKit.Icon.Wood, " 50", out FoodPrice);
-            ProgressBarFood = food.Bar("ProgressBarFood", 12, 134, cardW - 24, 14);
-            UpgradeFood = food.Button("buttonFoodUpgrade", "Upgrade baskets", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+            // what an upgrade line's card holds right of its picture, one line per card
+            (UiText description, UiText price, UiText? secondPrice, UiBar bar, UiButton button) Line(UiBlock card, UpgradeLine line, string word, string gives, string label)
+            {
+                var description = card.Text("description" + word + "Upgrade", line.StepText, 110, 36, 120, 34, 30, color: Palette.Gold);
+                card.Text("Gives", gives, 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+                UiText price;
+                UiText? second = null;
+                // the match opens every line at 50 of each currency it is paid in
+                if (line.Gathering) Price(card, 110, 94, line.FoodPriceKey != null ? UiKit.Icon.Food : UiKit.Icon.Wood, PriceLabel.Of(50), out price);
+                else
+                {
+                    Price(card, 110, 94, UiKit.Icon.Food, PriceLabel.Of(50), out price, 18);
+                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(50), out second, 18);
+                }
+                var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
+                var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+                return (description, price, second, bar, button);
+            }
+            UiBlock IconCard(int i, string title, UiKit.Icon icon)
+            {
+                var card = Card(i, title, false);
+                card.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
+                UiKit.DrawIcon(card, icon, 18, 44, 72);
+                return card;
+            }
+            UiBlock ModelCard(int i, string title, string[] looks, bool swords, Dictionary<string, Entity> into)
+            {
+                var card = Card(i, title, true);
+                Models(LumberMillCanvas, card, 12, 38, win, win, looks, swords, into);
+                return card;
+            }
 
-            var wood = Card(1, "Axes", false);
-            wood.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
-            UiKit.DrawIcon(wood, UiKit.Icon.Axe, 18, 44, 72);
-            descriptionWoodUpgrade = wood.Text("descriptionWoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
-            wood.Text("Gives", "wood a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(wood, 110, 94, UiKit.Icon.Food, " 50", out WoodPrice);
-            ProgressBarWood = wood.Bar("ProgressBarWood", 12, 134, cardW - 24, 14);
-            UpgradeWood = wood.Button("buttonWoodUpgrade", "Upgrade axes", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
-
-            var sword = Card(2, "Swords", true);
-            Models(LumberMillCanvas, sword, 12, 38, win, win, Swords.Names, true, MillSwords);
-            descriptionSwordUpgrade = sword.Text("descriptionSwordUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
-            sword.Text("Gives", "sword level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(sword, 110, 94, UiKit.Icon.Food, " 50", out SwordPriceFood, 18);
-            Price(sword, 172, 94, UiKit.Icon.Wood, " 50", out SwordPriceWood, 18);
-            ProgressBarSword = sword.Bar("ProgressBarSword", 12, 134, cardW - 24, 14);
-            UpgradeSword = sword.Button("buttonSwordUpgrade", "Upgrade swords", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
-
-            var bow = Card(3, "Bows", true);
-            Models(LumberMillCanvas, bow, 12, 38, win, win, Bows.Names, false, MillBows);
-            descriptionBowUpgrade = bow.Text("descriptionBowUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
-            bow.Text("Gives", "bow level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(bow, 110, 94, UiKit.Icon.Food, " 50", out BowPriceFood, 18);
-            Price(bow, 172, 94, UiKit.Icon.Wood, " 50", out BowPriceWood, 18);
-            ProgressBarBow = bow.Bar("ProgressBarBow", 12, 134, cardW - 24, 14);
-            UpgradeBow = bow.Button("buttonBowUpgrade", "Upgrade bows", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+            (descriptionFoodUpgrade, FoodPrice, _, ProgressBarFood, UpgradeFood) =
+                Line(IconCard(0, "Baskets", UiKit.Icon.Basket), UpgradeLine.Food, "Food", "food a trip", "Upgrade baskets");
+            (descriptionWoodUpgrade, WoodPrice, _, ProgressBarWood, UpgradeWood) =
+                Line(IconCard(1, "Axes", UiKit.Icon.Axe), UpgradeLine.Wood, "Wood", "wood a trip", "Upgrade axes");
+            (descriptionSwordUpgrade, SwordPriceFood, var swordWood, ProgressBarSword, UpgradeSword) =
+                Line(ModelCard(2, "Swords", Swords.Names, true, MillSwords), UpgradeLine.Sword, "Sword", "sword level", "Upgrade swords");
+            SwordPriceWood = swordWood!;
+            (descriptionBowUpgrade, BowPriceFood, var bowWood, ProgressBarBow, UpgradeBow) =
+                Line(ModelCard(3, "Bows", Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", "bow level", "Upgrade bows");
+            BowPriceWood = bowWood!;
         }
 
         // the barracks: warriors
@@ -335,8 +339,7 @@ public sealed class MatchCanvases
             b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
             Models(BarracksCanvas, b, 20, 56, 84, 84, Swords.Names, true, BarracksSwords);
             Title(b, "Barracks", out CloseBarracks);
-            WideOffer(b, 120, "Warrior", "Warrior", "Fights with the sword", " 50", " 20", 158, out NumberTurnWarrior, out LoadBarWarrior);
-            TrainWarrior = b.Button("SpawnWarrior", "Train warrior", 380, 104, 164, 70, Palette.UiButton, 20);
+            WideOffer(b, b, 120, UnitOffers.Warrior, 158);
         }
 
         // the shooting range: archers and crossbowmen
@@ -347,16 +350,14 @@ public sealed class MatchCanvases
             Title(b, "Shooting range", out CloseShootingRange);
             var archer = b.Sub(0, 0, 450, 200);
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
-            TrainArcher = NarrowOffer(archer, "Archer", "Archer", 160, "Shoots from afar", " 20", " 50", 70, "Train archer", 19,
-                out NumberTurnArcher, out LoadBarArcher);
+            NarrowOffer(archer, UnitOffers.Archer, 160, 70, 19);
 
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
             cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
             UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
             cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
-            TrainCrossbow = NarrowOffer(cross, "Crossbow", "Crossbowman", 180, "Heavy bolts, slow", " 100", " 200", 80, "Train crossbowman", 16,
-                out NumberTurnCrossbow, out LoadBarCrossbow);
+            NarrowOffer(cross, UnitOffers.Crossbow, 180, 80, 16);
         }
 
         // the pause menu
