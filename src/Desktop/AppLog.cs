@@ -1,8 +1,12 @@
 using System.Globalization;
+using Engine;
 
 namespace Desktop;
 
-/// <summary>The front end's log: every line goes to log.txt (beside the preference file) and to standard error.</summary>
+/// <summary>
+/// The front end's log: every line goes to log.txt (beside the preference file) and to standard
+/// error; the previous run's log.txt is kept as log.1.txt.
+/// </summary>
 internal sealed class AppLog : IDisposable
 {
     readonly StreamWriter? _file;
@@ -16,14 +20,40 @@ internal sealed class AppLog : IDisposable
         try
         {
             var full = Path.GetFullPath(path);
+            var kind = FileKinds.Of(full);
+            // a pipe in its place would block the start until someone reads it
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                Console.Error.WriteLine($"log file {full} is {FileKinds.Describe(kind)}, not a regular file: logging to standard error only");
+                return;
+            }
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // the log of the run before (perhaps the one that crashed) stays readable as log.1.txt
+            if (kind == FileKind.Regular) KeepPrevious(full);
             _file = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = full;
         }
         catch (Exception ex)
         {
             Console.Error.WriteLine($"log file {path} could not be opened: {ex.Message}");
+        }
+    }
+
+    /// <summary>Where the previous run's log is kept: log.txt becomes log.1.txt.</summary>
+    public static string PreviousPath(string logPath) =>
+        Path.Combine(Path.GetDirectoryName(logPath) ?? ".", Path.GetFileNameWithoutExtension(logPath) + ".1" + Path.GetExtension(logPath));
+
+    static void KeepPrevious(string full)
+    {
+        var previous = PreviousPath(full);
+        try
+        {
+            if (FileKinds.Of(previous) is FileKind.Missing or FileKind.Regular) File.Move(full, previous, true);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"the previous log {full} could not be kept as {previous}: {ex.Message}");
         }
     }
 

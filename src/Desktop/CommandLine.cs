@@ -21,11 +21,17 @@ public sealed class Options
     public int? Bot;
     public bool SelfCheck;
     public bool Help;
+    /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
+    public bool List;
+    public string? ListScene;
 }
 
 /// <summary>Reads the command line; a mistake is a message for the player, never an exception.</summary>
 public static class CommandLine
 {
+    /// <summary>Most frames a timed run draws: over four hours at 60 a second.</summary>
+    public const int MaxFrames = 1_000_000;
+
     public const string Usage =
         """
         Usage: Desktop [options]
@@ -35,7 +41,8 @@ public static class CommandLine
           --size WxH            window size, or the screen of a headless run (default 1280x720)
           --store FILE          keep preferences in FILE instead of the user's data folder
                                 (log.txt is written beside it)
-          --frames N            render N frames at a fixed 1/60 s step, then quit and log frame times
+          --frames N            render N frames (at most 1000000) at a fixed 1/60 s step, then quit
+                                and log frame times
           --screenshot FILE     save the last rendered frame as a PNG (with --frames; 60 frames if not given)
           --mute                do not open the sound device
           --bot easy|normal|hard  the bot's difficulty for the matches of this run (kept as the
@@ -46,6 +53,8 @@ public static class CommandLine
           --scenario FILE       play a scenario (required with --headless); without --headless it
                                 plays in the window, frame for frame as a headless run does
           --report FILE         write the scenario's JSON report to FILE (headless default: standard output)
+          --list [SCENE]        print the scenes; with a scene, its behaviour classes with their
+                                operations and fields, and its templates (what a scenario can reach)
           --help                show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Esc quits from the main menu and
@@ -84,11 +93,17 @@ public static class CommandLine
                     case "--help" or "-h" or "-?": o.Help = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--mute": o.Mute = true; break;
+                    case "--list":
+                        o.List = true;
+                        // the scene name is optional
+                        if (value != null) o.ListScene = NonEmpty(arg, value);
+                        else if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o.ListScene = args[++i];
+                        break;
                     case "--self-check": o.SelfCheck = true; break;
                     case "--scene": o.Scene = NonEmpty(arg, Value()); break;
                     case "--bot": o.Bot = BotMode(arg, Value()); break;
-                    case "--seed": o.Seed = Int(arg, Value(), int.MinValue); break;
-                    case "--frames": o.Frames = Int(arg, Value(), 1); break;
+                    case "--seed": o.Seed = Int(arg, Value(), int.MinValue, int.MaxValue); break;
+                    case "--frames": o.Frames = Int(arg, Value(), 1, MaxFrames); break;
                     case "--screenshot": o.Screenshot = NonEmpty(arg, Value()); break;
                     case "--store": o.Store = NonEmpty(arg, Value()); break;
                     case "--scenario": o.Scenario = NonEmpty(arg, Value()); break;
@@ -132,12 +147,13 @@ public static class CommandLine
         _ => throw new OptionException($"{name} expects easy, normal or hard, not \"{v}\""),
     };
 
-    static int Int(string name, string v, int min)
+    static int Int(string name, string v, int min, int max)
     {
-        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             throw new OptionException($"{name} expects a whole number, not \"{v}\"");
         if (n < min) throw new OptionException($"{name} must be at least {min}, not {n}");
-        return n;
+        if (n > max) throw new OptionException($"{name} must be at most {max}, not {n}");
+        return (int)n;
     }
 
     static (int, int) Size(string name, string v)

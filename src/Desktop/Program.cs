@@ -5,7 +5,7 @@ using Game;
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine($"error: {error}");
+    Console.Error.WriteLine($"error: {Printable.Escape(error ?? "")}");
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
@@ -19,11 +19,22 @@ if (options.SelfCheck) return ProjectionCheck.Run(options);
 
 var scenes = GameContent.CreateRegistry();
 Desktop.Bench.RenderStress.Register(scenes);
+Desktop.Bench.StoreStress.Register(scenes);
 if (options.Scene != null && !scenes.Contains(options.Scene))
 {
-    Console.Error.WriteLine($"error: unknown scene \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
+    Console.Error.WriteLine($"error: unknown scene \"{Printable.Escape(options.Scene)}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
+}
+if (options.List)
+{
+    if (options.ListScene == null) Desktop.Headless.ScenarioCatalog.ListScenes(scenes, Console.Out);
+    else if (!Desktop.Headless.ScenarioCatalog.ListScene(scenes, options.ListScene, Console.Out))
+    {
+        Console.Error.WriteLine($"error: unknown scene \"{options.ListScene}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");
+        return 2;
+    }
+    return 0;
 }
 return options.Headless ? HeadlessMain.Run(options, scenes) : WindowApp.Run(options, scenes);

@@ -21,6 +21,32 @@ public class CommandLineTests
         Assert.Equal(("s.txt", "r.json", 800, 600), (o.Scenario, o.Report, o.Width, o.Height));
     }
 
+    [Theory]
+    [InlineData("--list", null)]
+    [InlineData("--list SmallMapLevel", "SmallMapLevel")]
+    [InlineData("--list=Main --seed 2", "Main")]
+    [InlineData("--list --seed 2", null)]
+    public void List_takes_an_optional_scene(string line, string? scene)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((true, scene), (o!.List, o.ListScene));
+    }
+
+    [Fact]
+    public void A_scene_listing_shows_classes_operations_fields_and_templates()
+    {
+        var text = new StringWriter();
+        Assert.True(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), Game.SceneNames.SmallMapLevel, text));
+        var listing = text.ToString();
+        Assert.Contains("HeroManager: 1 active of 1", listing);
+        Assert.Contains("CreateCollectorUnit", listing);
+        Assert.Contains("static List<Entity> unitsHero", listing);
+        Assert.Contains("PlayerCollector", listing);
+        Assert.DoesNotContain("OnFrame", listing);
+        Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
+    }
+
     [Fact]
     public void A_screenshot_alone_renders_sixty_frames()
     {
@@ -35,6 +61,8 @@ public class CommandLineTests
     [InlineData("--seed --frames 3", "--seed needs a value")]
     [InlineData("--seed ten", "--seed expects a whole number")]
     [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--frames 2147483647", "--frames must be at most 1000000")]
+    [InlineData("--frames 99999999999", "--frames must be at most 1000000")]
     [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "between 64 and 16384")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]

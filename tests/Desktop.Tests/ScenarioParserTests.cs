@@ -116,11 +116,52 @@ public class ScenarioParserTests
     [InlineData("scene Main\nat 7 snapshot\nrun 5", 2, "after the end of the run")]
     [InlineData("tap 1 2", 1, "needs a time")]
     [InlineData("at 1 run 5", 1, "run takes no time")]
+    [InlineData("scene Main\nrun 1e300", 2, "more than a day")]
+    [InlineData("at 86401 snapshot", 1, "more than a day")]
+    [InlineData("at 1 drag 0 0 5 5 3.4e38", 1, "longer than a gesture may last")]
+    [InlineData("at 1 dragworld 0 0 0 1 1 1 601", 1, "longer than a gesture may last")]
+    [InlineData("at 1 key Ctrl+Nope", 1, "unknown key \"Nope\"")]
+    [InlineData("at 1 call Probe#0.Poke", 1, "#0 is not a place in scene order")]
+    [InlineData("at 1 call Probe@.Poke", 1, "expected Class.Operation")]
+    [InlineData("at 1 call Probe@A.Poke B", 1, "already says which Probe")]
+    [InlineData("at 1 hit Probe Sword 0", 1, "\"0\" is not a count of hits")]
+    [InlineData("at 1 hit Probe", 1, "at T hit Class[#N|@Name] TAG [COUNT]")]
+    [InlineData("at 1 spawn Copy 1 2", 1, "at T spawn TEMPLATE X Y Z")]
     public void Mistakes_name_their_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
         Assert.Equal(line, ex.Line);
         Assert.StartsWith($"line {line}: ", ex.Message);
         Assert.Contains(fragment, ex.Message);
+    }
+
+    [Fact]
+    public void A_binary_line_is_named_with_its_control_bytes_escaped()
+    {
+        var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse("scene Main\n\x01\x02\x1b[31mred\x07\u200e " + new string('x', 5000)));
+        Assert.StartsWith("line 2: unknown command \"\\x01\\x02\\x1B[31mred\\x07\\u200E\"", ex.Message);
+        Assert.DoesNotContain(ex.Message, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+        Assert.True(ex.Message.Length <= Printable.MaxLength + 1);
+    }
+
+    [Fact]
+    public async Task A_scenario_that_is_no_regular_file_or_too_large_is_refused_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("scenario-").FullName;
+        try
+        {
+            var fifo = Path.Combine(dir, "fifo.txt");
+            if (OperatingSystem.IsLinux()) System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+            var big = Path.Combine(dir, "big.txt");
+            using (var fs = File.Create(big)) fs.SetLength(ScenarioParser.MaxFileBytes + 1L);
+            foreach (var (path, fragment) in new[] { (fifo, "a named pipe"), (dir, "a directory"), (big, "larger than"), (Path.Combine(dir, "none.txt"), "does not exist") })
+            {
+                if (!File.Exists(path) && !Directory.Exists(path) && fragment != "does not exist") continue;
+                // a hang shows as a timeout, not as a test run that never ends
+                var ex = await Assert.ThrowsAsync<ScenarioException>(() => Task.Run(() => ScenarioParser.ParseFile(path)).WaitAsync(TimeSpan.FromSeconds(1)));
+                Assert.Contains(fragment, ex.Message);
+            }
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

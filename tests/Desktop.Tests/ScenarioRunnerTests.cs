@@ -14,10 +14,12 @@ public class Probe : Behaviour
     float secret = 2.5f;
     public UiText? Label;
     public UiBar? Bar;
+    public UiImage? Swatch;
     public Entity? Target;
     public bool Flag = true;
     public string Word = "hi";
-    public int Presses, Releases, Escapes;
+    public int Presses, Releases, Escapes, Chords, Swords;
+    public Template? Copy;
     public bool Moved;
     public int Rolled { get; private set; }
 
@@ -34,6 +36,12 @@ public class Probe : Behaviour
         if (Input.PointerReleased) Releases++;
         if (Input.PointerMoved) Moved = true;
         if (Input.KeyPressed("Escape")) Escapes++;
+        if (Input.KeyHeld("Ctrl") && Input.KeyPressed("1")) Chords++;
+    }
+
+    public override void OnContactBegin(Entity other)
+    {
+        if (other.Tag == "Sword") Swords++;
     }
 
     public void Poke()
@@ -74,7 +82,26 @@ public class ScenarioRunnerTests
             first.SetActive(false);
             var second = scene.CreateEntity("Second");
             second.Add(new Probe { Label = label, Bar = bar, Target = first });
-            scene.CreateEntity("Third").Add(new Probe());
+            var third = scene.CreateEntity("Third");
+            third.Add(new Probe
+            {
+                Copy = new Template("Copy", s =>
+                {
+                    var e = s.CreateEntity("Copy");
+                    e.Add(new Probe { Word = "copy" });
+                    return e;
+                }),
+            });
+            third.Add(TriggerVolume.Sphere(1));
+            third.LocalScale = new Vector3(2, 3, 4);
+
+            // a panel opened by a button, with a button of its own and a coloured image
+            var panel = scene.CreateEntity("Panel", canvas);
+            panel.SetActive(false);
+            scene.CreateEntity("Open", canvas).Add(new UiButton { Label = "Open", Anchor = new Vector2(0.2f, 0.2f), OnClick = () => panel.SetActive(true) });
+            scene.CreateEntity("Inner", panel).Add(new UiButton { Label = "Inner", Anchor = new Vector2(0.8f, 0.8f), OnClick = () => second.Get<Probe>()!.Poke() });
+            var swatch = scene.CreateEntity("Swatch", canvas).Add(new UiImage { Color = new Color(10, 20, 30, 40) });
+            second.Get<Probe>()!.Swatch = swatch;
         });
         r.Register("Other", _ => { });
         return r;
@@ -257,6 +284,43 @@ public class ScenarioRunnerTests
         Assert.Contains(runner.World.Log.Lines, l => l.Contains("Probe.Boom") && l.Contains("line 2") && l.Contains("boom"));
         Assert.Equal(1, runner.World.Store.ReadInt("Pokes"));
         Assert.Equal(3.0, (double)report.Snapshots[0]["time"]!);
+        Assert.Equal(1, (int)report.Snapshots[0]["faults"]!);
+    }
+
+    [Theory]
+    [InlineData("at 1 inspect Probe#1.Word", "\"hi\"")]                     // Second: the first active one
+    [InlineData("at 1 inspect Probe#2.Entity.Name", "\"Third\"")]
+    [InlineData("at 1 inspect Probe@Third.Entity.LocalScale", "[2.0,3.0,4.0]")]
+    [InlineData("at 1 inspect Probe@Third.Entity.Rotation", "[0.0,0.0,0.0,1.0]")]
+    [InlineData("at 1 inspect Probe.Entity.ActiveSelf", "true")]
+    [InlineData("at 1 inspect Probe.Position", "[0.0,0.0,0.0]")]
+    [InlineData("at 1 inspect Probe.Swatch", "[10,20,30,40]")]
+    [InlineData("at 1 inspect Probe.Swatch.Color.G", "20")]
+    [InlineData("at 1 inspect Desktop.Tests.Probe.Word", "\"hi\"")]
+    [InlineData("at 1 inspect Probe@First.Word", "\"hi\"", false)]        // an inactive one still reads
+    [InlineData("at 1 spawn Copy 5 0 0\nat 1 spawn Copy 6 0 0\nat 1 inspect Probe@Copy#2.Position", "[6.0,0.0,0.0]")]
+    [InlineData("at 1 spawn Copy 5 0 0\nat 1 inspect Probe#3.Word", "\"copy\"")]
+    [InlineData("at 1 hit Probe@Third Sword 3\nat 1 hit Probe@Third Shield\nat 1.5 inspect Probe#2.Swords", "3")]
+    [InlineData("at 1 key Ctrl+1\nat 1.5 inspect Probe.Chords", "1")]
+    [InlineData("at 1 button Open\nat 1 button Inner\nat 1.5 inspect Probe.Presses", "2")] // the panel opens before its button is looked for
+    public void Targets_inspections_and_gestures_reach_what_they_name(string lines, string json, bool active = true)
+    {
+        var (report, runner) = RunProbe($"scene {ProbeScene}\n{lines}\nrun 2");
+        var inspection = report.Inspections.Last();
+        Assert.Equal(json, inspection["value"]!.ToJsonString());
+        Assert.Equal(active, inspection["active"] == null);
+        Assert.Equal(0, runner.World.Log.Faults);
+    }
+
+    [Fact]
+    public void A_label_tapped_by_button_arrives_as_a_tap_and_calls_count_their_faults()
+    {
+        var (report, runner) = RunProbe($"scene {ProbeScene}\nat 1 button Open\nat 1 button Inner\nat 1.5 call Probe.Boom\nat 1.5 button Wood: 50\nrun 2");
+        Assert.Equal(1, runner.World.Store.ReadInt("Pokes"));
+        var last = report.Snapshots[^1];
+        Assert.Equal(1, (int)last["faults"]!);
+        Assert.Equal(2, (int)last["classes"]!["Probe"]!); // First is switched off
+        Assert.Equal(1, (int)Inspected(RunProbe($"scene {ProbeScene}\nat 1 button Wood: 50\nat 1.5 inspect Probe.Releases\nrun 2").report, "Probe.Releases"));
     }
 
     [Theory]
@@ -268,6 +332,15 @@ public class ScenarioRunnerTests
     [InlineData("scene ProbeScene\n# wait\nat 1 call Probe.Poke Nobody\nrun 1", 3, "no active Probe on an entity named \"Nobody\"")]
     [InlineData("scene Other\nat 1 inspect Probe.Word\nrun 1", 2, "no active Probe in scene Other")]
     [InlineData("scene ProbeScene\nat 1 button Start\nrun 1", 2, "no visible button labelled \"Start\"")]
+    [InlineData("scene ProbeScene\nat 1 button Inner\nrun 1", 2, "no visible button labelled \"Inner\"")]
+    [InlineData("scene ProbeScene\nat 1 call Probe#3.Poke\nrun 1", 2, "no Probe#3 in scene ProbeScene at 1 s: 2 active Probe")]
+    [InlineData("scene ProbeScene\nat 1 call Probe@First.Poke\nrun 1", 2, "no active Probe on an entity named \"First\"")]
+    [InlineData("scene ProbeScene\nat 1 inspect Probe.Spot.Depth\nrun 1", 2, "(Vector3) has no field or property Depth")]
+    [InlineData("scene ProbeScene\nat 1 spawn Ghost 0 0 0\nrun 1", 2, "knows no template \"Ghost\" (templates: Copy)")]
+    [InlineData("scene ProbeScene\nat 1 hit Probe@Second Sword\nrun 1", 2, "Second has no active volume")]
+    [InlineData("scene ProbeScene\nat 1 tap 5000 -300\nrun 1", 2, "tap at pixel (5000, -300) lies outside the 1280x720 screen")]
+    [InlineData("scene ProbeScene\nat 1 tap 1280 10\nrun 1", 2, "outside the 1280x720 screen")]
+    [InlineData("scene ProbeScene\nat 1 drag -1 5 100 100 0.5\nrun 1", 2, "drag at pixel (-1, 5) lies outside")]
     public void Unknown_names_stop_the_run_naming_the_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<ScenarioException>(() => RunProbe(text));

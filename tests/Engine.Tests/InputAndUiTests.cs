@@ -156,6 +156,18 @@ public class InputAndUiTests
         Assert.Equal((1, 1, 1), (fieldProbe.Presses, fieldProbe.Lefts, fieldProbe.Releases));
     }
 
+    [Fact]
+    public void A_fault_in_a_buttons_handler_counts_as_a_fault_and_the_game_goes_on()
+    {
+        var h = UiWorld(out var button, out _, out _, out _);
+        button.OnClick = () => throw new InvalidOperationException("broken handler");
+        button.Click();
+        button.Click();
+        h.Step();
+        Assert.Equal(2, h.Log.Faults);
+        Assert.Contains(h.Log.Lines, l => l.Contains("the press of \"Go\"") && l.Contains("broken handler"));
+    }
+
     [Theory]
     [InlineData(30, 30, -30, 5, 0, -5)]
     [InlineData(0, 20, 0, 0, 0, 0)]

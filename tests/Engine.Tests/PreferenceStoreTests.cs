@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Engine.Tests;
@@ -6,11 +8,21 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
     string FilePath => Path.Combine(_dir, "sub", "preferences.json");
+    readonly List<string> _log = new();
 
     public void Dispose()
     {
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
+
+    string WriteFile(string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, text);
+        return FilePath;
+    }
+
+    string[] Siblings() => Directory.GetFileSystemEntries(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order().ToArray()!;
 
     [Fact]
     public void Values_survive_reopening_the_file()
@@ -18,7 +30,6 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(FilePath);
         store.WriteInt("BotMode", 3);
         store.WriteFloat("CameraSelectCharPositionX", -12.75f);
-        store.WriteFloat("Odd", float.NaN);
         store.WriteString("SelectedChar", "Pinguin \"quoted\" ünïcode");
         store.WriteInt("Enemy_Warrior", -4);
         store.Flush();
@@ -26,7 +37,6 @@ public sealed class PreferenceStoreTests : IDisposable
         var again = PreferenceStore.Open(FilePath);
         Assert.Equal(3, again.ReadInt("BotMode"));
         Assert.Equal(-12.75f, again.ReadFloat("CameraSelectCharPositionX"));
-        Assert.True(float.IsNaN(again.ReadFloat("Odd")));
         Assert.Equal("Pinguin \"quoted\" ünïcode", again.ReadString("SelectedChar"));
         Assert.Equal(-4, again.ReadInt("Enemy_Warrior"));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp"));
@@ -47,28 +57,203 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("", store.ReadString("IntOnly"));
     }
 
-    [Theory]
-    [InlineData("{ \"ints\": { \"BotMode\": 3 ")]
-    [InlineData("")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"ints\": { \"BotMode\": \"three\" } }")]
-    public void A_damaged_file_is_set_aside_logged_and_the_game_starts_with_defaults(string damaged)
+    [Fact]
+    public void A_float_that_is_not_finite_reads_as_absent_in_memory()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        File.WriteAllText(FilePath, damaged);
-        var store = PreferenceStore.Open(FilePath);
-        var world = new World(new SceneRegistry(), store);
+        var store = PreferenceStore.InMemory();
+        store.WriteFloat("Unit_PozX", 4f);
+        store.WriteFloat("Unit_PozX", float.NaN);
+        store.WriteFloat("Unit_PozZ", float.NegativeInfinity);
+        Assert.Equal(0f, store.ReadFloat("Unit_PozX"));
+        Assert.False(store.HasKey("Unit_PozX") || store.HasKey("Unit_PozZ"));
+        Assert.Equal(2, store.Problems.Count(p => p.Contains("reads as absent")));
+    }
+
+    // file text; the keys that must survive ("kind:key=value"); whether it is set aside as damaged
+    public static TheoryData<string, string[], bool> DamagedFiles => new()
+    {
+        { "{ \"ints\": { \"BotMode\": 3 ", [], true },
+        { "", [], true },
+        { "[1, 2, 3]", [], true },
+        { "\"just text\"", [], true },
+        { "{\"ints\":{\"BotMode\":\"seven\",\"House\":2},\"strings\":{\"SelectedChar\":\"Knight\"}}", ["int:House=2", "string:SelectedChar=Knight"], false },
+        { "{\"ints\":{\"Big\":3000000000,\"Half\":1.5,\"Ok\":-1}}", ["int:Ok=-1"], false },
+        { "{\"floats\":{\"A\":true,\"B\":\"1.5\",\"C\":2,\"D\":\"wide\"}}", ["float:B=1.5", "float:C=2"], false },
+        { "{\"floats\":{\"Unit_PozX\":\"NaN\",\"Unit_PozZ\":\"Infinity\",\"Y\":\"-Infinity\",\"Far\":1e39,\"Ok\":\"0.25\"}}", ["float:Ok=0.25"], false },
+        { "{\"strings\":{\"A\":5,\"B\":null,\"C\":\"\\ud800\",\"D\":\"fine\"}}", ["string:D=fine"], false },
+        { "{\"ints\":5,\"floats\":[1],\"strings\":{\"SelectedBow\":\"BowStandart\"}}", ["string:SelectedBow=BowStandart"], false },
+        { "{\"version\":\"x\",\"ints\":{\"BotMode\":1}}", ["int:BotMode=1"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_value_that_reads_well(string text, string[] kept, bool setAside)
+    {
+        WriteFile(text);
+        var store = PreferenceStore.Open(FilePath, _log.Add);
+
+        var survivors = new[] { "BotMode", "House", "Big", "Half", "Ok", "A", "B", "C", "D", "Unit_PozX", "Unit_PozZ", "Y", "Far", "SelectedChar", "SelectedBow" }
+            .Where(store.HasKey).ToArray();
+        Assert.Equal(kept.Select(k => k.Split(':', '=')[1]).Order(), survivors.Order());
+        foreach (var k in kept)
+        {
+            var (kind, key, value) = (k.Split(':')[0], k.Split(':', '=')[1], k.Split('=')[1]);
+            object read = kind switch { "int" => store.ReadInt(key), "float" => store.ReadFloat(key), _ => store.ReadString(key) };
+            Assert.Equal(value, Convert.ToString(read, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (setAside)
+        {
+            Assert.Contains(_log, l => l.Contains("set aside as"));
+            Assert.False(File.Exists(FilePath));
+            var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.damaged-*"));
+            Assert.Equal(text, File.ReadAllText(aside));
+        }
+        else
+        {
+            // each value that was dropped is named once; the file stays until the next save
+            Assert.DoesNotContain(_log, l => l.Contains("set aside"));
+            Assert.True(_log.Count >= 1 && _log.All(l => l.Contains("dropped")));
+            Assert.Equal(_log.Count, _log.Distinct().Count());
+            Assert.Equal(text, File.ReadAllText(FilePath));
+        }
+
+        // and the store goes on working, keeping what survived
+        store.WriteInt("Written", 2);
+        store.Flush();
+        var again = PreferenceStore.Open(FilePath);
+        Assert.Equal(2, again.ReadInt("Written"));
+        Assert.Equal(survivors.Length + 1, again.Entries.Count());
+    }
+
+    [Theory]
+    [InlineData("access")]
+    [InlineData("io")]
+    public void A_file_that_cannot_be_read_is_left_untouched(string fault)
+    {
+        const string good = "{\"version\":1,\"ints\":{\"BotMode\":3}}";
+        WriteFile(good);
+        // running as root, no permission bits stop a read: the fault comes through the file access
+        Exception Fault() => fault == "access" ? new UnauthorizedAccessException("Access to the path is denied.") : new IOException("Input/output error");
+        var store = PreferenceStore.Open(FilePath, _log.Add, _ => throw Fault());
 
         Assert.Equal(0, store.ReadInt("BotMode"));
-        Assert.Contains(world.Log.Lines, l => l.Contains("set aside"));
-        Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.damaged-*"));
-        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.False(store.Saves);
+        var line = Assert.Single(_log);
+        Assert.Contains("could not be read", line);
+        Assert.Contains("left as it is", line);
+        Assert.DoesNotContain("set aside", line);
 
-        // and the store goes on working
-        store.WriteInt("BotMode", 2);
+        store.WriteInt("BotMode", 1);
         store.Flush();
-        Assert.Equal(2, PreferenceStore.Open(FilePath).ReadInt("BotMode"));
+        Assert.Equal(["preferences.json"], Siblings());
+        Assert.Equal(good, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_says_so_and_stays()
+    {
+        // a regular file that reads as no JSON, in a file system where nothing can be renamed
+        const string path = "/proc/self/cmdline";
+        if (!OperatingSystem.IsLinux() || FileKinds.Of(path) != FileKind.Regular) return;
+        var store = PreferenceStore.Open(path, _log.Add);
+        var line = Assert.Single(_log);
+        Assert.Contains("could not be set aside", line);
+        Assert.DoesNotContain("set aside as", line);
+        Assert.False(store.Saves);
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_preferences_is_left_untouched()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var fs = File.Create(FilePath)) fs.SetLength(PreferenceStore.MaxFileBytes + 1L);
+        var store = PreferenceStore.Open(FilePath, _log.Add);
+        Assert.False(store.Saves);
+        Assert.Contains("too large", Assert.Single(_log));
+        store.WriteInt("BotMode", 1);
+        store.Flush();
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1L, new FileInfo(FilePath).Length);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    static extern int MakeFifo(string path, uint mode);
+
+    [DllImport("libc", EntryPoint = "mknod", SetLastError = true)]
+    static extern int MakeNode(string path, uint mode, ulong device);
+
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("device", "a device")]
+    [InlineData("directory", "a directory")]
+    public async Task A_store_path_that_is_no_regular_file_is_refused_at_once(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux() && what != "directory") return;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var path = FilePath;
+        switch (what)
+        {
+            case "pipe": Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8))); break;
+            // a private node for /dev/zero (character device 1,5): never a system device, which a
+            // faulty loader could rename; without the right to make one, /dev/zero itself
+            case "device" when MakeNode(path, Convert.ToUInt32("20600", 8), (1UL << 8) | 5) != 0: path = "/dev/zero"; break;
+            case "directory": Directory.CreateDirectory(path); break;
+        }
+        var kind = FileKinds.Of(path);
+
+        var clock = Stopwatch.StartNew();
+        // a hang shows as a timeout here, not as a test run that never ends
+        var store = await Task.Run(() => PreferenceStore.Open(path, _log.Add)).WaitAsync(TimeSpan.FromSeconds(1));
+        store.WriteString("SelectedChar", "Knight");
+        store.Flush();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1));
+
+        Assert.False(store.Saves);
+        Assert.Contains(said, Assert.Single(_log));
+        Assert.Equal(kind, FileKinds.Of(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.damaged-*"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void Sections_of_a_newer_version_survive_a_write()
+    {
+        WriteFile("{\"version\":3,\"ints\":{\"BotMode\":2},\"achievements\":{\"first\":[1,{\"x\":\"y\"}]},\"note\":\"hi\"}");
+        var store = PreferenceStore.Open(FilePath);
+        store.WriteInt("House", 1);
+        store.Flush();
+
+        var text = File.ReadAllText(FilePath);
+        Assert.Contains("\"version\": 3", text);
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        Assert.Equal("y", doc.RootElement.GetProperty("achievements").GetProperty("first")[1].GetProperty("x").GetString());
+        Assert.Equal("hi", doc.RootElement.GetProperty("note").GetString());
+        var again = PreferenceStore.Open(FilePath);
+        Assert.Equal((2, 1), (again.ReadInt("BotMode"), again.ReadInt("House")));
+    }
+
+    [Fact]
+    public void A_background_save_writes_the_values_as_they_were_when_it_started()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        for (var i = 0; i < 20000; i++) store.WriteInt("Key" + i, i);
+        store.WriteString("SelectedSword", "SwordFire");
+        store.SaveInBackground();
+        // the game goes on writing while the file is made
+        for (var i = 0; i < 20000; i++) store.WriteInt("Key" + i, -i);
+        store.WriteString("SelectedSword", "SwordIce");
+        Assert.True(store.WaitForSave());
+
+        var saved = PreferenceStore.Open(FilePath);
+        Assert.Equal("SwordFire", saved.ReadString("SelectedSword"));
+        Assert.All(Enumerable.Range(0, 20000), i => Assert.Equal(i, saved.ReadInt("Key" + i)));
+        Assert.True(store.Dirty);
+
+        // the save at exit waits until the rest has landed
+        store.Flush();
+        Assert.False(store.Dirty);
+        var last = PreferenceStore.Open(FilePath);
+        Assert.Equal(("SwordIce", -19999), (last.ReadString("SelectedSword"), last.ReadInt("Key19999")));
     }
 
     [Fact]
@@ -81,6 +266,7 @@ public sealed class PreferenceStoreTests : IDisposable
         world.Store.WriteString("SelectedSword", "SwordFire");
         world.LoadScene("A");
         world.Frame(1 / 60f);
+        Assert.True(world.Store.WaitForSave());
         Assert.Equal("SwordFire", PreferenceStore.Open(FilePath).ReadString("SelectedSword"));
     }
 }

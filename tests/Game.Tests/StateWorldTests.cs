@@ -15,7 +15,8 @@ public class StateWorldTests
         });
         var tw = new TestWorld(s => s.CreateEntity("edge").Add(new GroundGenerator { Ground = block }), sceneName);
         tw.Step();
-        foreach (var e in tw.Scene.Entities) if (e.Name == "block") blocks.Add(e.Position);
+        // copies after the first are named block#2, block#3, ...
+        foreach (var e in tw.Scene.Entities) if (e.Name == "block" || e.Name.StartsWith("block#")) blocks.Add(e.Position);
         return blocks;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Desktop.Platform;
+using Engine;
 
 namespace Desktop.Headless;
 
@@ -8,7 +9,7 @@ namespace Desktop.Headless;
 public sealed class ScenarioException : Exception
 {
     public int Line { get; }
-    public ScenarioException(int line, string message) : base(line > 0 ? $"line {line}: {message}" : message) { Line = line; }
+    public ScenarioException(int line, string message) : base(Printable.Escape(line > 0 ? $"line {line}: {message}" : message)) { Line = line; }
 }
 
 public enum PrefKind { Int, Float, String }
@@ -18,13 +19,43 @@ public abstract record Command(int Line);
 
 public sealed record PrefCommand(int Line, PrefKind Kind, string Key, int IntValue, float FloatValue, string StringValue) : Command(Line);
 public sealed record SceneCommand(int Line, string Name) : Command(Line);
-public sealed record CallCommand(int Line, string Class, string Operation, string? EntityName) : Command(Line);
-public sealed record InspectCommand(int Line, string Field, string Class, string Member, string? EntityName) : Command(Line);
+/// <summary>
+/// Which behaviour a line means: of a class, the first active one in scene order, the Index-th
+/// active one (from 1), or the one on the entity named EntityName.
+/// </summary>
+public sealed record Target(string Class, int Index = 0, string? EntityName = null)
+{
+    public override string ToString() => Index > 0 ? $"{Class}#{Index}" : EntityName != null ? $"{Class}@{EntityName}" : Class;
+}
+
+public sealed record CallCommand(int Line, Target Target, string Operation) : Command(Line)
+{
+    public string Class => Target.Class;
+    public string? EntityName => Target.EntityName;
+}
+
+/// <summary>Records a member of a behaviour, or a member of a member (`Class.field.Position`): Path holds the names after the class.</summary>
+public sealed record InspectCommand(int Line, string Field, Target Target, IReadOnlyList<string> Path) : Command(Line)
+{
+    public string Class => Target.Class;
+    public string Member => string.Join('.', Path);
+    public string? EntityName => Target.EntityName;
+}
+
+/// <summary>Places a copy of a template the scene knows by name.</summary>
+public sealed record SpawnCommand(int Line, string Template, Vector3 Position) : Command(Line);
+/// <summary>Delivers Count contacts of an entity tagged Tag to one unit, as a weapon's volume would.</summary>
+public sealed record HitCommand(int Line, Target Target, string Tag, int Count) : Command(Line)
+{
+    public string Class => Target.Class;
+}
 public sealed record TapCommand(int Line, Vector2 Screen) : Command(Line);
 public sealed record TapWorldCommand(int Line, Vector3 World) : Command(Line);
 public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Duration) : Command(Line);
 public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
-public sealed record KeyCommand(int Line, string Key) : Command(Line);
+/// <summary>Keys pressed together in one frame: `Ctrl+1` is Ctrl and 1.</summary>
+public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(Line);
+/// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
 /// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
@@ -55,10 +86,30 @@ public sealed class Scenario
 /// </summary>
 public static class ScenarioParser
 {
+    /// <summary>Latest time a scenario may name: a day of play.</summary>
+    public const double MaxSeconds = 86_400;
+    /// <summary>Longest drag; each of its frames is a pointer move.</summary>
+    public const float MaxGestureSeconds = 600;
+
+    /// <summary>Longest scenario read: hours of commands fit in far less, and a device never ends.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     public static Scenario ParseFile(string path)
     {
+        // a named pipe would wait for a writer for ever, a device read for ever
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new ScenarioException(0, $"scenario {path} does not exist");
+        if (kind != FileKind.Regular) throw new ScenarioException(0, $"scenario {path} is {FileKinds.Describe(kind)}, not a regular file");
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > MaxFileBytes)
+                throw new ScenarioException(0, $"scenario {path} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
+        }
+        catch (ScenarioException) { throw; }
         catch (Exception ex) { throw new ScenarioException(0, $"scenario {path} could not be read: {ex.Message}"); }
         return Parse(text);
     }
@@ -72,8 +123,7 @@ public static class ScenarioParser
         {
             var lineNo = i + 1;
             var raw = lines[i];
-            var hash = raw.IndexOf('#');
-            if (hash >= 0) raw = raw[..hash];
+            raw = WithoutComment(raw);
             var words = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
 
@@ -113,7 +163,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot", "spawn", "hit" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -125,14 +175,28 @@ public static class ScenarioParser
             case "call":
             {
                 if (w.Length < 4) throw new ScenarioException(line, "expected: at T call Class.Operation [EntityName]");
-                var (cls, op) = Member(line, w[3], "Class.Operation");
-                return new CallCommand(line, cls, op, Rest(w, 4));
+                var (target, path) = TargetAndPath(line, w[3], "Class.Operation", Rest(w, 4));
+                // a class may be written with its namespace: the operation is the last name
+                if (path.Count > 1) target = target with { Class = target.Class + "." + string.Join('.', path.Take(path.Count - 1)) };
+                return new CallCommand(line, target, path[^1]);
             }
             case "inspect":
             {
                 if (w.Length < 4) throw new ScenarioException(line, "expected: at T inspect Class.field [EntityName]");
-                var (cls, member) = Member(line, w[3], "Class.field");
-                return new InspectCommand(line, w[3], cls, member, Rest(w, 4));
+                var (target, path) = TargetAndPath(line, w[3], "Class.field", Rest(w, 4));
+                return new InspectCommand(line, w[3], target, path);
+            }
+            case "spawn":
+                Expect(line, w, 7, "at T spawn TEMPLATE X Y Z");
+                return new SpawnCommand(line, w[3], new Vector3(Num(line, w[4]), Num(line, w[5]), Num(line, w[6])));
+            case "hit":
+            {
+                if (w.Length is < 5 or > 6) throw new ScenarioException(line, "expected: at T hit Class[#N|@Name] TAG [COUNT]");
+                var target = ParseTarget(line, w[3], "Class[#N|@Name]");
+                var count = 1;
+                if (w.Length == 6 && (!int.TryParse(w[5], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1))
+                    throw new ScenarioException(line, $"\"{w[5]}\" is not a count of hits (a whole number from 1)");
+                return new HitCommand(line, target, w[4], count);
             }
             case "tap":
                 Expect(line, w, 5, "at T tap X Y");
@@ -149,10 +213,14 @@ public static class ScenarioParser
                     new Vector3(Num(line, w[3]), Num(line, w[4]), Num(line, w[5])),
                     new Vector3(Num(line, w[6]), Num(line, w[7]), Num(line, w[8])), Duration(line, w[9]));
             case "key":
-                Expect(line, w, 4, "at T key NAME");
-                if (!KeyNames.IsKnown(w[3]))
-                    throw new ScenarioException(line, $"unknown key \"{w[3]}\" (keys: {string.Join(" ", KeyNames.All)})");
-                return new KeyCommand(line, w[3]);
+            {
+                Expect(line, w, 4, "at T key NAME[+NAME...]");
+                var keys = w[3].Split('+');
+                foreach (var key in keys)
+                    if (!KeyNames.IsKnown(key))
+                        throw new ScenarioException(line, $"unknown key \"{key}\" (keys: {string.Join(" ", KeyNames.All)}; a chord joins them with +)");
+                return new KeyCommand(line, keys);
+            }
             case "button":
             {
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
@@ -170,7 +238,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, tap, tapworld, drag, dragworld, key, button, inspect, snapshot, screenshot)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, key, button, snapshot, screenshot)");
         }
     }
 
@@ -202,11 +270,46 @@ public static class ScenarioParser
         return new SceneCommand(line, w[at]);
     }
 
-    static (string cls, string member) Member(int line, string word, string shape)
+    /// <summary>
+    /// Splits `Class[#N|@Name].name.name` into its target and the names after it. An entity named
+    /// after @ ends at the next dot; a name with spaces is the optional last word of the line instead.
+    /// </summary>
+    static (Target target, List<string> path) TargetAndPath(int line, string word, string shape, string? entityWord)
     {
-        var dot = word.LastIndexOf('.');
-        if (dot <= 0 || dot == word.Length - 1) throw new ScenarioException(line, $"expected {shape}, not \"{word}\"");
-        return (word[..dot], word[(dot + 1)..]);
+        var marker = word.IndexOfAny(new[] { '#', '@' });
+        var dot = word.IndexOf('.', Math.Max(0, marker));
+        if (dot <= 0 || dot == word.Length - 1 || marker == 0) throw new ScenarioException(line, $"expected {shape}, not \"{word}\"");
+        var path = word[(dot + 1)..].Split('.').ToList();
+        if (path.Any(p => p.Length == 0)) throw new ScenarioException(line, $"expected {shape}, not \"{word}\"");
+        var target = ParseTarget(line, word[..dot], shape);
+        if (entityWord != null)
+        {
+            if (target.Index > 0 || target.EntityName != null)
+                throw new ScenarioException(line, $"{word} already says which {target.Class}: drop \"{entityWord}\"");
+            target = target with { EntityName = entityWord };
+        }
+        return (target, path);
+    }
+
+    static Target ParseTarget(int line, string word, string shape)
+    {
+        var marker = word.IndexOfAny(new[] { '#', '@' });
+        if (marker < 0) return new Target(word);
+        var cls = word[..marker];
+        var rest = word[(marker + 1)..];
+        if (cls.Length == 0 || rest.Length == 0) throw new ScenarioException(line, $"expected {shape}, not \"{word}\"");
+        if (word[marker] == '@') return new Target(cls, EntityName: rest);
+        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new ScenarioException(line, $"in \"{word}\", #{rest} is not a place in scene order (#1 is the first)");
+        return new Target(cls, Index: n);
+    }
+
+    /// <summary>A comment starts at a # that begins a word; inside a word (Class#2, Name#3) it is part of it.</summary>
+    static string WithoutComment(string raw)
+    {
+        for (var k = 0; k < raw.Length; k++)
+            if (raw[k] == '#' && (k == 0 || char.IsWhiteSpace(raw[k - 1]))) return raw[..k];
+        return raw;
     }
 
     static string? Rest(string[] w, int from) => w.Length > from ? string.Join(' ', w, from, w.Length - from) : null;
@@ -240,6 +343,7 @@ public static class ScenarioParser
         if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t))
             throw new ScenarioException(line, $"\"{s}\" is not a time in seconds");
         if (t < 0) throw new ScenarioException(line, $"time {s} is negative");
+        if (t > MaxSeconds) throw new ScenarioException(line, $"time {s} is more than a day ({MaxSeconds} s)");
         return t;
     }
 
@@ -247,6 +351,7 @@ public static class ScenarioParser
     {
         var d = Num(line, s);
         if (d < 0) throw new ScenarioException(line, $"duration {s} is negative");
+        if (d > MaxGestureSeconds) throw new ScenarioException(line, $"duration {s} is longer than a gesture may last ({MaxGestureSeconds} s)");
         return d;
     }
 

@@ -8,23 +8,6 @@ using Engine;
 
 namespace Desktop.Headless;
 
-/// <summary>What a run recorded: snapshots and inspections, written as one JSON object.</summary>
-public sealed class RunReport
-{
-    public readonly List<JsonObject> Snapshots = new();
-    public readonly List<JsonObject> Inspections = new();
-
-    public string ToJson()
-    {
-        var root = new JsonObject
-        {
-            ["snapshots"] = new JsonArray(Snapshots.Select(s => (JsonNode)s.DeepClone()).ToArray()),
-            ["inspections"] = new JsonArray(Inspections.Select(s => (JsonNode)s.DeepClone()).ToArray()),
-        };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-}
-
 /// <summary>
 /// Plays a scenario against the game without a window: a fixed frame of 1/60 s, as fast as the
 /// machine allows. Commands fall due on the run clock (unscaled: a paused game still advances it);
@@ -42,7 +25,8 @@ public sealed class ScenarioRunner
     readonly List<(string name, FieldInfo field)> _registries;
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
-    readonly Queue<List<(Vector2 pos, bool down)>> _gestures = new();
+    // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
+    readonly Queue<Func<List<(Vector2 pos, bool down)>>> _gestures = new();
     List<(Vector2 pos, bool down)>? _gesture;
     int _gestureStep;
     double _clock;
@@ -66,7 +50,7 @@ public sealed class ScenarioRunner
                 .Select(f => ($"{t.Name}.{f.Name}", f)))
             .OrderBy(r => r.Item1, StringComparer.Ordinal)
             .ToList();
-        _knownTags = _game.GetTypes().Where(t => t.Name == "Tags")
+        _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
@@ -143,7 +127,40 @@ public sealed class ScenarioRunner
     // ---- checks before the first frame ----
 
     sealed record Call(MethodInfo Method, Type Type);
-    sealed record Inspect(MemberInfo Member, Type Type, bool IsStatic);
+    /// <summary>An inspection's class and the members to read in turn; null entries are found on the value met at run time.</summary>
+    sealed record Inspect(Type Type, MemberInfo?[] Members, bool IsStatic);
+
+    Inspect ResolveInspect(InspectCommand i)
+    {
+        // a class may be written with its namespace: the class name takes dots until it names one
+        var path = i.Path.ToList();
+        var className = i.Class;
+        var type = FindTypeOrNull(i.Line, className);
+        while (type == null && path.Count > 1)
+        {
+            className += "." + path[0];
+            path.RemoveAt(0);
+            type = FindTypeOrNull(i.Line, className);
+        }
+        type ??= FindType(i.Line, i.Class);
+        var members = new MemberInfo?[path.Count];
+        var first = FindMember(type, path[0]) ?? throw new ScenarioException(i.Line, $"{type.Name} has no field or property {path[0]}");
+        members[0] = first;
+        var valueType = MemberType(first);
+        for (var k = 1; k < path.Count; k++)
+        {
+            var m = valueType == null ? null : FindMember(valueType, path[k]);
+            // a field typed by a base class may hold something with more members: look at run time
+            if (m == null && valueType != null && (valueType.IsValueType || valueType.IsSealed))
+                throw new ScenarioException(i.Line, $"{string.Join('.', path.Take(k).Prepend(type.Name))} ({valueType.Name}) has no field or property {path[k]}");
+            members[k] = m;
+            valueType = m == null ? null : MemberType(m);
+        }
+        var isStatic = first is FieldInfo { IsStatic: true } || first is PropertyInfo p && (p.GetMethod?.IsStatic ?? false);
+        return new Inspect(type, members, isStatic);
+    }
+
+    static Type? MemberType(MemberInfo m) => m switch { FieldInfo f => f.FieldType, PropertyInfo p => p.PropertyType, _ => null };
 
     void Resolve(Scenario scenario)
     {
@@ -163,23 +180,24 @@ public sealed class ScenarioRunner
                     break;
                 }
                 case InspectCommand i:
-                {
-                    var type = FindType(i.Line, i.Class);
-                    var member = FindMember(type, i.Member)
-                        ?? throw new ScenarioException(i.Line, $"{type.Name} has no field or property {i.Member}");
-                    var isStatic = member is FieldInfo { IsStatic: true } || member is PropertyInfo p && (p.GetMethod?.IsStatic ?? false);
-                    _resolved[i] = new Inspect(member, type, isStatic);
+                    _resolved[i] = ResolveInspect(i);
                     break;
-                }
+                case HitCommand h:
+                    FindType(h.Line, h.Class);
+                    if (_knownTags.Count > 0 && !_knownTags.Contains(h.Tag))
+                        throw new ScenarioException(h.Line, $"unknown tag \"{h.Tag}\" (tags: {string.Join(", ", _knownTags.OrderBy(t => t, StringComparer.Ordinal))})");
+                    break;
             }
         }
     }
 
-    Type FindType(int line, string name)
+    Type FindType(int line, string name) =>
+        FindTypeOrNull(line, name) ?? throw new ScenarioException(line, $"unknown class \"{name}\": no behaviour of the game has that name");
+
+    Type? FindTypeOrNull(int line, string name)
     {
         var matches = _behaviourTypes.Where(t => t.Name == name || t.FullName == name).ToList();
-        if (matches.Count == 1) return matches[0];
-        if (matches.Count == 0) throw new ScenarioException(line, $"unknown class \"{name}\": no behaviour of the game has that name");
+        if (matches.Count <= 1) return matches.FirstOrDefault();
         throw new ScenarioException(line, $"class name \"{name}\" is ambiguous: {string.Join(", ", matches.Select(t => t.FullName))}");
     }
 
@@ -217,35 +235,48 @@ public sealed class ScenarioRunner
                 DoCall(c);
                 break;
             case InspectCommand i:
-                report.Inspections.Add(new JsonObject
-                {
-                    ["time"] = Round(_clock),
-                    ["field"] = i.Field,
-                    ["value"] = ValueToJson(ReadMember(i)),
-                });
+                report.Inspections.Add(InspectionOf(i));
                 break;
-            case TapCommand t:
-                QueueTap(t.Screen);
-                break;
-            case TapWorldCommand t:
-                QueueTap(ScreenPoint(t.Line, t.World));
-                break;
-            case DragCommand d:
-                QueueDrag(d.From, d.To, d.Duration);
-                break;
-            case DragWorldCommand d:
-                QueueDrag(ScreenPoint(d.Line, d.From), ScreenPoint(d.Line, d.To), d.Duration);
-                break;
-            case KeyCommand k:
-                World.Input.TapKey(k.Key);
-                break;
-            case ButtonCommand b:
+            case SpawnCommand sp:
             {
-                var button = World.Scene?.Ui.FindButton(b.Label)
-                    ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" in scene {World.SceneName} at {Fmt(_clock)} s");
-                button.Click();
+                var scene = World.Scene!;
+                var template = scene.Templates.Find(sp.Template)
+                    ?? throw new ScenarioException(sp.Line, $"scene {World.SceneName} knows no template \"{sp.Template}\" (templates: {string.Join(", ", scene.Templates.Names)})");
+                scene.Spawn(template, sp.Position);
                 break;
             }
+            case HitCommand h:
+                Hit(h);
+                break;
+            case TapCommand t:
+            {
+                var p = OnScreen(t.Line, "tap", t.Screen);
+                QueueTap(() => p);
+                break;
+            }
+            case TapWorldCommand t:
+            {
+                var p = OnScreen(t.Line, "tapworld", ScreenPoint(t.Line, t.World));
+                QueueTap(() => p);
+                break;
+            }
+            case DragCommand d:
+                QueueDrag(OnScreen(d.Line, "drag", d.From), d.To, d.Duration);
+                break;
+            case DragWorldCommand d:
+                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration);
+                break;
+            case KeyCommand k:
+                foreach (var key in k.Keys) World.Input.TapKey(key);
+                break;
+            case ButtonCommand b:
+                if (_gesture == null && _gestures.Count == 0)
+                {
+                    var p = LabelPoint(b);
+                    QueueTap(() => p);
+                }
+                else QueueTap(() => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
                 break;
@@ -258,52 +289,124 @@ public sealed class ScenarioRunner
     void DoCall(CallCommand c)
     {
         var call = (Call)_resolved[c];
-        object? target = null;
-        if (!call.Method.IsStatic) target = FindBehaviour(c.Line, call.Type, c.Class, c.EntityName);
+        Behaviour? target = null;
+        if (!call.Method.IsStatic) target = FindBehaviour(c.Line, call.Type, c.Target, inactiveToo: false);
         try
         {
             call.Method.Invoke(target, null);
         }
         catch (TargetInvocationException ex)
         {
-            var inner = ex.InnerException ?? ex;
-            World.Log.Info($"call {c.Class}.{c.Operation} (line {c.Line}) failed: {inner}");
+            // counted like a fault of any other step of the game
+            World.Log.Fault(call.Type, target?.Entity.ToString() ?? "(static)", $"call {c.Class}.{c.Operation} (line {c.Line})", ex.InnerException ?? ex);
         }
     }
 
-    object? ReadMember(InspectCommand i)
+    JsonObject InspectionOf(InspectCommand i)
     {
         var ins = (Inspect)_resolved[i];
-        object? target = ins.IsStatic ? null : FindBehaviour(i.Line, ins.Type, i.Class, i.EntityName);
-        try
+        var owner = ins.IsStatic ? null : FindBehaviour(i.Line, ins.Type, i.Target, inactiveToo: true);
+        var node = new JsonObject
         {
-            return ins.Member switch
-            {
-                FieldInfo f => f.GetValue(target),
-                PropertyInfo p => p.GetValue(target),
-                _ => null,
-            };
-        }
-        catch (TargetInvocationException ex)
-        {
-            return $"<{(ex.InnerException ?? ex).GetType().Name}: {(ex.InnerException ?? ex).Message}>";
-        }
+            ["time"] = Round(_clock),
+            ["field"] = i.Field,
+            ["value"] = ReportValues.Of(ReadPath(i, ins, owner)),
+        };
+        // an inactive unit's fields still read (a dead unit keeps its health): the record says so
+        if (owner != null && !owner.Entity.ActiveInHierarchy) node["active"] = false;
+        return node;
     }
 
-    Behaviour FindBehaviour(int line, Type type, string className, string? entityName)
+    object? ReadPath(InspectCommand i, Inspect ins, object? value)
     {
+        var names = i.Path.Skip(i.Path.Count - ins.Members.Length).ToArray();
+        for (var k = 0; k < ins.Members.Length; k++)
+        {
+            if (k > 0 && value == null) return null;
+            var member = ins.Members[k] ?? FindMember(value!.GetType(), names[k])
+                ?? throw new ScenarioException(i.Line, $"{value!.GetType().Name} has no field or property {names[k]}");
+            try
+            {
+                value = member switch
+                {
+                    FieldInfo f => f.GetValue(value),
+                    PropertyInfo p => p.GetValue(value),
+                    _ => null,
+                };
+            }
+            catch (TargetInvocationException ex)
+            {
+                return $"<{(ex.InnerException ?? ex).GetType().Name}: {(ex.InnerException ?? ex).Message}>";
+            }
+        }
+        return value;
+    }
+
+    /// <summary>
+    /// The behaviour a line means: with #N the N-th active one in scene order, with a name the one on
+    /// that entity, else the first active one. An inspection may read an inactive one when no active one fits.
+    /// </summary>
+    Behaviour FindBehaviour(int line, Type type, Target target, bool inactiveToo)
+    {
+        Behaviour? inactive = null;
+        var active = 0;
         var scene = World.Scene;
         if (scene != null)
         {
             foreach (var b in scene.Behaviours)
             {
-                if (!type.IsInstanceOfType(b) || !b.Entity.ActiveInHierarchy) continue;
-                if (entityName != null && b.Entity.Name != entityName) continue;
-                return b;
+                if (!type.IsInstanceOfType(b) || b.Entity.IsDestroyed) continue;
+                if (target.EntityName != null && b.Entity.Name != target.EntityName) continue;
+                if (!b.Entity.ActiveInHierarchy)
+                {
+                    if (target.Index == 0) inactive ??= b;
+                    continue;
+                }
+                if (++active >= target.Index) return b;
             }
         }
-        var where = entityName == null ? "" : $" on an entity named \"{entityName}\"";
-        throw new ScenarioException(line, $"no active {className}{where} in scene {World.SceneName} at {Fmt(_clock)} s");
+        if (inactiveToo && inactive != null) return inactive;
+        if (target.Index > 0)
+            throw new ScenarioException(line, $"no {target} in scene {World.SceneName} at {Fmt(_clock)} s: {active} active {target.Class}");
+        var where = target.EntityName == null ? "" : $" on an entity named \"{target.EntityName}\"";
+        throw new ScenarioException(line, $"no active {target.Class}{where} in scene {World.SceneName} at {Fmt(_clock)} s");
+    }
+
+    /// <summary>
+    /// Contacts of a weapon with the tag, delivered to the unit the way a physics step reports a
+    /// weapon's volume: a stand-in entity with the tag (on the layer of a real one, when the scene has
+    /// one) touches and leaves, as many times as asked.
+    /// </summary>
+    void Hit(HitCommand h)
+    {
+        var unit = FindBehaviour(h.Line, FindType(h.Line, h.Class), h.Target, inactiveToo: false).Entity;
+        var scene = unit.Scene;
+        var layer = scene.Entities.FirstOrDefault(e => e.Tag == h.Tag && !e.IsDestroyed)?.Layer ?? 0;
+        var weapon = scene.CreateEntity($"{h.Tag} (scenario hit)");
+        weapon.Tag = h.Tag;
+        weapon.Layer = layer;
+        weapon.Position = unit.Position;
+        try
+        {
+            for (var k = 0; k < h.Count && unit.ActiveInHierarchy; k++) // a unit that fell takes no more blows
+                if (!scene.Physics.Strike(unit, weapon))
+                    throw new ScenarioException(h.Line, $"{unit.Name} has no active volume that a {h.Tag} on layer {weapon.Layer} touches");
+        }
+        finally { weapon.Destroy(); }
+    }
+
+    /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
+    Vector2 LabelPoint(ButtonCommand b)
+    {
+        var element = World.Scene?.Ui.FindByText(b.Label)
+            ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+        // the middle of the part on the screen
+        var r = element.ScreenRect!.Value;
+        var x0 = Math.Max(r.X, 0);
+        var y0 = Math.Max(r.Y, 0);
+        var x1 = Math.Min(r.X + r.Width, World.ScreenWidth);
+        var y1 = Math.Min(r.Y + r.Height, World.ScreenHeight);
+        return new Vector2((x0 + x1) / 2, World.ScreenHeight - (y0 + y1) / 2);
     }
 
     Vector2 ScreenPoint(int line, Vector3 world)
@@ -315,23 +418,37 @@ public sealed class ScenarioRunner
 
     // ---- pointer gestures ----
 
-    void QueueTap(Vector2 p) => _gestures.Enqueue(new List<(Vector2, bool)> { (p, true), (p, false) });
+    /// <summary>
+    /// A press can only start inside the window: one outside it would reach a button that is not
+    /// on the screen. (A drag may leave the window while held, as a real mouse can.)
+    /// </summary>
+    Vector2 OnScreen(int line, string gesture, Vector2 p)
+    {
+        if (p.X >= 0 && p.Y >= 0 && p.X < World.ScreenWidth && p.Y < World.ScreenHeight) return p;
+        throw new ScenarioException(line, $"{gesture} at pixel ({p.X:0.#}, {p.Y:0.#}) lies outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
+    }
 
-    void QueueDrag(Vector2 from, Vector2 to, float seconds)
+    void QueueTap(Func<Vector2> at) => _gestures.Enqueue(() =>
+    {
+        var p = at();
+        return new List<(Vector2, bool)> { (p, true), (p, false) };
+    });
+
+    void QueueDrag(Vector2 from, Vector2 to, float seconds) => _gestures.Enqueue(() =>
     {
         var steps = Math.Max(1, (int)Math.Round(seconds * FramesPerSecond));
         var frames = new List<(Vector2, bool)> { (from, true) };
         for (var k = 1; k <= steps; k++) frames.Add((Vector2.Lerp(from, to, k / (float)steps), true));
         frames.Add((to, false));
-        _gestures.Enqueue(frames);
-    }
+        return frames;
+    });
 
     void StepGesture()
     {
         if (_gesture == null)
         {
             if (_gestures.Count == 0) return;
-            _gesture = _gestures.Dequeue();
+            _gesture = _gestures.Dequeue()();
             _gestureStep = 0;
         }
         var (pos, down) = _gesture[_gestureStep++];
@@ -349,7 +466,7 @@ public sealed class ScenarioRunner
             prefs[key] = value switch
             {
                 int i => JsonValue.Create(i),
-                float f => FloatNode(f),
+                float f => ReportValues.FloatNode(f),
                 string s => JsonValue.Create(s),
                 _ => null,
             };
@@ -369,6 +486,14 @@ public sealed class ScenarioRunner
         var tags = new JsonObject();
         foreach (var (tag, n) in counts) tags[tag] = n;
 
+        var classes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var t in _behaviourTypes) if (!t.IsAbstract) classes[t.Name] = 0;
+        if (scene != null)
+            foreach (var b in scene.Behaviours)
+                if (b.Entity.ActiveInHierarchy && classes.TryGetValue(b.GetType().Name, out var n)) classes[b.GetType().Name] = n + 1;
+        var classCounts = new JsonObject();
+        foreach (var (name, n) in classes) classCounts[name] = n;
+
         return new JsonObject
         {
             ["time"] = Round(_clock),
@@ -378,60 +503,11 @@ public sealed class ScenarioRunner
             ["prefs"] = prefs,
             ["registries"] = registries,
             ["tags"] = tags,
+            ["classes"] = classCounts,
         };
     }
 
     static double Round(double t) => Math.Round(t, 6);
 
     static string Fmt(double t) => t.ToString("0.###", CultureInfo.InvariantCulture);
-
-    /// <summary>A float keeps a decimal point in the report, so that it reads as a float; NaN and infinities become text.</summary>
-    static JsonNode FloatNode(float f)
-    {
-        if (!float.IsFinite(f)) return JsonValue.Create(f.ToString(CultureInfo.InvariantCulture));
-        var text = f.ToString("R", CultureInfo.InvariantCulture);
-        if (!text.Contains('.') && !text.Contains('E')) text += ".0";
-        return JsonNode.Parse(text)!;
-    }
-
-    /// <summary>How an inspected value reads in the report.</summary>
-    public static JsonNode? ValueToJson(object? value, int depth = 0)
-    {
-        switch (value)
-        {
-            case null: return null;
-            case bool b: return JsonValue.Create(b);
-            case string s: return JsonValue.Create(s);
-            case float f: return FloatNode(f);
-            case double d: return double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString(CultureInfo.InvariantCulture));
-            case int or long or short or byte or uint or ulong or ushort or sbyte or decimal:
-                return JsonNode.Parse(Convert.ToString(value, CultureInfo.InvariantCulture)!);
-            case Enum e: return JsonValue.Create(e.ToString());
-            case Vector3 v: return new JsonArray(FloatNode(v.X), FloatNode(v.Y), FloatNode(v.Z));
-            case Vector2 v: return new JsonArray(FloatNode(v.X), FloatNode(v.Y));
-            case Quaternion q: return new JsonArray(FloatNode(q.X), FloatNode(q.Y), FloatNode(q.Z), FloatNode(q.W));
-            case Engine.Color c: return new JsonArray(c.R, c.G, c.B, c.A);
-            case UiText t: return JsonValue.Create(t.Text);
-            case UiBar bar: return FloatNode(bar.Value);
-            case UiButton button: return JsonValue.Create(button.Label);
-            case Entity e: return EntityNode(e);
-            case Component c: return EntityNode(c.Entity);
-            case Template t: return JsonValue.Create(t.Name);
-            case SoundClip clip: return JsonValue.Create(clip.Name);
-            case IEnumerable list when depth < 2:
-            {
-                var arr = new JsonArray();
-                foreach (var item in list)
-                {
-                    if (arr.Count >= 1000) break;
-                    arr.Add(ValueToJson(item, depth + 1));
-                }
-                return arr;
-            }
-            default: return JsonValue.Create(value.ToString());
-        }
-    }
-
-    static JsonObject EntityNode(Entity? e) =>
-        e == null ? new JsonObject() : new JsonObject { ["name"] = e.Name, ["active"] = e.ActiveInHierarchy };
 }

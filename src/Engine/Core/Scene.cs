@@ -17,6 +17,7 @@ public sealed class Scene
     public readonly Navigation Navigation;
     public readonly UiSystem Ui;
     public readonly Overlay Overlay;
+    public readonly TemplateRegistry Templates;
     public Camera? MainCamera { get; set; }
 
     readonly List<Entity> _entities = new();
@@ -25,11 +26,13 @@ public sealed class Scene
     readonly List<Behaviour> _startQueue = new();
     readonly List<Entity> _destroyQueue = new();
     readonly List<Animator> _animators = new();
+    readonly Dictionary<string, int> _copiesSpawned = new(StringComparer.Ordinal);
     bool _loaded;
     int _nextEntityId;
 
     /// <summary>Bumped whenever static geometry changes, so a renderer can rebuild its merged meshes.</summary>
     public int StaticVersion { get; private set; }
+    bool _staticDestroyed;
 
     internal Scene(World world, string name)
     {
@@ -41,6 +44,7 @@ public sealed class Scene
         Navigation = new Navigation(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
+        Templates = new TemplateRegistry(this);
     }
 
     public IReadOnlyList<Entity> Entities => _entities;
@@ -55,10 +59,17 @@ public sealed class Scene
         return e;
     }
 
-    /// <summary>Builds a copy of a template at a position and brings it to life: its creation steps run now.</summary>
+    /// <summary>
+    /// Builds a copy of a template at a position and brings it to life: its creation steps run now.
+    /// The first copy of a name keeps it; the n-th is called "Name#n", so each can be told apart.
+    /// </summary>
     public Entity Spawn(Template template, Vector3 position, Quaternion rotation)
     {
+        Templates.Add(template);
         var root = template.Build(this);
+        var copies = _copiesSpawned.GetValueOrDefault(root.Name) + 1;
+        _copiesSpawned[root.Name] = copies;
+        if (copies > 1) root.Name = $"{root.Name}#{copies}";
         root.LocalPosition = position;
         root.LocalRotation = rotation;
         BirthTree(root);
@@ -176,6 +187,8 @@ public sealed class Scene
         if (e.Destroyed) return;
         MarkDestroyed(e);
         _destroyQueue.Add(e);
+        // arrows come and go all battle long; only scenery leaving changes the static picture
+        if (HasStaticVisual(e)) _staticDestroyed = true;
     }
 
     void MarkDestroyed(Entity e)
@@ -337,7 +350,8 @@ public sealed class Scene
         Physics.RemoveDestroyed();
         Navigation.RemoveDestroyed();
         Ui.RemoveDestroyed();
-        StaticVersion++;
+        if (_staticDestroyed) StaticVersion++;
+        _staticDestroyed = false;
     }
 
     // ---- queries ----

@@ -33,6 +33,10 @@ public sealed class World
 
     public string SceneName => Scene?.Name ?? "";
 
+    /// <summary>Set once the game asked to close (a quit button); the front end ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
@@ -62,7 +66,7 @@ public sealed class World
         try { Scenes.Build(name, scene); }
         catch (Exception ex) { Log.Info($"scene \"{name}\" failed to build: {ex}"); }
         scene.FinishLoad();
-        Store.Flush();
+        Store.SaveInBackground();
         SceneLoaded?.Invoke(scene);
     }
 
@@ -136,14 +140,18 @@ public sealed class Log
     /// trace; a fault that repeats every frame is then reported at every thousandth time only, so
     /// the log file cannot grow without bound.
     /// </summary>
-    public void Fault(Behaviour b, string hook, Exception ex)
+    public void Fault(Behaviour b, string hook, Exception ex) =>
+        Fault(b.GetType(), b.Entity == null ? "(no entity)" : b.Entity.ToString(), hook, ex);
+
+    /// <summary>A fault of some code of the given class on something (an entity, a button) during a hook.</summary>
+    public void Fault(Type type, string on, string hook, Exception ex)
     {
         Faults++;
-        var kind = (b.GetType(), hook);
+        var kind = (type, hook);
         _faultKinds.TryGetValue(kind, out var seen);
         seen++;
         _faultKinds[kind] = seen;
-        var where = $"fault in {b.GetType().Name} on {(b.Entity == null ? "(no entity)" : b.Entity.ToString())} during {hook}";
+        var where = $"fault in {type.Name} on {on} during {hook}";
         if (seen <= FullReportsPerKind) Info($"{where}: {ex}");
         else if (seen % 1000 == 0) Info($"{where}: {ex.GetType().Name}: {ex.Message} (seen {seen} times)");
     }

@@ -393,6 +393,34 @@ public sealed class PhysicsWorld
         if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);
     }
 
+    /// <summary>
+    /// A weapon's touch on a body, as a step would report a volume of the weapon's layer coming and
+    /// going: a contact begins and ends on one volume of the body (its own first, else a part's),
+    /// heard by that volume's entity and by the body. False when no volume of the body can touch it.
+    /// </summary>
+    public bool Strike(Entity body, Entity weapon)
+    {
+        var volume = StrikeVolume(body, weapon.Layer);
+        if (volume == null) return false;
+        var e = volume.Entity;
+        var receiver = BodyOf(e);
+        _scene.DeliverContact(e, weapon, ContactPhase.Begin);
+        if (receiver != null && receiver != e) _scene.DeliverContact(receiver, weapon, ContactPhase.Begin);
+        _scene.DeliverContact(e, weapon, ContactPhase.End);
+        if (receiver != null && receiver != e) _scene.DeliverContact(receiver, weapon, ContactPhase.End);
+        return true;
+    }
+
+    TriggerVolume? StrikeVolume(Entity e, int layer)
+    {
+        if (!e.ActiveInHierarchy) return null;
+        if (e.Get<TriggerVolume>() is { } own && LayersTouch(e.Layer, layer)) return own;
+        var children = e.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (StrikeVolume(children[i], layer) is { } v) return v;
+        return null;
+    }
+
     /// <summary>Whether the two volumes touched at the last physics step.</summary>
     public bool AreTouching(TriggerVolume a, TriggerVolume b)
     {

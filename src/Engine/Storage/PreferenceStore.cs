@@ -1,38 +1,50 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
 /// Integers, floats and strings by key. A key holds one value of one kind at a time; reading it
-/// as another kind, or reading an absent key, gives that kind's default (0, 0.0, ""). With a file
-/// behind it the store is kept in one JSON file, written atomically (temporary file, flush,
-/// rename) whenever <see cref="Flush"/> finds changes; a damaged file is set aside and the store
-/// starts empty.
+/// as another kind, or reading an absent key, gives that kind's default (0, 0.0, ""). A float that
+/// is not finite is never kept: it reads as absent.
+///
+/// With a file behind it the store is one JSON file. Saving happens off the game thread from a
+/// copy of the values, atomically (temporary file, flush, rename). On opening, every value that
+/// reads well is kept; a file that is not JSON at all is set aside; a file that cannot be read,
+/// is too large, or is no regular file is left alone and never overwritten, and the game runs on
+/// defaults in memory.
 /// </summary>
 public sealed class PreferenceStore
 {
-    enum Kind : byte { Int, Float, String }
+    /// <summary>A preference file is kilobytes; past this it is something else (and a device never ends).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+    const int ShownDroppedValues = 20;
+    const int ReportedNonFiniteKeys = 100;
+    static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
-    readonly struct Value
-    {
-        public readonly Kind Kind;
-        public readonly int I;
-        public readonly float F;
-        public readonly string? S;
-        public Value(int i) { Kind = Kind.Int; I = i; F = 0; S = null; }
-        public Value(float f) { Kind = Kind.Float; I = 0; F = f; S = null; }
-        public Value(string s) { Kind = Kind.String; I = 0; F = 0; S = s; }
-    }
-
-    readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     readonly string? _path;
+    readonly Func<string, Stream> _openRead;
+    /// <summary>False when the file is there but could not be taken in: then it must stay as it is.</summary>
+    bool _mayWrite = true;
+    IReadOnlyList<KeyValuePair<string, string>> _otherSections = Array.Empty<KeyValuePair<string, string>>();
+    int _fileVersion = PreferenceFile.CurrentVersion;
+    readonly HashSet<string> _nonFiniteReported = new(StringComparer.Ordinal);
+
+    // every change counts up; a save records which count it wrote
+    long _changes, _savedChanges, _savingChanges;
+    Task<string?>? _saving;
+    KeyValuePair<string, StoredValue>[] _snapshot = Array.Empty<KeyValuePair<string, StoredValue>>();
+    string? _lastSaveProblem;
+
     Action<string>? _log;
     readonly List<string> _problems = new();
-    public bool Dirty { get; private set; }
 
-    PreferenceStore(string? path, Action<string>? log) { _path = path; _log = log; }
+    PreferenceStore(string? path, Action<string>? log, Func<string, Stream> openRead)
+    {
+        _path = path;
+        _log = log;
+        _openRead = openRead;
+    }
 
     /// <summary>What went wrong while opening or writing the file, for a caller without a log.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -55,15 +67,21 @@ public sealed class PreferenceStore
     }
 
     /// <summary>A store that lives only in memory (tests, headless runs without --store).</summary>
-    public static PreferenceStore InMemory() => new(null, null);
+    public static PreferenceStore InMemory() => new(null, null, OpenForReading);
 
-    /// <summary>Opens the store kept in a file; a missing file is an empty store, a damaged one is set aside.</summary>
-    public static PreferenceStore Open(string path, Action<string>? log = null)
+    /// <summary>Opens the store kept in a file; a missing file is an empty store.</summary>
+    public static PreferenceStore Open(string path, Action<string>? log = null) => Open(path, log, OpenForReading);
+
+    /// <summary>The same, reading the file through <paramref name="openRead"/> (tests put faults there).</summary>
+    internal static PreferenceStore Open(string path, Action<string>? log, Func<string, Stream> openRead)
     {
-        var store = new PreferenceStore(path, log);
+        var store = new PreferenceStore(path, log, openRead);
         store.Load();
         return store;
     }
+
+    static Stream OpenForReading(string path) =>
+        new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
 
     /// <summary>The file in the user's data folder.</summary>
     public static string DefaultPath(string gameFolder)
@@ -75,108 +93,242 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
 
-    public int ReadInt(string key) => _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : 0;
-    public float ReadFloat(string key) => _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : 0f;
-    public string ReadString(string key) => _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.S! : "";
+    /// <summary>False when the file could not be taken in and is left alone: nothing is saved this run.</summary>
+    public bool Saves => _path != null && _mayWrite;
 
-    public void WriteInt(string key, int value) => Set(key, new Value(value));
-    public void WriteFloat(string key, float value) => Set(key, new Value(value));
-    public void WriteString(string key, string value) => Set(key, new Value(value ?? ""));
+    public int ReadInt(string key) => _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.I : 0;
+    public float ReadFloat(string key) => _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.F : 0f;
+    public string ReadString(string key) => _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.S! : "";
+
+    public void WriteInt(string key, int value) => Set(key, new StoredValue(value));
+    public void WriteString(string key, string value) => Set(key, new StoredValue(value ?? ""));
+
+    public void WriteFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Set(key, new StoredValue(value));
+            return;
+        }
+        // a NaN target would freeze whoever walks to it: such a value reads as absent
+        if (key == null) return;
+        if (_values.Remove(key)) _changes++;
+        if (_nonFiniteReported.Count < ReportedNonFiniteKeys && _nonFiniteReported.Add(key))
+            Report($"preference {key} was given {value.ToString(CultureInfo.InvariantCulture)}; it reads as absent");
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    void Set(string key, Value v)
+    void Set(string key, StoredValue v)
     {
         if (key == null) return;
-        if (_values.TryGetValue(key, out var old) && old.Kind == v.Kind && old.I == v.I && old.F.Equals(v.F) && old.S == v.S) return;
+        if (_values.TryGetValue(key, out var old) && old.Equals(v)) return;
         _values[key] = v;
-        Dirty = true;
+        _changes++;
+    }
+
+    /// <summary>True while something changed that is not yet on disk.</summary>
+    public bool Dirty
+    {
+        get
+        {
+            Collect();
+            return _changes != _savedChanges;
+        }
     }
 
     /// <summary>Every key with its value (int, float or string), in key order.</summary>
     public IEnumerable<(string Key, object Value)> Entries =>
-        _values.OrderBy(p => p.Key, StringComparer.Ordinal)
-            .Select(p => (p.Key, p.Value.Kind switch { Kind.Int => (object)p.Value.I, Kind.Float => p.Value.F, _ => p.Value.S! }));
+        _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value.Boxed));
 
-    /// <summary>Writes the file if anything changed since the last write. Never throws.</summary>
+    // ---- saving ----
+
+    /// <summary>
+    /// Starts writing what changed, off the game thread, from a copy of the values taken now; a
+    /// save still running is left to finish first. Costs the caller only the copy. Never throws.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        Collect();
+        if (!Saves || _saving != null || _changes == _savedChanges) return;
+        var count = TakeSnapshot();
+        var snapshot = _snapshot;
+        var others = _otherSections;
+        var version = _fileVersion;
+        _savingChanges = _changes;
+        _saving = Task.Run(() => WriteFile(snapshot, count, others, version));
+    }
+
+    /// <summary>Writes what changed and waits until it is on disk (at exit). Never throws, never waits for ever.</summary>
     public void Flush()
     {
-        if (_path == null || !Dirty) return;
+        if (!WaitForSave()) return;
+        SaveInBackground();
+        WaitForSave();
+    }
+
+    /// <summary>Waits for a running save to land; false if it did not within the longest wait.</summary>
+    internal bool WaitForSave()
+    {
+        var saving = _saving;
+        if (saving == null) return true;
         try
         {
-            var dir = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var tmp = _path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!saving.Wait(LongestWait))
             {
-                var bytes = Serialize();
-                fs.Write(bytes);
+                Report($"preferences: the save to {_path} did not finish within {LongestWait.TotalSeconds:0} s");
+                return false;
+            }
+        }
+        catch (AggregateException) { /* WriteFile reports its own faults */ }
+        Collect();
+        return true;
+    }
+
+    int TakeSnapshot()
+    {
+        if (_snapshot.Length < _values.Count) _snapshot = new KeyValuePair<string, StoredValue>[Math.Max(64, _values.Count * 2)];
+        var n = 0;
+        foreach (var pair in _values) _snapshot[n++] = pair;
+        return n;
+    }
+
+    /// <summary>Takes in the result of a finished save (on the game thread, which owns the log).</summary>
+    void Collect()
+    {
+        var saving = _saving;
+        if (saving == null || !saving.IsCompleted) return;
+        _saving = null;
+        var problem = saving.IsCompletedSuccessfully ? saving.Result : saving.Exception?.GetBaseException().Message;
+        if (problem == null)
+        {
+            _savedChanges = _savingChanges;
+            _lastSaveProblem = null;
+        }
+        else if (problem != _lastSaveProblem)
+        {
+            // a disk that stays full is reported once, not at every retry
+            _lastSaveProblem = problem;
+            Report(problem);
+        }
+    }
+
+    static readonly IComparer<KeyValuePair<string, StoredValue>> KeyOrder =
+        Comparer<KeyValuePair<string, StoredValue>>.Create((a, b) => string.CompareOrdinal(a.Key, b.Key));
+
+    /// <summary>The save itself, on a worker thread: only the snapshot and the path are touched here.</summary>
+    string? WriteFile(KeyValuePair<string, StoredValue>[] snapshot, int count, IReadOnlyList<KeyValuePair<string, string>> others, int version)
+    {
+        var path = _path!;
+        var tmp = path + ".tmp";
+        try
+        {
+            // the path may have been replaced since the start; a pipe or device is never written
+            foreach (var p in new[] { path, tmp })
+            {
+                var kind = FileKinds.Of(p);
+                if (kind is not (FileKind.Missing or FileKind.Regular))
+                    return $"preferences not written: {p} is {FileKinds.Describe(kind)}, not a regular file";
+            }
+            Array.Sort(snapshot, 0, count, KeyOrder);
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+            {
+                PreferenceFile.Write(fs, snapshot, count, others, version);
                 fs.Flush(true);
             }
-            File.Move(tmp, _path, true);
-            Dirty = false;
+            File.Move(tmp, path, true);
+            return null;
         }
         catch (Exception ex)
         {
-            Report($"preferences could not be written to {_path}: {ex.Message}");
+            try { if (FileKinds.Of(tmp) == FileKind.Regular) File.Delete(tmp); } catch { /* nothing more to do */ }
+            return $"preferences could not be written to {path}: {ex.Message}";
         }
     }
 
-    byte[] Serialize()
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            foreach (var (section, kind) in new[] { ("ints", Kind.Int), ("floats", Kind.Float), ("strings", Kind.String) })
-            {
-                w.WriteStartObject(section);
-                foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    if (v.Kind != kind) continue;
-                    switch (kind)
-                    {
-                        case Kind.Int: w.WriteNumber(k, v.I); break;
-                        // floats as text keep NaN and infinities, which JSON numbers cannot hold
-                        case Kind.Float: w.WriteString(k, v.F.ToString("R", CultureInfo.InvariantCulture)); break;
-                        default: w.WriteString(k, v.S); break;
-                    }
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
-    }
+    // ---- opening ----
 
     void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        var path = _path!;
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            LeaveAlone($"preferences path {path} is {FileKinds.Describe(kind)}, not a regular file");
+            return;
+        }
+
+        byte[] bytes;
+        int length;
         try
         {
-            var text = File.ReadAllText(_path, Encoding.UTF8);
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-            var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) loaded[p.Name] = new Value(p.Value.GetInt32());
-            if (root.TryGetProperty("floats", out var floats))
-                foreach (var p in floats.EnumerateObject())
-                    loaded[p.Name] = new Value(p.Value.ValueKind == JsonValueKind.Number
-                        ? p.Value.GetSingle()
-                        : float.Parse(p.Value.GetString() ?? "0", NumberStyles.Float, CultureInfo.InvariantCulture));
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject()) loaded[p.Name] = new Value(p.Value.GetString() ?? "");
-            foreach (var (k, v) in loaded) _values[k] = v;
+            using var stream = _openRead(path);
+            (bytes, length) = ReadAtMost(stream, MaxFileBytes + 1);
         }
         catch (Exception ex)
         {
-            var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(_path, aside, true); } catch { /* the next write replaces it anyway */ }
-            _values.Clear();
-            Report($"preferences in {_path} could not be read ({ex.Message}); set aside as {aside}, starting with defaults");
+            // no permission or a failing disk: the file may be fine, so it stays where it is
+            LeaveAlone($"preferences in {path} could not be read ({ex.Message})");
+            return;
         }
+        if (length > MaxFileBytes)
+        {
+            LeaveAlone($"preferences file {path} is larger than {MaxFileBytes / (1024 * 1024)} MB, too large to be a preference file");
+            return;
+        }
+
+        PreferenceFileContents contents;
+        try { contents = PreferenceFile.Parse(bytes.AsMemory(0, length)); }
+        catch (Exception ex)
+        {
+            SetAside(path, ex.Message);
+            return;
+        }
+        foreach (var (k, v) in contents.Values) _values[k] = v;
+        _otherSections = contents.OtherSections;
+        _fileVersion = contents.Version;
+        for (var i = 0; i < contents.Dropped.Count && i < ShownDroppedValues; i++)
+            Report($"preferences in {path}: dropped {contents.Dropped[i]}");
+        if (contents.Dropped.Count > ShownDroppedValues)
+            Report($"preferences in {path}: dropped {contents.Dropped.Count - ShownDroppedValues} more values");
+    }
+
+    static (byte[] bytes, int length) ReadAtMost(Stream stream, int limit)
+    {
+        var size = 64 * 1024;
+        if (stream.CanSeek) size = (int)Math.Clamp(stream.Length + 1, 1, limit);
+        var buffer = new byte[size];
+        var length = 0;
+        while (length < limit)
+        {
+            if (length == buffer.Length) Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit));
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0) break;
+            length += read;
+        }
+        return (buffer, length);
+    }
+
+    void LeaveAlone(string why)
+    {
+        _mayWrite = false;
+        Report($"{why}; it is left as it is, not overwritten, and the game runs on defaults in memory (changes are not saved this run)");
+    }
+
+    void SetAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        try { File.Move(path, aside); }
+        catch (Exception ex)
+        {
+            LeaveAlone($"preferences in {path} are damaged ({reason}) and could not be set aside ({ex.Message})");
+            return;
+        }
+        Report($"preferences in {path} could not be read ({reason}); set aside as {aside}, starting with defaults");
     }
 }

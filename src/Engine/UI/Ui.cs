@@ -111,7 +111,7 @@ public sealed class UiButton : UiElement
         if (!Interactable) return;
         Clicks++;
         try { OnClick?.Invoke(); }
-        catch (Exception ex) { World.Log.Info($"fault in button \"{Label}\" on {Entity}: {ex}"); }
+        catch (Exception ex) { World.Log.Fault(typeof(UiButton), Entity.ToString(), $"the press of \"{Label}\"", ex); }
     }
 }
 
@@ -178,6 +178,26 @@ public sealed class UiSystem
     {
         foreach (var e in _elements)
             if (e is UiButton b && b.Label == label && b.Entity.ActiveInHierarchy) return b;
+        return null;
+    }
+
+    /// <summary>
+    /// The topmost visible element showing this text - a button's label or a text element (a title,
+    /// a caption) - whose rectangle lies at least partly on the screen. What a player reads and taps.
+    /// </summary>
+    public UiElement? FindByText(string text)
+    {
+        var order = DrawOrder;
+        var w = _scene.World.ScreenWidth;
+        var h = _scene.World.ScreenHeight;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (!e.Entity.ActiveInHierarchy || !e.Entity.Born) continue;
+            var shows = e switch { UiButton b => b.Label == text, UiText t => t.Text == text, _ => false };
+            if (!shows || e.ScreenRect is not { } r) continue;
+            if (r.X + r.Width > 0 && r.Y + r.Height > 0 && r.X < w && r.Y < h) return e;
+        }
         return null;
     }
 

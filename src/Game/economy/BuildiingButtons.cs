@@ -15,7 +15,7 @@ namespace Game;
 /// later activation does not free a busy slot. Needs the seven canvases; models, texts, bars and
 /// sound are optional.
 /// </summary>
-public partial class BuildiingButtons : Behaviour
+public class BuildiingButtons : Behaviour
 {
     public Entity? ShopUnit;
     public Entity? MainCanvas;
@@ -300,5 +300,257 @@ public partial class BuildiingButtons : Behaviour
             case "BowPixel": return ref BowPixelSR;
             default: return ref BowStandartSR;
         }
+    }
+
+    // ---- the lumber mill's upgrades ----
+    // Four lines: food gathering, wood gathering, swords and bows. One upgrade of any line runs at
+    // a time (the shared slot "TurnUpgrade"); each pays at once and completes after a countdown of
+    // three one-second ticks.
+
+    public Entity? buttonFoodUpgrade;
+    public Entity? buttonWoodUpgrade;
+    public Entity? buttonSwordUpgrade;
+    public Entity? buttonBowUpgrade;
+    public int timeUpgradeFood;
+    public int timeUpgradeWood;
+    public int timeUpgradeSword;
+    public int timeUpgradeBow;
+    public bool upgrade;
+    public UiBar? ProgressBarFood;
+    public UiBar? ProgressBarWood;
+    public UiBar? ProgressBarSword;
+    public UiBar? ProgressBarBow;
+    public int UpgradeNumberFood;
+    public int UpgradeNumberWood;
+    public int UpgradeNumberSword;
+    public int UpgradeNumberBow;
+    public UiText? descriptionFoodUpgrade;
+    public UiText? descriptionWoodUpgrade;
+    public UiText? descriptionSwordUpgrade;
+    public UiText? descriptionBowUpgrade;
+    public UiText? FoodPrice;
+    public UiText? WoodPrice;
+    public UiText? SwordPriceWood;
+    public UiText? SwordPriceFood;
+    public UiText? BowPriceWood;
+    public UiText? BowPriceFood;
+    public int priceBasketUpgrade;
+    public int priceAxUpgradeFood;
+    public int priceSwordUpgradeFood;
+    public int priceSwordUpgradeWood;
+    public int priceBowUpgradeFood;
+    public int priceBowUpgradeWood;
+    public int TurnUpgrade;
+    public int food;
+    public int wood;
+
+    const int UpgradeTicks = 3;
+    const float UpgradeBarPerTick = 0.33f;
+    const float UpgradeTickSeconds = 1f;
+    const int LastPrice = 150;
+    const string Max = "MAX";
+
+    /// <summary>Each line's countdown operation, made once so that a tick queues no new delegate.</summary>
+    readonly Action?[] _upgradeTimers = new Action?[UpgradeLine.All.Length];
+    /// <summary>Stands in for the price of a currency a line is not paid in.</summary>
+    int _unpaid;
+
+    /// <summary>Price of the next step after completing the step at this level (0 and 1 only).</summary>
+    static int NextPrice(int levelRead) => levelRead == 0 ? 100 : LastPrice;
+
+    /// <summary>
+    /// Food or wood brought home per trip at each gathering level: the match starts at 20 and every
+    /// step adds 5, as the menu promises.
+    /// </summary>
+    public static int GatheringYield(int level) => 20 + 5 * level;
+
+    /// <summary>The fields of one line.</summary>
+    UpgradeLineState State(UpgradeLine line)
+    {
+        switch (line.Index)
+        {
+            // the food line is paid in wood, the wood line in food; their one price text is named after the line
+            case 0:
+                return new(ref UpgradeNumberFood, ref timeUpgradeFood, ref _unpaid, ref priceBasketUpgrade)
+                    { WoodPriceText = FoodPrice, Description = descriptionFoodUpgrade, Bar = ProgressBarFood, Button = buttonFoodUpgrade };
+            case 1:
+                return new(ref UpgradeNumberWood, ref timeUpgradeWood, ref priceAxUpgradeFood, ref _unpaid)
+                    { FoodPriceText = WoodPrice, Description = descriptionWoodUpgrade, Bar = ProgressBarWood, Button = buttonWoodUpgrade };
+            case 2:
+                return new(ref UpgradeNumberSword, ref timeUpgradeSword, ref priceSwordUpgradeFood, ref priceSwordUpgradeWood)
+                    { FoodPriceText = SwordPriceFood, WoodPriceText = SwordPriceWood, Description = descriptionSwordUpgrade, Bar = ProgressBarSword, Button = buttonSwordUpgrade };
+            default:
+                return new(ref UpgradeNumberBow, ref timeUpgradeBow, ref priceBowUpgradeFood, ref priceBowUpgradeWood)
+                    { FoodPriceText = BowPriceFood, WoodPriceText = BowPriceWood, Description = descriptionBowUpgrade, Bar = ProgressBarBow, Button = buttonBowUpgrade };
+        }
+    }
+
+    Action UpgradeTimer(UpgradeLine line) => _upgradeTimers[line.Index] ??= line.Index switch
+    {
+        0 => UpgradeFoodTimer,
+        1 => UpgradeWoodTimer,
+        2 => UpgradeSwordTimer,
+        _ => UpgradeBowTimer,
+    };
+
+    void SetUpUpgrades()
+    {
+        Store.WriteInt(Keys.TurnUpgrade, 1);
+        foreach (var line in UpgradeLine.All)
+        {
+            var s = State(line);
+            ReadPrices(line, s);
+            s.Remaining = UpgradeTicks;
+        }
+    }
+
+    void ReadPrices(UpgradeLine line, UpgradeLineState s)
+    {
+        if (line.FoodPriceKey != null) s.FoodPrice = Store.ReadInt(line.FoodPriceKey);
+        if (line.WoodPriceKey != null) s.WoodPrice = Store.ReadInt(line.WoodPriceKey);
+    }
+
+    static void SetText(UiText? text, string value)
+    {
+        if (text != null) text.Text = value;
+    }
+
+    static void ShowPrices(UpgradeLine line, UpgradeLineState s)
+    {
+        if (line.FoodPriceKey != null) SetText(s.FoodPriceText, PriceLabel.Of(s.FoodPrice));
+        if (line.WoodPriceKey != null) SetText(s.WoodPriceText, PriceLabel.Of(s.WoodPrice));
+    }
+
+    /// <summary>Sets and stores the price of the line's next step in each currency it is paid in.</summary>
+    void SetPrices(UpgradeLine line, UpgradeLineState s, int price)
+    {
+        if (line.FoodPriceKey != null) Store.WriteInt(line.FoodPriceKey, s.FoodPrice = price);
+        if (line.WoodPriceKey != null) Store.WriteInt(line.WoodPriceKey, s.WoodPrice = price);
+    }
+
+    /// <summary>Opening the lumber mill menu: lines at level 0 or 1 show their step and current prices.</summary>
+    void RefreshUpgradeTexts()
+    {
+        foreach (var line in UpgradeLine.All)
+        {
+            var s = State(line);
+            ReadPrices(line, s);
+            s.Level = Store.ReadInt(line.LevelKey);
+            if (s.Level > 1) continue;
+            SetText(s.Description, line.StepText);
+            ShowPrices(line, s);
+        }
+    }
+
+    // ---- pay and start ----
+
+    /// <summary>Food gathering, paid in wood.</summary>
+    public void Food() => Buy(UpgradeLine.Food);
+    /// <summary>Wood gathering, paid in food.</summary>
+    public void Wood() => Buy(UpgradeLine.Wood);
+    public void Sword() => Buy(UpgradeLine.Sword);
+    public void Bow() => Buy(UpgradeLine.Bow);
+
+    void Buy(UpgradeLine line)
+    {
+        EnsureSetUp();
+        buttonSound?.Play();
+        if (!SlotFree()) return;
+        var paysFood = line.FoodPriceKey != null;
+        var paysWood = line.WoodPriceKey != null;
+        if (paysWood) wood = Store.ReadInt(Keys.HeroWood);
+        if (paysFood) food = Store.ReadInt(Keys.HeroFood);
+        var s = State(line);
+        s.Level = Store.ReadInt(line.LevelKey);
+        ReadPrices(line, s);
+        if ((paysFood && food < s.FoodPrice) || (paysWood && wood < s.WoodPrice) || s.Level > 2) return;
+        Store.WriteInt(Keys.TurnUpgrade, 0);
+        if (paysFood) Store.WriteInt(Keys.HeroFood, food - s.FoodPrice);
+        if (paysWood) Store.WriteInt(Keys.HeroWood, wood - s.WoodPrice);
+        upgrade = true;
+        Tick(line);
+    }
+
+    bool SlotFree()
+    {
+        TurnUpgrade = Store.ReadInt(Keys.TurnUpgrade);
+        return TurnUpgrade == 1;
+    }
+
+    // ---- countdown ticks ----
+
+    public void UpgradeFoodTimer() => Tick(UpgradeLine.Food);
+    public void UpgradeWoodTimer() => Tick(UpgradeLine.Wood);
+    public void UpgradeSwordTimer() => Tick(UpgradeLine.Sword);
+    public void UpgradeBowTimer() => Tick(UpgradeLine.Bow);
+
+    void Tick(UpgradeLine line)
+    {
+        var s = State(line);
+        if (s.Remaining > 0)
+        {
+            s.Remaining--;
+            if (s.Bar != null) s.Bar.Value += UpgradeBarPerTick;
+            Invoke(UpgradeTimer(line), UpgradeTickSeconds);
+            return;
+        }
+        if (s.Bar != null) s.Bar.Value = 0f;
+        Store.WriteInt(Keys.TurnUpgrade, 1);
+        s.Remaining = UpgradeTicks;
+        upgrade = false;
+        s.Level = Store.ReadInt(line.LevelKey);
+        if (line.Gathering) CompleteGatheringStep(line, s);
+        else CompleteWeaponStep(line, s);
+    }
+
+    /// <summary>Food and wood go 0 -> 1 -> 2 -> 3; the last step keeps its price and closes the line.</summary>
+    void CompleteGatheringStep(UpgradeLine line, UpgradeLineState s)
+    {
+        switch (s.Level)
+        {
+            case 0:
+            case 1:
+                SetPrices(line, s, NextPrice(s.Level));
+                SetText(s.Description, line.StepText);
+                break;
+            case 2:
+                ReadPrices(line, s);
+                SetPrices(line, s, line.FoodPriceKey != null ? s.FoodPrice : s.WoodPrice);
+                SetText(s.Description, Max);
+                s.Button?.SetActive(false);
+                break;
+            default:
+                return;
+        }
+        ShowPrices(line, s);
+        s.Level++;
+        Store.WriteInt(line.LevelKey, s.Level);
+        Store.WriteInt(line.EffectKey, GatheringYield(s.Level));
+    }
+
+    /// <summary>
+    /// Swords and bows go 0 -> 1 -> 2; the third step keeps level 2 and the count 3 and only closes the line.
+    /// </summary>
+    void CompleteWeaponStep(UpgradeLine line, UpgradeLineState s)
+    {
+        switch (s.Level)
+        {
+            case 0:
+            case 1:
+                SetPrices(line, s, NextPrice(s.Level));
+                ShowPrices(line, s);
+                SetText(s.Description, line.StepText);
+                s.Level++;
+                break;
+            case 2:
+                SetPrices(line, s, LastPrice);
+                SetText(s.Description, Max);
+                s.Button?.SetActive(false);
+                break;
+            default:
+                return;
+        }
+        Store.WriteInt(line.LevelKey, s.Level);
+        Store.WriteInt(line.EffectKey, s.Level + 1);
     }
 }

@@ -16,6 +16,12 @@ public static class MatchBuilder
     public static readonly Vector3 DeliveryVolume = new(12f, 3f, 12f);
     public const float GuardRange = 9f;
     public const float HomeAreaRadius = 11f;
+    /// <summary>How far past the island's edge the view may reach: the backdrop beyond the far sides, the cliffs and shore below the near ones.</summary>
+    public const float ViewReach = 18f;
+    /// <summary>How far inside the island's edge the centre of the view stays (a town in a corner still comes to the middle).</summary>
+    public const float CentreInset = 4f;
+    /// <summary>Height of the town halls' health bars.</summary>
+    public const float HallBarHeight = 8f;
 
     public static MatchScene Build(Scene scene, MatchLayout layout)
     {
@@ -24,11 +30,15 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
+        m.Warrior = Warrior.Create();
+        m.Archer = Archer.Create();
+        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -55,23 +65,11 @@ public static class MatchBuilder
 
     static void BuildPlayerTown(MatchScene m)
     {
-        var kit = m.Kit;
-        var l = m.Layout;
-        var d = l.Deposit;
-        var t = l.PlayerTown;
+        var (kit, d, t) = (m.Kit, m.Layout.Deposit, m.Layout.PlayerTown);
         var town = Root(kit.Scene, "PlayerTown");
 
-        var hallPos = d + t.Hall;
-        var hall = m.PlayerHall = Node(town, "PlayerTownHall", hallPos);
-        hall.Layer = Layers.Buildings;
-        // the hall's body takes hits; taps go through it to the units standing around it
-        hall.Add(HallBody());
-        Buildings.TownHallModel(hall, SideColors.Player, fortress: false);
-        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
-        hall.Add(new ImpactSound());
-        m.TownHallVolume = Volume(hall, "TownHall", Tags.TownHall, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), d - hallPos);
-        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
-        kit.Reserve(hallPos, 5.5f);
+        var hall = m.PlayerHall = Node(town, "PlayerTownHall", d + t.Hall);
+        m.TownHallVolume = TownHall(kit, hall, d, SideColors.Player, fortress: false, "TownHall", Tags.TownHall);
 
         m.SpawnPoint = Node(town, "SpawnPoint", d + t.Spawn);
         m.ProductionSpawnPoint = Node(town, "ProductionSpawnPoint", d + t.ProductionSpawn);
@@ -82,12 +80,7 @@ public static class MatchBuilder
             TownBuildings(kit, town, d, t, SideColors.Player, "Home", "Home2", "Home3");
         foreach (var b in new[] { m.LumberMill, m.Barracks, m.ShootingRange, m.Home, m.Home2, m.Home3 }) b.SetActive(false);
 
-        var tower = Buildings.GuardTower(town, d + t.Tower, SideColors.Player);
-        tower.Layer = Layers.Sensors;
-        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
-        tower.Add(new PTHDefensScript());
-        kit.Nav.CarveBox(d + t.Tower, 1.4f, 1.4f);
-        kit.Reserve(d + t.Tower, 1.6f);
+        GuardPost(kit, town, d + t.Tower, SideColors.Player, new PTHDefensScript());
 
         // a calm ring around the town, hidden while a volume tagged as a detected enemy is inside it
         var home = Volume(town, "HomeArea", "Untagged", Layers.Markers, TriggerVolume.Sphere(HomeAreaRadius), d);
@@ -99,24 +92,10 @@ public static class MatchBuilder
 
     static void BuildEnemyTown(MatchScene m)
     {
-        var kit = m.Kit;
-        var l = m.Layout;
-        var d = l.EnemyDeposit;
-        var t = l.EnemyTown;
+        var (kit, d, t) = (m.Kit, m.Layout.EnemyDeposit, m.Layout.EnemyTown);
         var town = Root(kit.Scene, "EnemyTown");
 
-        var hallPos = d + t.Hall;
-        var hall = m.EnemyHall;
-        hall.Layer = Layers.Buildings;
-        // the hall's body takes hits; taps go through it to the units standing around it
-        hall.Add(HallBody());
-        var model = Buildings.TownHallModel(hall, SideColors.Enemy, fortress: true);
-        model.LocalRotation = Yaw(180); // its door faces the player's side
-        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
-        hall.Add(new ImpactSound());
-        m.EnemyTownHallVolume = Volume(hall, "EnemyTownHallArea", Tags.EnemyTownHall, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), d - hallPos);
-        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
-        kit.Reserve(hallPos, 5.5f);
+        m.EnemyTownHallVolume = TownHall(kit, m.EnemyHall, d, SideColors.Enemy, fortress: true, "EnemyTownHallArea", Tags.EnemyTownHall);
 
         m.EnemySpawnPoint = Node(town, "EnemySpawnPoint", d + t.Spawn);
         kit.Reserve(d + t.Spawn, 2.5f);
@@ -129,12 +108,7 @@ public static class MatchBuilder
             b.SetActive(false);
         }
 
-        var tower = Buildings.GuardTower(town, d + t.Tower, SideColors.Enemy);
-        tower.Layer = Layers.Sensors;
-        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
-        tower.Add(new ETHDefensScript());
-        kit.Nav.CarveBox(d + t.Tower, 1.4f, 1.4f);
-        kit.Reserve(d + t.Tower, 1.6f);
+        GuardPost(kit, town, d + t.Tower, SideColors.Enemy, new ETHDefensScript());
     }
 
     // ---- managers ----
@@ -261,8 +235,7 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        var world = m.Kit.Scene.World;
-        ui.QuitToMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
         return bb;
     }
 
@@ -286,6 +259,14 @@ public static class MatchBuilder
         ui.ZoomIn.OnClick = zoom.ReduceCamera;
         ui.ZoomOut.OnClick = zoom.ZoomCamera;
         if (l.FixedViewSize) cam.Add(new FinalCameraScale());
+        var b = l.Bounds;
+        var limits = new ViewLimits
+        {
+            Area = new MapBounds(b.MinX - ViewReach, b.MaxX + ViewReach, b.MinZ - ViewReach, b.MaxZ + ViewReach),
+            Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
+        };
+        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits });
+        cam.Add(limits);
 
         var listener = Root(scene, "AudioListener", l.CameraLook);
         listener.Add(new ListenerScript { camera = cam });
@@ -307,45 +288,62 @@ public static class MatchBuilder
     {
         var ui = m.Ui;
         var world = m.Kit.Scene.World;
-        var player = m.PlayerHall.Add(new PTownHallScript
-        {
-            DefeatCanvas = ui.DefeatCanvas,
-            DefeatInterface = ui.DefeatInterface,
-            Interface = ui.Interface,
-            VilageCanvas = ui.VilageCanvas,
-            playerTownHall = m.PlayerHall,
-            playerManager = m.PlayerManager,
-            enemyManager = m.EnemyManagerEntity,
-        });
-        player.HealthBar = Buildings.HallBar(m.PlayerHall, 8.0f);
+        // each hall's fall shows its side's end canvases and hides the HUD and the town's buttons
+        var player = m.PlayerHall.Add(new PTownHallScript { DefeatCanvas = ui.DefeatCanvas, DefeatInterface = ui.DefeatInterface });
+        player.Interface = ui.Interface;
+        player.VilageCanvas = ui.VilageCanvas;
+        (player.playerTownHall, player.playerManager, player.enemyManager) = (m.PlayerHall, m.PlayerManager, m.EnemyManagerEntity);
+        player.HealthBar = Buildings.HallBar(m.PlayerHall, HallBarHeight);
 
-        var enemy = m.EnemyHall.Add(new EnemyTownHall
-        {
-            VictoryCanvas = ui.VictoryCanvas,
-            VictoryInterface = ui.VictoryInterface,
-            Interface = ui.Interface,
-            VilageCanvas = ui.VilageCanvas,
-            enemyTownHall = m.EnemyHall,
-            enemyManager = m.EnemyManagerEntity,
-        });
-        enemy.HealthBar = Buildings.HallBar(m.EnemyHall, 8.0f);
+        var enemy = m.EnemyHall.Add(new EnemyTownHall { VictoryCanvas = ui.VictoryCanvas, VictoryInterface = ui.VictoryInterface });
+        enemy.Interface = ui.Interface;
+        enemy.VilageCanvas = ui.VilageCanvas;
+        (enemy.enemyTownHall, enemy.enemyManager) = (m.EnemyHall, m.EnemyManagerEntity);
+        enemy.HealthBar = Buildings.HallBar(m.EnemyHall, HallBarHeight);
         var circle = UnitParts.SelectionRing(m.EnemyHall, "EnemyCircle", Palette.Focus, 4.2f);
         circle.SetActive(false);
         enemy.EnemyCircle = circle;
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => world.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }
 
-    static TriggerVolume HallBody()
+    /// <summary>
+    /// A town hall where its entity stands: its body, its model, the thud of hits and the delivery
+    /// volume around the deposit point. Returns the delivery volume. The bot's fortress turns its
+    /// door to the player's side.
+    /// </summary>
+    static Entity TownHall(MapKit kit, Entity hall, Vector3 deposit, SideColors side, bool fortress, string volumeName, string volumeTag)
     {
+        var hallPos = hall.Position;
+        hall.Layer = Layers.Buildings;
+        // the hall's body takes hits; taps go through it to the units standing around it
         var body = TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0));
         body.Raycastable = false;
-        return body;
+        hall.Add(body);
+        var model = Buildings.TownHallModel(hall, side, fortress);
+        if (fortress) model.LocalRotation = Yaw(180);
+        hall.Add(new SoundSource(Sounds.Hit, 0.6f));
+        hall.Add(new ImpactSound());
+        var volume = Volume(hall, volumeName, volumeTag, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), deposit - hallPos);
+        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
+        kit.Reserve(hallPos, 5.5f);
+        return volume;
+    }
+
+    /// <summary>A guard tower that turns to face the other side's units in range.</summary>
+    static void GuardPost(MapKit kit, Entity town, Vector3 at, SideColors side, Behaviour guard)
+    {
+        var tower = Buildings.GuardTower(town, at, side);
+        tower.Layer = Layers.Sensors;
+        tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
+        tower.Add(guard);
+        kit.Nav.CarveBox(at, 1.4f, 1.4f);
+        kit.Reserve(at, 1.6f);
     }
 
     /// <summary>The plots and the (still hidden) buildings of one town, the same for both sides.</summary>

@@ -288,41 +288,48 @@ public sealed class MatchCanvases
             // the strips between the cards are closed too, so nothing behind the menu shows or takes a click there
             for (var gap = 0; gap < 3; gap++)
                 b.Sub(gap * (cardW + 12) + cardW, top, 12, cardH).Panel("CardGap", Palette.UiPanelSolid, 0f);
-            var food = Card(0, "Baskets", false);
-            food.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
-            UiKit.DrawIcon(food, UiKit.Icon.Basket, 18, 44, 72);
-            descriptionFoodUpgrade = food.Text("descriptionFoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
-            food.Text("Gives", "food a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(food, 110, 94, UiKit.Icon.Wood, " 50", out FoodPrice);
-            ProgressBarFood = food.Bar("ProgressBarFood", 12, 134, cardW - 24, 14);
-            UpgradeFood = food.Button("buttonFoodUpgrade", "Upgrade baskets", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+            // what an upgrade line's card holds right of its picture, one line per card
+            (UiText description, UiText price, UiText? secondPrice, UiBar bar, UiButton button) Line(UiBlock card, UpgradeLine line, string word, string gives, string label)
+            {
+                var description = card.Text("description" + word + "Upgrade", line.StepText, 110, 36, 120, 34, 30, color: Palette.Gold);
+                card.Text("Gives", gives, 110, 68, 124, 22, 16, color: Palette.UiTextDim);
+                UiText price;
+                UiText? second = null;
+                // the match opens every line at 50 of each currency it is paid in
+                if (line.Gathering) Price(card, 110, 94, line.FoodPriceKey != null ? UiKit.Icon.Food : UiKit.Icon.Wood, PriceLabel.Of(50), out price);
+                else
+                {
+                    Price(card, 110, 94, UiKit.Icon.Food, PriceLabel.Of(50), out price, 18);
+                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(50), out second, 18);
+                }
+                var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
+                var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+                return (description, price, second, bar, button);
+            }
+            UiBlock IconCard(int i, string title, UiKit.Icon icon)
+            {
+                var card = Card(i, title, false);
+                card.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
+                UiKit.DrawIcon(card, icon, 18, 44, 72);
+                return card;
+            }
+            UiBlock ModelCard(int i, string title, string[] looks, bool swords, Dictionary<string, Entity> into)
+            {
+                var card = Card(i, title, true);
+                Models(LumberMillCanvas, card, 12, 38, win, win, looks, swords, into);
+                return card;
+            }
 
-            var wood = Card(1, "Axes", false);
-            wood.Image("IconBack", 12, 38, win, win, Palette.UiWindow, 0f);
-            UiKit.DrawIcon(wood, UiKit.Icon.Axe, 18, 44, 72);
-            descriptionWoodUpgrade = wood.Text("descriptionWoodUpgrade", "+5", 110, 36, 120, 34, 30, color: Palette.Gold);
-            wood.Text("Gives", "wood a trip", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(wood, 110, 94, UiKit.Icon.Food, " 50", out WoodPrice);
-            ProgressBarWood = wood.Bar("ProgressBarWood", 12, 134, cardW - 24, 14);
-            UpgradeWood = wood.Button("buttonWoodUpgrade", "Upgrade axes", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
-
-            var sword = Card(2, "Swords", true);
-            Models(LumberMillCanvas, sword, 12, 38, win, win, Swords.Names, true, MillSwords);
-            descriptionSwordUpgrade = sword.Text("descriptionSwordUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
-            sword.Text("Gives", "sword level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(sword, 110, 94, UiKit.Icon.Food, " 50", out SwordPriceFood, 18);
-            Price(sword, 172, 94, UiKit.Icon.Wood, " 50", out SwordPriceWood, 18);
-            ProgressBarSword = sword.Bar("ProgressBarSword", 12, 134, cardW - 24, 14);
-            UpgradeSword = sword.Button("buttonSwordUpgrade", "Upgrade swords", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
-
-            var bow = Card(3, "Bows", true);
-            Models(LumberMillCanvas, bow, 12, 38, win, win, Bows.Names, false, MillBows);
-            descriptionBowUpgrade = bow.Text("descriptionBowUpgrade", "+1", 110, 36, 120, 34, 30, color: Palette.Gold);
-            bow.Text("Gives", "bow level", 110, 68, 124, 22, 16, color: Palette.UiTextDim);
-            Price(bow, 110, 94, UiKit.Icon.Food, " 50", out BowPriceFood, 18);
-            Price(bow, 172, 94, UiKit.Icon.Wood, " 50", out BowPriceWood, 18);
-            ProgressBarBow = bow.Bar("ProgressBarBow", 12, 134, cardW - 24, 14);
-            UpgradeBow = bow.Button("buttonBowUpgrade", "Upgrade bows", 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+            (descriptionFoodUpgrade, FoodPrice, _, ProgressBarFood, UpgradeFood) =
+                Line(IconCard(0, "Baskets", UiKit.Icon.Basket), UpgradeLine.Food, "Food", "food a trip", "Upgrade baskets");
+            (descriptionWoodUpgrade, WoodPrice, _, ProgressBarWood, UpgradeWood) =
+                Line(IconCard(1, "Axes", UiKit.Icon.Axe), UpgradeLine.Wood, "Wood", "wood a trip", "Upgrade axes");
+            (descriptionSwordUpgrade, SwordPriceFood, var swordWood, ProgressBarSword, UpgradeSword) =
+                Line(ModelCard(2, "Swords", Swords.Names, true, MillSwords), UpgradeLine.Sword, "Sword", "sword level", "Upgrade swords");
+            SwordPriceWood = swordWood!;
+            (descriptionBowUpgrade, BowPriceFood, var bowWood, ProgressBarBow, UpgradeBow) =
+                Line(ModelCard(3, "Bows", Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", "bow level", "Upgrade bows");
+            BowPriceWood = bowWood!;
         }
 
         // the barracks: warriors

@@ -1,0 +1,21 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Desktop.Headless;
+
+/// <summary>What a run recorded: snapshots and inspections, written as one JSON object.</summary>
+public sealed class RunReport
+{
+    public readonly List<JsonObject> Snapshots = new();
+    public readonly List<JsonObject> Inspections = new();
+
+    public string ToJson()
+    {
+        var root = new JsonObject
+        {
+            ["snapshots"] = new JsonArray(Snapshots.Select(s => (JsonNode)s.DeepClone()).ToArray()),
+            ["inspections"] = new JsonArray(Inspections.Select(s => (JsonNode)s.DeepClone()).ToArray()),
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The preference file: a JSON object with a version and one section per kind of value
+/// ("ints", "floats", "strings"). Floats are written as text, as the first version did.
+/// </summary>
+internal static class PreferenceFile
+{
+    public const int CurrentVersion = 1;
+    const int ShownChars = 40;
+
+    /// <summary>
+    /// Reads a file's bytes. Values of the wrong type are dropped one by one and listed; only a file
+    /// that is not a JSON object at all throws (<see cref="JsonException"/> or <see cref="FormatException"/>).
+    /// </summary>
+    public static PreferenceFileContents Parse(ReadOnlyMemory<byte> bytes)
+    {
+        var contents = new PreferenceFileContents();
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"the file holds a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
+        foreach (var section in root.EnumerateObject())
+        {
+            switch (section.Name)
+            {
+                case "version":
+                    if (section.Value.ValueKind == JsonValueKind.Number && section.Value.TryGetInt32(out var v) && v >= 1) contents.Version = v;
+                    else contents.Dropped.Add($"version {Shown(section.Value)} is not a version number");
+                    break;
+                case "ints":
+                    ReadSection(section.Value, "ints", contents, ReadInt);
+                    break;
+                case "floats":
+                    ReadSection(section.Value, "floats", contents, ReadFloat);
+                    break;
+                case "strings":
+                    ReadSection(section.Value, "strings", contents, ReadString);
+                    break;
+                default:
+                    contents.OtherSections.RemoveAll(s => s.Key == section.Name);
+                    contents.OtherSections.Add(new(section.Name, section.Value.GetRawText()));
+                    break;
+            }
+        }
+        return contents;
+    }
+
+    delegate string? ValueReader(JsonElement e, out StoredValue value);
+
+    static void ReadSection(JsonElement section, string name, PreferenceFileContents contents, ValueReader read)
+    {
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            contents.Dropped.Add($"section {name} is {Shown(section)}, not an object");
+            return;
+        }
+        foreach (var p in section.EnumerateObject())
+        {
+            string key;
+            try { key = p.Name; }
+            catch (InvalidOperationException)
+            {
+                // a name with a broken escape (a lone surrogate) cannot be a key
+                contents.Dropped.Add($"{name}: a key that is not valid text");
+                continue;
+            }
+            string? problem;
+            StoredValue value;
+            try { problem = read(p.Value, out value); }
+            catch (InvalidOperationException)
+            {
+                problem = "is not valid text";
+                value = default;
+            }
+            if (problem == null) contents.Values[key] = value;
+            else
+            {
+                contents.Values.Remove(key);
+                contents.Dropped.Add($"{name}.{key}: {Shown(p.Value)} {problem}");
+            }
+        }
+    }
+
+    static string? ReadInt(JsonElement e, out StoredValue value)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var i)) return "is not a whole number";
+        value = new StoredValue(i);
+        return null;
+    }
+
+    static string? ReadFloat(JsonElement e, out StoredValue value)
+    {
+        value = default;
+        float f;
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (!e.TryGetDouble(out var d)) return "is not a number";
+            f = (float)d;
+        }
+        else if (e.ValueKind != JsonValueKind.String
+                 || !float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)) return "is not a number";
+        // a position of NaN or infinity would freeze whoever walks to it: absent is safer
+        if (!float.IsFinite(f)) return "is not a finite number; it reads as absent";
+        value = new StoredValue(f);
+        return null;
+    }
+
+    static string? ReadString(JsonElement e, out StoredValue value)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.String) return "is not a string";
+        value = new StoredValue(e.GetString()!);
+        return null;
+    }
+
+    static string Shown(JsonElement e)
+    {
+        var raw = e.GetRawText();
+        return raw.Length <= ShownChars ? raw : raw[..ShownChars] + "…";
+    }
+
+    /// <summary>Writes entries (sorted by the caller) and the kept sections of a newer version.</summary>
+    public static void Write(Stream stream, KeyValuePair<string, StoredValue>[] entries, int count,
+        IReadOnlyList<KeyValuePair<string, string>> otherSections, int version)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("version", Math.Max(version, CurrentVersion));
+        WriteSection(w, "ints", StoredKind.Int, entries, count);
+        WriteSection(w, "floats", StoredKind.Float, entries, count);
+        WriteSection(w, "strings", StoredKind.String, entries, count);
+        foreach (var (name, raw) in otherSections)
+        {
+            w.WritePropertyName(name);
+            w.WriteRawValue(raw, skipInputValidation: true);
+        }
+        w.WriteEndObject();
+    }
+
+    static void WriteSection(Utf8JsonWriter w, string name, StoredKind kind, KeyValuePair<string, StoredValue>[] entries, int count)
+    {
+        w.WriteStartObject(name);
+        for (var i = 0; i < count; i++)
+        {
+            var (key, v) = entries[i];
+            if (v.Kind != kind) continue;
+            switch (kind)
+            {
+                case StoredKind.Int: w.WriteNumber(key, v.I); break;
+                case StoredKind.Float: w.WriteString(key, v.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                default: w.WriteString(key, v.S); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+}
