@@ -119,6 +119,7 @@ public abstract class BotUnit : Behaviour
     {
         var tag = e.Tag;
         if (tag != Tags.PlayerWarrior && tag != Tags.PlayerArcher && tag != Tags.PlayerCollector) return false;
+        if (e.Get<PlayerFighter>() is { IsDying: true }) return false;
         return e.Get<MousDown>() is not { IsDying: true };
     }
 }
