@@ -111,7 +111,7 @@ internal static class WindowApp
                     if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
                     input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
                 }
-                var dt = benchmark || scripted ? ScenarioRunner.FrameTime : Raylib.GetFrameTime();
+                var dt = benchmark || scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime();
                 world.Frame(dt);
                 runner?.AfterFrame();
                 var t1 = clock.Elapsed.TotalMilliseconds;
