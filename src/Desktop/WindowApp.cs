@@ -88,7 +88,7 @@ internal static class WindowApp
             var lastFlush = 0.0;
             var frame = 0;
 
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 var t0 = clock.Elapsed.TotalMilliseconds;
                 world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

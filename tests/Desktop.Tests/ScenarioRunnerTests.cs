@@ -338,6 +338,9 @@ public class ScenarioRunnerTests
     [InlineData("scene ProbeScene\nat 1 inspect Probe.Spot.Depth\nrun 1", 2, "(Vector3) has no field or property Depth")]
     [InlineData("scene ProbeScene\nat 1 spawn Ghost 0 0 0\nrun 1", 2, "knows no template \"Ghost\" (templates: Copy)")]
     [InlineData("scene ProbeScene\nat 1 hit Probe@Second Sword\nrun 1", 2, "Second has no active volume")]
+    [InlineData("scene ProbeScene\nat 1 tap 5000 -300\nrun 1", 2, "tap at pixel (5000, -300) lies outside the 1280x720 screen")]
+    [InlineData("scene ProbeScene\nat 1 tap 1280 10\nrun 1", 2, "outside the 1280x720 screen")]
+    [InlineData("scene ProbeScene\nat 1 drag -1 5 100 100 0.5\nrun 1", 2, "drag at pixel (-1, 5) lies outside")]
     public void Unknown_names_stop_the_run_naming_the_line(string text, int line, string fragment)
     {
         var ex = Assert.Throws<ScenarioException>(() => RunProbe(text));

@@ -9,6 +9,11 @@ public sealed class Registered : Behaviour
     public override void OnCreate() => units.Add(Entity);
 }
 
+/// <summary>Every new world resets the registries of every loaded assembly, so this test runs alone.</summary>
+[CollectionDefinition(nameof(RegistryResets), DisableParallelization = true)]
+public sealed class RegistryResets;
+
+[Collection(nameof(RegistryResets))]
 public class HeadlessHostTests
 {
     [Fact]

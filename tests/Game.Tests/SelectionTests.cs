@@ -181,14 +181,17 @@ public class SelectionTests
     }
 
     [Fact]
-    public void A_box_over_a_fallen_unit_still_catches_it()
+    public void A_box_over_a_fallen_unit_no_longer_catches_it()
     {
         var r = new Rig();
-        var c = r.Collector(1, 1);
-        c.Entity.SetActive(false);
+        var fallen = r.Collector(1, 1);
+        var standing = r.Collector(2, 2);
+        fallen.Entity.SetActive(false);
         r.Arm();
         Drag(r.W, Rig.Screen(0, 0), Rig.Screen(3, 3));
-        Assert.Equal(new[] { c.Entity }, SelectUnits.unitSelected);
+        // the fallen one stays a candidate on the list, but it is gone from the field
+        Assert.Contains(fallen.Entity, SelectUnits.unit);
+        Assert.Equal(new[] { standing.Entity }, SelectUnits.unitSelected);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class ScenarioRunner
         _game = gameAssembly ?? typeof(Game.GameContent).Assembly;
         _behaviourTypes = _game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
         _registries = UnitRegistries.In(_game);
-        _knownTags = _game.GetTypes().Where(t => t.Name == "Tags")
+        _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
@@ -240,19 +240,22 @@ public sealed class ScenarioRunner
                 Hit(h);
                 break;
             case TapCommand t:
-                QueueTap(() => t.Screen);
+            {
+                var p = OnScreen(t.Line, "tap", t.Screen);
+                QueueTap(() => p);
                 break;
+            }
             case TapWorldCommand t:
             {
-                var p = ScreenPoint(t.Line, t.World);
+                var p = OnScreen(t.Line, "tapworld", ScreenPoint(t.Line, t.World));
                 QueueTap(() => p);
                 break;
             }
             case DragCommand d:
-                QueueDrag(d.From, d.To, d.Duration);
+                QueueDrag(OnScreen(d.Line, "drag", d.From), d.To, d.Duration);
                 break;
             case DragWorldCommand d:
-                QueueDrag(ScreenPoint(d.Line, d.From), ScreenPoint(d.Line, d.To), d.Duration);
+                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration);
                 break;
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
@@ -405,6 +408,16 @@ public sealed class ScenarioRunner
     }
 
     // ---- pointer gestures ----
+
+    /// <summary>
+    /// A press can only start inside the window: one outside it would reach a button that is not
+    /// on the screen. (A drag may leave the window while held, as a real mouse can.)
+    /// </summary>
+    Vector2 OnScreen(int line, string gesture, Vector2 p)
+    {
+        if (p.X >= 0 && p.Y >= 0 && p.X < World.ScreenWidth && p.Y < World.ScreenHeight) return p;
+        throw new ScenarioException(line, $"{gesture} at pixel ({p.X:0.#}, {p.Y:0.#}) lies outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
+    }
 
     void QueueTap(Func<Vector2> at) => _gestures.Enqueue(() =>
     {

@@ -33,6 +33,10 @@ public sealed class World
 
     public string SceneName => Scene?.Name ?? "";
 
+    /// <summary>Set once the game asked to close (a quit button); the front end ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);

@@ -79,6 +79,8 @@ public class SelectUnits : OverlayBehaviour
         for (var i = 0; i < unit.Count; i++)
         {
             var u = unit[i];
+            // a fallen unit stays on the list but is gone from the field: a box no longer catches it
+            if (!u.ActiveInHierarchy) continue;
             var s = cam.WorldToScreen(u.Position);
             var px = s.X;
             var py = h - s.Y;

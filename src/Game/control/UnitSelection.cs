@@ -5,6 +5,7 @@ namespace Game;
 /// <summary>
 /// Selection and deselection of one player unit, dispatched on its tag. Box selection and the
 /// deselect-all operations all go through here; a unit with none of the player tags is skipped.
+/// Crossbowmen carry the archer's tag and are reached through what they share with archers.
 /// </summary>
 public static class UnitSelection
 {
@@ -13,10 +14,10 @@ public static class UnitSelection
         switch (unit.Tag)
         {
             case Tags.PlayerWarrior:
-                // fighters: PlayerWarrior.FrameActivation
+                unit.Get<PlayerWarrior>()?.FrameActivation();
                 break;
             case Tags.PlayerArcher:
-                // fighters: PlayerArcher.FrameActivation (a crossbowman carrying this tag: its own FrameActivation)
+                unit.Get<RangedFighter>()?.FrameActivation();
                 break;
             case Tags.PlayerCollector:
                 Collector(unit)?.FrameActivation();
@@ -29,10 +30,10 @@ public static class UnitSelection
         switch (unit.Tag)
         {
             case Tags.PlayerWarrior:
-                // fighters: PlayerWarrior.DeactivationWarrior
+                unit.Get<PlayerWarrior>()?.DeactivationWarrior();
                 break;
             case Tags.PlayerArcher:
-                // fighters: PlayerArcher.DeactivationArcher (a crossbowman carrying this tag: its own DeactivationArcher)
+                unit.Get<RangedFighter>()?.DeactivationArcher();
                 break;
             case Tags.PlayerCollector:
                 Collector(unit)?.DeactivationCollector();

@@ -95,7 +95,7 @@ public class MousDown : Behaviour
         PointControl = Position + new Vector3(0, 0, -3);
         Invoke(justCreatedModOff, 0.5f);
 
-        ShowCharacter(SelectCharName);
+        LookPick.Character(SelectCharName, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit);
     }
 
     /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
@@ -105,29 +105,6 @@ public class MousDown : Behaviour
         SceneNames.MediumMapLevel or SceneNames.BigMapLevel or SceneNames.Tutorial => Vector3.Zero,
         _ => otherwise,
     };
-
-    void ShowCharacter(string name)
-    {
-        var chosen = name switch
-        {
-            "Dragon" => Dragon,
-            "Cosmonaut" => Cosmonaut,
-            "Robot" => Robot,
-            "Ninja" => Ninja,
-            "Alien" => Alen,
-            "Goose" => Goose,
-            "Knight" => Knight,
-            "Own" => Own,
-            "Panda" => Panda,
-            "Pinguin" => Pinguin,
-            "Rabbit" => Rabbit,
-            _ => Dinosaur,
-        };
-        // exactly one body shows, whatever the template left visible
-        foreach (var body in new[] { Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit })
-            if (body != null && body != chosen) body.SetActive(false);
-        chosen?.SetActive(true);
-    }
 
     void justCreatedModOff()
     {
@@ -164,27 +141,20 @@ public class MousDown : Behaviour
         if (justCreated) myAgent.SetDestination(PointControl);
 
         mRuning = myAgent.RemainingDistance > myAgent.StoppingDistance;
-        mAnimator?.SetBool("Runing", mRuning);
+        mAnimator?.SetBool(AnimFlags.Runing, mRuning);
     }
 
     void TapOrder()
     {
-        if (!WorkRedy || Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
+        if (!WorkRedy) return;
+        if (!FirstTouchTap.Ended(Input, ref IsClick, out var touch)) return;
+        // the collector goes wherever the ray lands; it does not look at what it hit
+        if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
+            && !Input.IsPointerOverUi(touch.FingerId))
         {
-            case TouchPhase.Began: IsClick = true; break;
-            case TouchPhase.Moved: IsClick = false; break;
-            case TouchPhase.Ended when IsClick:
-                // the collector goes wherever the ray lands; it does not look at what it hit
-                if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
-                    && !Input.IsPointerOverUi(touch.FingerId))
-                {
-                    myAgent.StoppingDistance = 2;
-                    myAgent.SetDestination(hit.Point);
-                    Store.WriteInt(Keys.DeselectEnemyChar, 1);
-                }
-                break;
+            myAgent.StoppingDistance = 2;
+            myAgent.SetDestination(hit.Point);
+            Store.WriteInt(Keys.DeselectEnemyChar, 1);
         }
     }
 
@@ -370,20 +340,23 @@ public class MousDown : Behaviour
     // ---- gathering chains ----
     // The work, deposit and axe chains: a wait, then as many one-second waits as the chain has
     // checks, each first making sure the collector still gathers, then the chain's end. They run all
-    // match long, so each is a pooled object stepped by delayed calls and a collector at work leaves
-    // nothing behind to collect. A chain started while an older one still waits runs beside it, and
-    // like a timed sequence a chain does nothing more once the collector is switched off.
+    // match long on repeating timers, which leave nothing behind to collect. A chain started while an
+    // older one still waits runs beside it, and a chain does nothing more once the collector is
+    // switched off.
 
     enum ChainKind { Food, Wood, AxeOff }
 
-    readonly Stack<Chain> _idleChains = new();
+    const float ChainCheckSeconds = 1f;
 
-    void StartChain(ChainKind kind, float firstWait, int checks)
+    void StartChain(ChainKind kind, float firstWait, int checks) => Repeat((int)kind, firstWait, ChainCheckSeconds, checks);
+
+    public override bool OnRepeat(int id, int remaining)
     {
-        var chain = _idleChains.Count > 0 ? _idleChains.Pop() : new Chain(this);
-        chain.Kind = kind;
-        chain.Checks = checks;
-        Invoke(chain.Step, firstWait);
+        var kind = (ChainKind)id;
+        // a chain whose mode was cleared stops at once, without its end
+        if (remaining > 0) return kind == ChainKind.Wood ? GetWood : GetFood;
+        EndChain(kind);
+        return false;
     }
 
     void EndChain(ChainKind kind)
@@ -400,39 +373,8 @@ public class MousDown : Behaviour
                 break;
             case ChainKind.AxeOff:
                 TurnToForest = false;
-                mAnimator?.SetBool("InForest", false);
+                mAnimator?.SetBool(AnimFlags.InForest, false);
                 break;
-        }
-    }
-
-    sealed class Chain
-    {
-        readonly MousDown _unit;
-        public readonly Action Step;
-        public ChainKind Kind;
-        public int Checks;
-
-        public Chain(MousDown unit)
-        {
-            _unit = unit;
-            Step = Next;
-        }
-
-        void Next()
-        {
-            var u = _unit;
-            if (!u.Entity.ActiveInHierarchy) { u._idleChains.Push(this); return; }
-            if (Checks > 0)
-            {
-                // a chain whose mode was cleared stops at once, without its end
-                var gathering = Kind == ChainKind.Wood ? u.GetWood : u.GetFood;
-                if (!gathering) { u._idleChains.Push(this); return; }
-                Checks--;
-                u.Invoke(Step, 1f);
-                return;
-            }
-            u._idleChains.Push(this);
-            u.EndChain(Kind);
         }
     }
 
@@ -444,7 +386,7 @@ public class MousDown : Behaviour
         if (tag == Tags.Forest && GetWood && Same(other.Position, WoodCraftPoint))
         {
             InForest = true;
-            mAnimator?.SetBool("InForest", true);
+            mAnimator?.SetBool(AnimFlags.InForest, true);
             TurnToForest = true;
             StartChain(ChainKind.AxeOff, 9f, 0);
         }
@@ -452,7 +394,7 @@ public class MousDown : Behaviour
             InFood = true;
         if (tag == Tags.StumpCollider && Same(other.Position, WoodCraftPoint))
         {
-            mAnimator?.SetBool("InForest", false);
+            mAnimator?.SetBool(AnimFlags.InForest, false);
             GetWood = false;
             Hide(LumberjackAx); Hide(CraftWoodCollider); Hide(WoodButton);
         }
@@ -495,26 +437,19 @@ public class MousDown : Behaviour
     void Hit(float amount)
     {
         if (_dying) return;
-        if (XScale <= 0)
-        {
-            _dying = true;
-            StartSequence(Destroy());
-            return;
-        }
-        XScale -= amount;
-        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+        if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
+        _dying = true;
+        StartSequence(Destroy());
     }
 
     IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("Defeat", true);
-        population = Store.ReadInt(Keys.HeroPopulation) - 1;
-        Store.WriteInt(Keys.HeroPopulation, population);
-        popCollector = Store.ReadInt(Keys.HeroPopulationCollector) - 1;
-        Store.WriteInt(Keys.HeroPopulationCollector, popCollector);
+        mAnimator?.SetBool(AnimFlags.Defeat, true);
+        population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
+        popCollector = UnitHealth.LowerKey(Store, Keys.HeroPopulationCollector);
         Registry.Remove(HeroManager.unitsHero, Entity);
         yield return 2f;
-        Hide(Unit);
+        UnitHealth.Vanish(Entity, Unit);
     }
 
     // ---- selection ----

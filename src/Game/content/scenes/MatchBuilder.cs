@@ -16,6 +16,10 @@ public static class MatchBuilder
     public static readonly Vector3 DeliveryVolume = new(12f, 3f, 12f);
     public const float GuardRange = 9f;
     public const float HomeAreaRadius = 11f;
+    /// <summary>How far past the island's edge the view may reach: the backdrop beyond the far sides, the cliffs and shore below the near ones.</summary>
+    public const float ViewReach = 18f;
+    /// <summary>How far inside the island's edge the centre of the view stays (a town in a corner still comes to the middle).</summary>
+    public const float CentreInset = 4f;
     /// <summary>Height of the town halls' health bars.</summary>
     public const float HallBarHeight = 8f;
 
@@ -26,11 +30,15 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
+        m.Warrior = Warrior.Create();
+        m.Archer = Archer.Create();
+        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -228,8 +236,7 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        var world = m.Kit.Scene.World;
-        ui.QuitToMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
         return bb;
     }
 
@@ -253,6 +260,14 @@ public static class MatchBuilder
         ui.ZoomIn.OnClick = zoom.ReduceCamera;
         ui.ZoomOut.OnClick = zoom.ZoomCamera;
         if (l.FixedViewSize) cam.Add(new FinalCameraScale());
+        var b = l.Bounds;
+        var limits = new ViewLimits
+        {
+            Area = new MapBounds(b.MinX - ViewReach, b.MaxX + ViewReach, b.MinZ - ViewReach, b.MaxZ + ViewReach),
+            Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
+        };
+        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits });
+        cam.Add(limits);
 
         var listener = Root(scene, "AudioListener", l.CameraLook);
         listener.Add(new ListenerScript { camera = cam });
@@ -292,8 +307,8 @@ public static class MatchBuilder
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => world.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What the player's warriors, archers and crossbowmen have in common: the short walk off the
+/// spawn point, tap orders with their two-second grace, the walking flag, hits, death and
+/// selection. Each kind adds its own way of fighting.
+/// </summary>
+public abstract class PlayerFighter : Behaviour
+{
+    public Animator? mAnimator;
+    public int whatCanBeClickedOn;
+    public NavAgent myAgent = null!;
+    public Vector3 PointControl;
+    public bool justCreated = true;
+    public float EnemyPos_X, EnemyPos_Y, EnemyPos_Z;
+    public bool touchInArea;
+    public int population;
+    public Entity? HealthBar;
+    public float XScale = 3f;
+    public Entity? CharacterCircle;
+    public Entity? Unit;
+    public bool sost;
+    public bool WorkRedy;
+    public bool IsClick;
+    public bool mRuning;
+    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
+    public string SelectCharName = "";
+
+    public const float CreationWalk = 3f;
+    public const float CreationWalkTime = 1f;
+    public const float OrderGrace = 2f;
+    public const float OrderRayLength = 1000f;
+    public const float RestStopping = 5f;
+
+    /// <summary>Once dying, further weapon contacts are ignored: the population drops once per unit.</summary>
+    bool _dying;
+    public bool IsDying => _dying;
+
+    readonly Action _touchInArea;
+    readonly Action _justCreatedModOff;
+
+    protected PlayerFighter()
+    {
+        _touchInArea = TouchInArea;
+        _justCreatedModOff = justCreatedModOff;
+    }
+
+    /// <summary>The selected-of-this-kind registry (warriors, or archers and crossbowmen).</summary>
+    protected abstract List<Entity> KindRegistry { get; }
+
+    /// <summary>The population key of this kind, lowered at death.</summary>
+    protected abstract string KindPopulationKey { get; }
+
+    /// <summary>Keeps the value written to this kind's population key in the kind's own field.</summary>
+    protected abstract void KeepKindPopulation(int value);
+
+    // ---- creation ----
+
+    public override void OnStart()
+    {
+        myAgent ??= Entity.Get<NavAgent>()!;
+        Registry.AddOnce(SelectUnits.unit, Entity);
+        Registry.AddOnce(HeroManager.unitsHero, Entity);
+        PointControl = Position + new Vector3(0, 0, -CreationWalk);
+        Invoke(_justCreatedModOff, CreationWalkTime);
+    }
+
+    /// <summary>Shows the character body the player chose in the shop.</summary>
+    protected void WearChosenCharacter()
+    {
+        SelectCharName = Store.ReadString(Keys.SelectedChar);
+        LookPick.Character(SelectCharName, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit);
+    }
+
+    public void justCreatedModOff()
+    {
+        justCreated = false;
+        PointControl = Position;
+        myAgent.StoppingDistance = RestStopping;
+    }
+
+    protected void CreationWalkStep()
+    {
+        if (justCreated) myAgent.SetDestination(PointControl);
+    }
+
+    // ---- orders ----
+
+    /// <summary>
+    /// A tap on the map sends a selected fighter there and gives it two seconds in which it ignores
+    /// the bot's units. A tap on a bot unit or over the interface is no order.
+    /// </summary>
+    protected void TapOrder(bool clearsStop)
+    {
+        if (!WorkRedy) return;
+        if (!FirstTouchTap.Ended(Input, ref IsClick, out var touch)) return;
+        if (!Physics.RaycastScreen(touch.Position, out var hit, OrderRayLength, whatCanBeClickedOn)) return;
+        if (Input.IsPointerOverUi(touch.FingerId) || hit.Entity.Tag == Tags.Enemy) return;
+        GiveOrder(hit.Point, clearsStop);
+    }
+
+    protected void GiveOrder(Vector3 point, bool clearsStop)
+    {
+        if (clearsStop) myAgent.IsStopped = false;
+        touchInArea = true;
+        myAgent.SetDestination(point);
+        Store.WriteInt(Keys.DeselectEnemyChar, 1);
+        // every order clears the grace on its own clock, so two taps 1 s apart end it 2 s after the first
+        Invoke(_touchInArea, OrderGrace);
+    }
+
+    public void TouchInArea() => touchInArea = false;
+
+    /// <summary>Whether the player holds a bot unit or the bot town hall in focus.</summary>
+    protected bool FocusHeld => Store.ReadFloat(Keys.EnemyCharSelected) == 1.0f;
+
+    /// <summary>Reads where the focused enemy stands.</summary>
+    protected Vector3 ReadFocus()
+    {
+        EnemyPos_X = Store.ReadFloat(Keys.Unit_PozX);
+        EnemyPos_Y = Store.ReadFloat(Keys.Unit_PozY);
+        EnemyPos_Z = Store.ReadFloat(Keys.Unit_PozZ);
+        return new Vector3(EnemyPos_X, EnemyPos_Y, EnemyPos_Z);
+    }
+
+    protected void WalkingFlag()
+    {
+        mRuning = myAgent.RemainingDistance > myAgent.StoppingDistance;
+        mAnimator?.SetBool(AnimFlags.Runing, mRuning);
+    }
+
+    // ---- hits and death ----
+
+    protected void TakeHit(float amount)
+    {
+        if (_dying) return;
+        if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
+        _dying = true;
+        StartSequence(Destroy());
+    }
+
+    IEnumerator<float> Destroy()
+    {
+        mAnimator?.SetBool(AnimFlags.Defeat, true);
+        population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
+        KeepKindPopulation(UnitHealth.LowerKey(Store, KindPopulationKey));
+        Registry.Remove(KindRegistry, Entity);
+        Registry.Remove(HeroManager.unitsHero, Entity);
+        yield return 2f;
+        UnitHealth.Vanish(Entity, Unit);
+    }
+
+    // ---- selection ----
+
+    /// <summary>Selected by a box or a tap: ring and health bar show, and it takes orders.</summary>
+    public void FrameActivation() => Select();
+
+    protected void Select()
+    {
+        Show(CharacterCircle); Show(HealthBar);
+        WorkRedy = true;
+        sost = true;
+        Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
+        Registry.AddOnce(KindRegistry, Entity);
+    }
+
+    protected void Deselect()
+    {
+        Hide(CharacterCircle); Hide(HealthBar);
+        sost = false;
+        WorkRedy = false;
+        Registry.Remove(KindRegistry, Entity);
+    }
+
+    /// <summary>A tap on the unit itself: select it, or deselect it while it keeps its place in the selected list.</summary>
+    public void UnitActivate()
+    {
+        if (sost) Deselect();
+        else Select();
+    }
+
+    protected static void Show(Entity? e) => e?.SetActive(true);
+    protected static void Hide(Entity? e) => e?.SetActive(false);
+}
