@@ -151,6 +151,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_says_so_and_stays()
+    {
+        // a regular file that reads as no JSON, in a file system where nothing can be renamed
+        const string path = "/proc/self/cmdline";
+        if (!OperatingSystem.IsLinux() || FileKinds.Of(path) != FileKind.Regular) return;
+        var store = PreferenceStore.Open(path, _log.Add);
+        var line = Assert.Single(_log);
+        Assert.Contains("could not be set aside", line);
+        Assert.DoesNotContain("set aside as", line);
+        Assert.False(store.Saves);
+    }
+
+    [Fact]
     public void A_file_too_large_to_be_preferences_is_left_untouched()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
