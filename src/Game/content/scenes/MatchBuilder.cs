@@ -275,12 +275,17 @@ public static class MatchBuilder
 
         var selection = Root(scene, "Selection");
         var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
-        ui.Frame.OnClick = deselect.FrameActivation;
+        ui.Frame.OnClick = deselect.ToggleFrame;
+        ui.Frame.Entity.Add(new FrameButtonLook { button = ui.Frame, selection = deselect });
         ui.Deselect.OnClick = deselect.DeselectUnit;
         selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
 
         var pause = Root(scene, "PauseKey");
-        pause.Add(new PauseKey { buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface });
+        pause.Add(new PauseKey
+        {
+            buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface, selection = deselect,
+            BuildingMenus = new Entity?[] { ui.HeroSpawnCanvas, ui.LumberMillCanvas, ui.BarracksCanvas, ui.ShootingRangeCanvas },
+        });
     }
 
     // ---- the town halls' rules: strength, the enemy focus and the end of the match ----
