@@ -74,7 +74,7 @@ public static class AllocationBench
             var range = s.CreateEntity("Range", u);
             range.Layer = 8;
             range.Add(TriggerVolume.Sphere(3f));
-            u.Add(new Animator { Body = body, Arm = sword });
+            u.Add(new Animator { Body = body, Arm = sword, RunFlag = "Runing", SwingFlags = new[] { "Attack" } });
             u.Add(new Unit());
         }
     }

@@ -152,7 +152,7 @@ internal static class WindowApp
             if (benchmark && frame > 0)
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                LogFrameTimes(engineLog, frameMs, frame, Math.Min(warmUp, frame - 1), gameMs, drawMs, presentMs, allocated, renderer.Stats);
+                LogFrameTimes(engineLog, frameMs, frame, Math.Min(warmUp, frame - 1), gameMs, drawMs, presentMs, allocated, renderer.Stats, renderer.StaticVerticesInView());
             }
             // a window closed before the end still reports what it played so far
             if (runner != null) report = runner.End();
@@ -203,7 +203,7 @@ internal static class WindowApp
         return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    static void LogFrameTimes(Log log, double[] frameMs, int frames, int warmUp, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats)
+    static void LogFrameTimes(Log log, double[] frameMs, int frames, int warmUp, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats, int staticInView)
     {
         var measured = frameMs.Take(frames).Skip(warmUp).ToArray();
         var n = frames - warmUp;
@@ -212,7 +212,8 @@ internal static class WindowApp
                  $"average {measured.Average():0.00} ms (game {gameMs / n:0.00} ms, drawing {drawMs / n:0.00} ms, presenting {presentMs / n:0.00} ms), " +
                  $"median {Percentile(measured, 0.5):0.00} ms, 95th percentile {Percentile(measured, 0.95):0.00} ms, worst {measured.Max():0.00} ms; " +
                  $"allocated {allocated / (double)n:0} bytes a frame");
-        log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, {stats.DynamicShapes} moving shapes");
+        log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, " +
+                 $"{stats.StaticVerticesDrawn} of {stats.StaticVertices} static vertices drawn ({staticInView} in view), {stats.DynamicShapes} moving shapes");
         log.Info($"GL_RENDERER: {GlInfo.Renderer}; GL_VERSION: {GlInfo.Version}; samples: {GlInfo.Samples}; cores: {Environment.ProcessorCount}; LP_NUM_THREADS: {threads ?? "unset"}");
     }
 }

@@ -77,7 +77,7 @@ public class SteadyFrameTests
             sword.Tag = "Sword";
             sword.LocalPosition = new Vector3(0.6f, 0, 0);
             sword.Add(TriggerVolume.Box(new Vector3(0.2f, 0.2f, 1)));
-            u.Add(new Animator { Body = body, Arm = sword });
+            u.Add(new Animator { Body = body, Arm = sword, RunFlag = "Runing" });
             u.Add(new Walker());
         }
     }

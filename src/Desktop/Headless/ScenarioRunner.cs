@@ -50,7 +50,7 @@ public sealed class ScenarioRunner
                 .Select(f => ($"{t.Name}.{f.Name}", f)))
             .OrderBy(r => r.Item1, StringComparer.Ordinal)
             .ToList();
-        _knownTags = _game.GetTypes().Where(t => t.Name == "Tags")
+        _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)

@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public class CameraScript : Behaviour
 {
-    public const string KeyUp = "w", KeyLeft = "a", KeyDown = "s", KeyRight = "d";
+    public const string KeyUp = KeyNames.W, KeyLeft = KeyNames.A, KeyDown = KeyNames.S, KeyRight = KeyNames.D;
 
     public float panSpeed = 20f;
     public float panBorderThickness = 10f;

@@ -8,7 +8,7 @@ namespace Game;
 /// </summary>
 public class PauseKey : Behaviour
 {
-    public const string Key = "Escape";
+    public const string Key = KeyNames.Escape;
 
     public BuildiingButtons? buttons;
     /// <summary>The pause menu; its being shown is what the key toggles on.</summary>

@@ -47,8 +47,8 @@ public class CameraShop : Behaviour
         {
             if (_dragging) MoveTo(Entity.Position.X - (PointerWorld().X - startPos.X));
         }
-        else if (Input.KeyPressed("Left") || Input.KeyPressed("a")) Step(-1);
-        else if (Input.KeyPressed("Right") || Input.KeyPressed("d")) Step(1);
+        else if (Input.KeyPressed(KeyNames.Left) || Input.KeyPressed(KeyNames.A)) Step(-1);
+        else if (Input.KeyPressed(KeyNames.Right) || Input.KeyPressed(KeyNames.D)) Step(1);
     }
 
     bool _dragging;

@@ -88,7 +88,7 @@ public static class Collector
         var craftWood = Volume(root, "CraftWoodCollider", Tags.CraftWoodCollider, Layers.Gathering, TriggerVolume.Sphere(WoodWorkRadius), V(0, 0.5f, 0));
         craftWood.SetActive(false);
 
-        var animator = root.Add(new Animator { Body = model, Arm = arm, SwingFlags = new[] { "InForest" } });
+        var animator = root.Add(UnitParts.Animator(model, arm, AnimFlags.InForest));
 
         var m = root.Add(new MousDown
         {
