@@ -3,8 +3,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Esc in a match, one step back at a time: it resumes a paused match, then leaves box selection,
-/// then closes an open building menu, and only with nothing open pauses.
+/// Esc in a match, one step back at a time: it resumes a paused match, then closes an open building
+/// menu, then leaves box selection, and only with nothing open pauses.
 /// </summary>
 public class PauseKey : Behaviour
 {
@@ -24,8 +24,8 @@ public class PauseKey : Behaviour
         if (!Input.KeyPressed(Key) || buttons == null || MenuCanvas == null) return;
         if (Interface != null && !Interface.ActiveSelf) return;
         if (MenuCanvas.ActiveSelf) buttons.ResumeMatch();
-        else if (selection is { FrameArmed: true }) selection.LeaveFrame();
         else if (AnyMenuOpen()) buttons.identOn();
+        else if (selection is { FrameArmed: true }) selection.LeaveFrame();
         else buttons.MenuPanelOn();
     }
 
