@@ -37,6 +37,7 @@ internal static class WindowApp
         var engineLog = new Log();
         engineLog.Line += log.Write;
         var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
+        if (o.Bot is { } bot) store.WriteInt(Game.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
         engineLog.Info(storePath != null
             ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
@@ -111,7 +112,7 @@ internal static class WindowApp
                     if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
                     input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
                 }
-                var dt = benchmark || scripted ? ScenarioRunner.FrameTime : Raylib.GetFrameTime();
+                var dt = benchmark || scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime();
                 world.Frame(dt);
                 runner?.AfterFrame();
                 var t1 = clock.Elapsed.TotalMilliseconds;

@@ -122,8 +122,7 @@ public static class MatchBuilder
         AddProduction(m, click);
         AddBuilding(m, click);
 
-        m.EnemyManagerEntity = Root(scene, "EnemyManager", m.Layout.EnemyManagerPosition);
-        m.EnemyManagerEntity.Add(new EnemyManager());
+        BotSetup.Build(m);
 
         var edge = Root(scene, "GroundGenerator");
         edge.Add(new GroundGenerator { Ground = m.GroundBlock });
@@ -298,7 +297,7 @@ public static class MatchBuilder
         var player = m.PlayerHall.Add(new PTownHallScript { DefeatCanvas = ui.DefeatCanvas, DefeatInterface = ui.DefeatInterface });
         player.Interface = ui.Interface;
         player.VilageCanvas = ui.VilageCanvas;
-        (player.playerTownHall, player.playerManager) = (m.PlayerHall, m.PlayerManager);
+        (player.playerTownHall, player.playerManager, player.enemyManager) = (m.PlayerHall, m.PlayerManager, m.EnemyManagerEntity);
         player.HealthBar = Buildings.HallBar(m.PlayerHall, HallBarHeight);
 
         var enemy = m.EnemyHall.Add(new EnemyTownHall { VictoryCanvas = ui.VictoryCanvas, VictoryInterface = ui.VictoryInterface });
