@@ -17,6 +17,8 @@ public sealed class Options
     public string? Scenario;
     public string? Report;
     public bool Mute;
+    /// <summary>The bot's difficulty to write to "BotMode" before the first scene: 1 easy, 2 normal, 3 hard.</summary>
+    public int? Bot;
     public bool SelfCheck;
     public bool Help;
     /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
@@ -43,6 +45,8 @@ public static class CommandLine
                                 and log frame times
           --screenshot FILE     save the last rendered frame as a PNG (with --frames; 60 frames if not given)
           --mute                do not open the sound device
+          --bot easy|normal|hard  the bot's difficulty for the matches of this run (kept as the
+                                chosen difficulty, as the map-select screen keeps it)
           --self-check          draw a test pattern, check that shapes land on the pixels the camera
                                 names, print the result and quit (exit code 0 when it passes)
           --headless            run without a window, as fast as the machine allows
@@ -97,6 +101,7 @@ public static class CommandLine
                         break;
                     case "--self-check": o.SelfCheck = true; break;
                     case "--scene": o.Scene = NonEmpty(arg, Value()); break;
+                    case "--bot": o.Bot = BotMode(arg, Value()); break;
                     case "--seed": o.Seed = Int(arg, Value(), int.MinValue, int.MaxValue); break;
                     case "--frames": o.Frames = Int(arg, Value(), 1, MaxFrames); break;
                     case "--screenshot": o.Screenshot = NonEmpty(arg, Value()); break;
@@ -133,6 +138,14 @@ public static class CommandLine
 
     static string NonEmpty(string name, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new OptionException($"{name} needs a value") : v;
+
+    static int BotMode(string name, string v) => v.ToLowerInvariant() switch
+    {
+        "easy" => 1,
+        "normal" => 2,
+        "hard" => 3,
+        _ => throw new OptionException($"{name} expects easy, normal or hard, not \"{v}\""),
+    };
 
     static int Int(string name, string v, int min, int max)
     {

@@ -19,6 +19,7 @@ if (options.SelfCheck) return ProjectionCheck.Run(options);
 
 var scenes = GameContent.CreateRegistry();
 Desktop.Bench.RenderStress.Register(scenes);
+Desktop.Bench.StoreStress.Register(scenes);
 if (options.Scene != null && !scenes.Contains(options.Scene))
 {
     Console.Error.WriteLine($"error: unknown scene \"{Printable.Escape(options.Scene)}\" (scenes: {string.Join(", ", scenes.Names.OrderBy(n => n))})");

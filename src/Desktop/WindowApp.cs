@@ -37,6 +37,7 @@ internal static class WindowApp
         var engineLog = new Log();
         engineLog.Line += log.Write;
         var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
+        if (o.Bot is { } bot) store.WriteInt(Game.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
         engineLog.Info(storePath != null
             ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
@@ -88,7 +89,7 @@ internal static class WindowApp
             var lastFlush = 0.0;
             var frame = 0;
 
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 var t0 = clock.Elapsed.TotalMilliseconds;
                 world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -111,7 +112,7 @@ internal static class WindowApp
                     if (inMainMenu && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
                     input.Update(world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
                 }
-                var dt = benchmark || scripted ? ScenarioRunner.FrameTime : Raylib.GetFrameTime();
+                var dt = benchmark || scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime();
                 world.Frame(dt);
                 runner?.AfterFrame();
                 var t1 = clock.Elapsed.TotalMilliseconds;
@@ -152,7 +153,7 @@ internal static class WindowApp
             if (benchmark && frame > 0)
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                LogFrameTimes(engineLog, frameMs, frame, Math.Min(warmUp, frame - 1), gameMs, drawMs, presentMs, allocated, renderer.Stats);
+                LogFrameTimes(engineLog, frameMs, frame, Math.Min(warmUp, frame - 1), gameMs, drawMs, presentMs, allocated, renderer.Stats, renderer.StaticVerticesInView());
             }
             // a window closed before the end still reports what it played so far
             if (runner != null) report = runner.End();
@@ -203,7 +204,7 @@ internal static class WindowApp
         return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    static void LogFrameTimes(Log log, double[] frameMs, int frames, int warmUp, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats)
+    static void LogFrameTimes(Log log, double[] frameMs, int frames, int warmUp, double gameMs, double drawMs, double presentMs, long allocated, RenderStats stats, int staticInView)
     {
         var measured = frameMs.Take(frames).Skip(warmUp).ToArray();
         var n = frames - warmUp;
@@ -212,7 +213,8 @@ internal static class WindowApp
                  $"average {measured.Average():0.00} ms (game {gameMs / n:0.00} ms, drawing {drawMs / n:0.00} ms, presenting {presentMs / n:0.00} ms), " +
                  $"median {Percentile(measured, 0.5):0.00} ms, 95th percentile {Percentile(measured, 0.95):0.00} ms, worst {measured.Max():0.00} ms; " +
                  $"allocated {allocated / (double)n:0} bytes a frame");
-        log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, {stats.DynamicShapes} moving shapes");
+        log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, " +
+                 $"{stats.StaticVerticesDrawn} of {stats.StaticVertices} static vertices drawn ({staticInView} in view), {stats.DynamicShapes} moving shapes");
         log.Info($"GL_RENDERER: {GlInfo.Renderer}; GL_VERSION: {GlInfo.Version}; samples: {GlInfo.Samples}; cores: {Environment.ProcessorCount}; LP_NUM_THREADS: {threads ?? "unset"}");
     }
 }

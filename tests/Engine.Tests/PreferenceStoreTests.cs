@@ -151,6 +151,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_says_so_and_stays()
+    {
+        // a regular file that reads as no JSON, in a file system where nothing can be renamed
+        const string path = "/proc/self/cmdline";
+        if (!OperatingSystem.IsLinux() || FileKinds.Of(path) != FileKind.Regular) return;
+        var store = PreferenceStore.Open(path, _log.Add);
+        var line = Assert.Single(_log);
+        Assert.Contains("could not be set aside", line);
+        Assert.DoesNotContain("set aside as", line);
+        Assert.False(store.Saves);
+    }
+
+    [Fact]
     public void A_file_too_large_to_be_preferences_is_left_untouched()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -246,13 +259,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_scene_load_writes_what_changed()
     {
-        var scenes = new SceneRegistry();
-        scenes.Register("A", _ => { });
-        var world = new World(scenes, PreferenceStore.Open(FilePath));
-        world.LoadScene("A");
+        var world = new HeadlessHost(_ => { }, "A", store: PreferenceStore.Open(FilePath)).World;
         world.Store.WriteString("SelectedSword", "SwordFire");
         world.LoadScene("A");
-        world.Frame(1 / 60f);
+        world.Frame(HeadlessHost.FrameTime);
         Assert.True(world.Store.WaitForSave());
         Assert.Equal("SwordFire", PreferenceStore.Open(FilePath).ReadString("SelectedSword"));
     }

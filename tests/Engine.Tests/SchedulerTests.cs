@@ -26,6 +26,17 @@ public class SchedulerTests
             }
         }
         public void Again() { Mark("again"); Invoke(Again, 0f); }
+
+        /// <summary>A repeat step with this many repeats left asks for no more.</summary>
+        public int StopAt = -1;
+        public int Repeats;
+        public bool Quiet;
+        public override bool OnRepeat(int id, int remaining)
+        {
+            Repeats++;
+            if (!Quiet) Mark($"{id}:{remaining}");
+            return remaining != StopAt;
+        }
     }
 
     static (Harness h, Timer t) Make()
@@ -148,5 +159,62 @@ public class SchedulerTests
         h.Run(0.5f);
         Assert.Single(t.Log);
         Assert.Equal(0, t.PendingInvokes);
+    }
+
+    [Fact]
+    public void Repeating_timers_count_down_side_by_side_and_end_early_when_asked()
+    {
+        var (h, t) = Make();
+        t.Repeat(1, 0.5f, 1f, 2);
+        t.Repeat(2, 1f, 0.3f, 3);
+        h.Run(3f);
+        Assert.Equal(new[] { "1:2", "2:3", "2:2", "1:1", "2:1", "2:0", "1:0" }, t.Log.Select(l => l.what));
+        Assert.InRange(t.Log[^1].at, 2.5, 2.55);
+        Assert.Equal(0, t.PendingInvokes);
+
+        // a step that answers false is the timer's last
+        t.Log.Clear();
+        t.StopAt = 3;
+        t.Repeat(7, 0f, 1f, 5);
+        h.Run(3f);
+        Assert.Equal(new[] { "7:5", "7:4", "7:3" }, t.Log.Select(l => l.what));
+    }
+
+    [Fact]
+    public void A_repeating_timer_ends_on_an_inactive_entity_on_pause_waits_and_on_cancel_stops()
+    {
+        var (h, t) = Make();
+        t.Repeat(1, 0.1f, 0.1f, 100);
+        h.Run(0.35f);
+        t.Entity.SetActive(false);
+        h.Run(0.5f);
+        t.Entity.SetActive(true);
+        h.Run(0.5f);
+        Assert.Equal(3, t.Repeats); // the first step due while inactive was its end
+
+        t.Repeat(2, 0.1f, 0.1f, 100);
+        t.Time.TimeScale = 0;
+        h.Run(1f);
+        Assert.Equal(3, t.Repeats);
+        t.Time.TimeScale = 1;
+        h.Run(0.25f);
+        Assert.Equal(5, t.Repeats);
+        t.CancelInvokes();
+        h.Run(0.5f);
+        Assert.Equal(5, t.Repeats);
+        Assert.Equal(0, t.PendingInvokes);
+    }
+
+    [Fact]
+    public void Repeating_timers_allocate_nothing_once_running()
+    {
+        var (h, t) = Make();
+        t.Quiet = true;
+        for (var i = 0; i < 50; i++) t.Repeat(i, 0f, 1f / 60f, 1_000_000);
+        h.Run(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Run(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(t.Repeats > 50 * 150);
     }
 }

@@ -183,18 +183,17 @@ public class ContentPlayTests
         }
     }
 
-    [Fact]
-    public void Title_screen_buttons_load_their_maps()
+    [Theory]
+    [InlineData("Play", SceneNames.SelectMap)]
+    [InlineData("Shop", SceneNames.Shop)]
+    [InlineData("Tutorial", SceneNames.Tutorial)]
+    public void Title_screen_buttons_lead_to_their_scenes(string label, string scene)
     {
-        foreach (var map in new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial })
-        {
-            var w = TestWorld.ForGameScene(SceneNames.Main);
-            w.Step();
-            AssertButtonsFit(w, "title");
-            var button = w.Scene.Entities.Select(e => e.Get<UiButton>()).OfType<UiButton>().Single(b => b.Entity.Name == map);
-            button.Click();
-            w.Step();
-            Assert.Equal(map, w.World.SceneName);
-        }
+        var w = TestWorld.ForGameScene(SceneNames.Main);
+        w.Step();
+        AssertButtonsFit(w, "title");
+        w.Scene.Ui.FindButton(label)!.Click();
+        w.Run(ButtonNavigatoin.LoadDelay + 0.2f);
+        Assert.Equal(scene, w.World.SceneName);
     }
 }

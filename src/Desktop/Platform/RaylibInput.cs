@@ -15,31 +15,41 @@ internal sealed class RaylibInput
     public RaylibInput()
     {
         var map = new List<(string, KeyboardKey[])>();
-        for (var c = 'a'; c <= 'z'; c++) map.Add((c.ToString(), new[] { KeyboardKey.A + (c - 'a') }));
-        for (var d = 0; d <= 9; d++) map.Add((d.ToString(), new[] { KeyboardKey.Zero + d, KeyboardKey.Kp0 + d }));
-        for (var f = 1; f <= 12; f++) map.Add(("F" + f, new[] { KeyboardKey.F1 + (f - 1) }));
-        map.Add((KeyNames.Escape, new[] { KeyboardKey.Escape }));
-        map.Add(("Space", new[] { KeyboardKey.Space }));
-        map.Add((KeyNames.Enter, new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }));
-        map.Add(("Tab", new[] { KeyboardKey.Tab }));
-        map.Add(("Backspace", new[] { KeyboardKey.Backspace }));
-        map.Add(("Delete", new[] { KeyboardKey.Delete }));
-        map.Add(("Insert", new[] { KeyboardKey.Insert }));
-        map.Add(("Home", new[] { KeyboardKey.Home }));
-        map.Add(("End", new[] { KeyboardKey.End }));
-        map.Add(("PageUp", new[] { KeyboardKey.PageUp }));
-        map.Add(("PageDown", new[] { KeyboardKey.PageDown }));
-        map.Add(("Up", new[] { KeyboardKey.Up }));
-        map.Add(("Down", new[] { KeyboardKey.Down }));
-        map.Add(("Left", new[] { KeyboardKey.Left }));
-        map.Add(("Right", new[] { KeyboardKey.Right }));
-        // the +/= key and the keypad's plus both zoom in where the game reads "Plus"
-        map.Add(("Plus", new[] { KeyboardKey.Equal, KeyboardKey.KpAdd }));
-        map.Add(("Minus", new[] { KeyboardKey.Minus, KeyboardKey.KpSubtract }));
-        map.Add(("Shift", new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift }));
-        map.Add(("Ctrl", new[] { KeyboardKey.LeftControl, KeyboardKey.RightControl }));
-        map.Add(("Alt", new[] { KeyboardKey.LeftAlt, KeyboardKey.RightAlt }));
+        foreach (var name in KeyNames.All) map.Add((name, KeysOf(name)));
         _map = map.ToArray();
+    }
+
+    /// <summary>The keyboard keys behind one of the game's key names.</summary>
+    static KeyboardKey[] KeysOf(string name)
+    {
+        if (name.Length == 1 && name[0] is >= 'a' and <= 'z') return new[] { KeyboardKey.A + (name[0] - 'a') };
+        if (name.Length == 1 && name[0] is >= '0' and <= '9') return new[] { KeyboardKey.Zero + (name[0] - '0'), KeyboardKey.Kp0 + (name[0] - '0') };
+        if (name.Length > 1 && name[0] == 'F' && int.TryParse(name.AsSpan(1), out var f)) return new[] { KeyboardKey.F1 + (f - 1) };
+        return name switch
+        {
+            KeyNames.Escape => new[] { KeyboardKey.Escape },
+            KeyNames.Space => new[] { KeyboardKey.Space },
+            KeyNames.Enter => new[] { KeyboardKey.Enter, KeyboardKey.KpEnter },
+            KeyNames.Tab => new[] { KeyboardKey.Tab },
+            KeyNames.Backspace => new[] { KeyboardKey.Backspace },
+            KeyNames.Delete => new[] { KeyboardKey.Delete },
+            KeyNames.Insert => new[] { KeyboardKey.Insert },
+            KeyNames.Home => new[] { KeyboardKey.Home },
+            KeyNames.End => new[] { KeyboardKey.End },
+            KeyNames.PageUp => new[] { KeyboardKey.PageUp },
+            KeyNames.PageDown => new[] { KeyboardKey.PageDown },
+            KeyNames.Up => new[] { KeyboardKey.Up },
+            KeyNames.Down => new[] { KeyboardKey.Down },
+            KeyNames.Left => new[] { KeyboardKey.Left },
+            KeyNames.Right => new[] { KeyboardKey.Right },
+            // Plus is the key with = and +, on the main block or the keypad
+            KeyNames.Plus => new[] { KeyboardKey.Equal, KeyboardKey.KpAdd },
+            KeyNames.Minus => new[] { KeyboardKey.Minus, KeyboardKey.KpSubtract },
+            KeyNames.Shift => new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
+            KeyNames.Ctrl => new[] { KeyboardKey.LeftControl, KeyboardKey.RightControl },
+            KeyNames.Alt => new[] { KeyboardKey.LeftAlt, KeyboardKey.RightAlt },
+            _ => throw new ArgumentException($"no keyboard key for \"{name}\"", nameof(name)),
+        };
     }
 
     public static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -142,6 +142,25 @@ public sealed class MeshBuilder
         Max = max;
     }
 
+    /// <summary>Whether a merged mesh of this many vertices and indices still fits.</summary>
+    public bool Fits(int vertices, int indices) =>
+        VertexCount + vertices <= VertexCapacity && IndexCount + indices <= IndexCapacity;
+
+    /// <summary>Adds a mesh that is already in world space and lit, such as a tile of scenery; the caller checks <see cref="Fits(int, int)"/> first.</summary>
+    public void AppendMerged(Vector3[] positions, Rgba[] colors, int vertexCount, ushort[] indices, int indexCount, Vector3 min, Vector3 max)
+    {
+        var baseIndex = VertexCount;
+        Array.Copy(positions, 0, Positions, baseIndex, vertexCount);
+        Array.Copy(colors, 0, Colors, baseIndex, vertexCount);
+        var ic = IndexCount;
+        for (var i = 0; i < indexCount; i++) Indices[ic + i] = (ushort)(indices[i] + baseIndex);
+        VertexCount += vertexCount;
+        IndexCount += indexCount;
+        ShapeCount++;
+        Min = Vector3.Min(Min, min);
+        Max = Vector3.Max(Max, max);
+    }
+
     int[] _remap = new int[128];
 
     int[] Remap(int n)

@@ -66,4 +66,13 @@ public static class RenderMath
         var w = c.W;
         return c.X + sx > -w && c.X - sx < w && c.Y + sy > -w && c.Y - sy < w && c.Z + sz > -w && c.Z - sz < w;
     }
+
+    /// <summary>The longest of the matrix's three axes: how much it stretches a shape at most.</summary>
+    public static float MaxAxisScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
 }

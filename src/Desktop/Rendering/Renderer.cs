@@ -17,6 +17,9 @@ internal sealed class Renderer : IDisposable
 
     public RenderStats Stats => _scene.Stats;
 
+    /// <summary>Static vertices of the shapes inside the last frame's view.</summary>
+    public int StaticVerticesInView() => _scene.StaticVerticesInView();
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {

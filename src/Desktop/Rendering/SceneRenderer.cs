@@ -11,22 +11,24 @@ public struct RenderStats
 {
     public int StaticChunks;
     public int StaticChunksDrawn;
+    public int StaticVertices;
+    public int StaticVerticesDrawn;
     public int DynamicShapes;
     public int Vertices;
     public int DrawCalls;
 }
 
 /// <summary>
-/// Draws the world through the scene's camera. Static visuals are merged into chunk meshes with
-/// their light baked in, rebuilt only when the static set really changed; every other visual is
+/// Draws the world through the scene's camera. Static visuals are merged into tile meshes with
+/// their light baked in; a frame draws the tiles the view touches, and a change rebuilds only the
+/// tiles it touched. Every other visual is
 /// streamed each frame into shared buffers from the cached low-poly shapes, so a whole army is a
 /// handful of draw calls. The steady-state frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Static chunks hold at most this many vertices (about 2,000 boxes).</summary>
+    /// <summary>Static meshes hold at most this many vertices (about 2,000 boxes).</summary>
     public const int ChunkVertices = 48000;
-    const float ChunkCell = 16f;
     static readonly EColor DefaultSky = new(120, 170, 215);
 
     Material _material;
@@ -39,9 +41,17 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<Visual> _dynamic = new();
     readonly List<Visual> _static = new();
 
-    readonly List<GpuMesh> _chunks = new();
-    int _staticSignature;
-    bool _haveSignature;
+    readonly StaticTiles _tiles = new();
+    readonly MeshBuilder _tileBuilder = new(ChunkVertices, ChunkVertices * 6);
+    // The tiles in view are copied into as few buffers as sixteen-bit indices allow, once each
+    // time that set changes: a draw call costs as much as a thousand vertices on a software
+    // rasteriser, so one call per tile would eat what the culling saves.
+    readonly MeshBuilder _visibleBuilder = new();
+    readonly List<GpuMesh>[] _visibleSets = { new(), new() };
+    int _visibleSet, _visibleUsed, _visibleVertices;
+    int _visibleSignature;
+    bool _tilesBuilt;
+    Matrix4x4 _lastViewProjection;
     // the chunks leave out faces that look away from the camera, so they hold for one view direction
     Vector3 _chunkView;
     bool _chunksCulled;
@@ -154,8 +164,9 @@ internal sealed class SceneRenderer : IDisposable
             _scene = scene;
             _entityCount = -1;
             _staticVersion = -1;
-            _haveSignature = false;
-            ClearChunks();
+            _tilesBuilt = false;
+            _tiles.Clear();
+            _visibleSignature = 0;
         }
         var entities = scene.Entities;
         var staticChanged = scene.StaticVersion != _staticVersion;
@@ -166,18 +177,15 @@ internal sealed class SceneRenderer : IDisposable
             _entityCount = entities.Count;
             Rescan(entities);
         }
-        if (_haveSignature) FollowView(view);
+        if (_tilesBuilt) FollowView(view);
         else _chunkView = view;
         if (staticChanged)
         {
             _staticVersion = scene.StaticVersion;
-            var signature = StaticSignature();
-            if (!_haveSignature || signature != _staticSignature)
-            {
-                _staticSignature = signature;
-                _haveSignature = true;
-                RebuildChunks(cull: true);
-            }
+            _tiles.Update(_static, rebuildAll: false);
+            // a fresh scene is built for its camera at once; later changes keep the current mode
+            RebuildTiles(cull: !_tilesBuilt || _chunksCulled);
+            _tilesBuilt = true;
         }
     }
 
@@ -200,22 +208,6 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A hash of what the static chunks show; destroyed projectiles bump the version without changing it.</summary>
-    int StaticSignature()
-    {
-        var h = new HashCode();
-        foreach (var v in _static)
-        {
-            if (!v.Entity.ActiveInHierarchy) continue;
-            h.Add(v.Entity.Id);
-            h.Add((int)v.Shape);
-            h.Add(v.Color);
-            h.Add(v.Unlit);
-            h.Add(v.Entity.WorldMatrix);
-        }
-        return h.ToHashCode();
-    }
-
     // ---- static chunks ----
 
     /// <summary>
@@ -230,68 +222,93 @@ internal sealed class SceneRenderer : IDisposable
         {
             _chunkView = view;
             _turnFrames = 0;
-            if (_chunksCulled) RebuildChunks(cull: false);
+            if (_chunksCulled) RebuildAllTiles(cull: false);
             return;
         }
-        if (!_chunksCulled && ++_turnFrames >= SteadyFrames) RebuildChunks(cull: true);
+        if (!_chunksCulled && ++_turnFrames >= SteadyFrames) RebuildAllTiles(cull: true);
     }
 
-    sealed class StaticEntry
+    void RebuildAllTiles(bool cull)
     {
-        public Visual Visual = null!;
-        public Matrix4x4 Matrix;
-        public long Cell;
+        _tiles.Update(_static, rebuildAll: true);
+        RebuildTiles(cull);
     }
 
-    void RebuildChunks(bool cull)
+    void RebuildTiles(bool cull)
     {
-        ClearChunks();
         _chunksCulled = cull;
         Vector3? view = cull ? _chunkView : null;
-        var entries = new List<StaticEntry>();
-        foreach (var v in _static)
-        {
-            if (!v.Entity.ActiveInHierarchy) continue;
-            var m = v.Entity.WorldMatrix;
-            var t = m.Translation;
-            var cx = (long)MathF.Floor(t.X / ChunkCell);
-            var cz = (long)MathF.Floor(t.Z / ChunkCell);
-            entries.Add(new StaticEntry { Visual = v, Matrix = m, Cell = (cz << 32) ^ (cx & 0xffffffff) });
-        }
-        // neighbours share a chunk, so a chunk off screen can be skipped whole
-        entries.Sort((a, b) => a.Cell.CompareTo(b.Cell));
-        var builder = new MeshBuilder(ChunkVertices, ChunkVertices * 6);
-        foreach (var e in entries)
-        {
-            var mesh = ShapeMeshes.For(e.Visual.Shape);
-            if (!builder.Fits(mesh))
-            {
-                _chunks.Add(GpuMesh.CreateStatic(builder));
-                builder.Clear();
-            }
-            builder.Append(mesh, e.Matrix, e.Visual.Color, e.Visual.Unlit, view);
-        }
-        if (!builder.IsEmpty) _chunks.Add(GpuMesh.CreateStatic(builder));
-    }
-
-    void ClearChunks()
-    {
-        foreach (var c in _chunks) c.Dispose();
-        _chunks.Clear();
+        foreach (var tile in _tiles.Tiles)
+            if (tile.Dirty) StaticTiles.Build(tile, _tileBuilder, view);
     }
 
     void DrawChunks(in Matrix4x4 viewProjection)
     {
-        Stats.StaticChunks = _chunks.Count;
-        foreach (var c in _chunks)
+        _lastViewProjection = viewProjection;
+        var tiles = _tiles.Tiles;
+        var h = new HashCode();
+        for (var i = 0; i < tiles.Count; i++)
         {
-            if (!RenderMath.MayBeVisible(viewProjection, c.Min, c.Max)) continue;
-            c.Draw(_material);
-            Stats.StaticChunksDrawn++;
-            Stats.DrawCalls++;
-            Stats.Vertices += c.VertexCount;
+            for (var t = tiles[i]; t != null; t = t.Overflow)
+            {
+                if (t.IsEmpty) continue;
+                Stats.StaticChunks++;
+                Stats.StaticVertices += t.VertexCount;
+                if (!RenderMath.MayBeVisible(viewProjection, t.Min, t.Max)) continue;
+                h.Add(t);
+                h.Add(t.Version);
+            }
         }
+        var signature = h.ToHashCode();
+        if (signature != _visibleSignature)
+        {
+            _visibleSignature = signature;
+            GatherVisible(viewProjection);
+        }
+        var meshes = _visibleSets[_visibleSet];
+        for (var i = 0; i < _visibleUsed; i++)
+        {
+            meshes[i].Draw(_material);
+            Stats.DrawCalls++;
+        }
+        Stats.StaticChunksDrawn = _visibleUsed;
+        Stats.StaticVerticesDrawn = _visibleVertices;
+        Stats.Vertices += _visibleVertices;
     }
+
+    /// <summary>Copies the tiles in view into the other set of buffers (the last frame may still be drawing from this one).</summary>
+    void GatherVisible(in Matrix4x4 viewProjection)
+    {
+        _visibleSet ^= 1;
+        _visibleUsed = 0;
+        _visibleVertices = 0;
+        _visibleBuilder.Clear();
+        var tiles = _tiles.Tiles;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            for (var t = tiles[i]; t != null; t = t.Overflow)
+            {
+                if (t.IsEmpty || !RenderMath.MayBeVisible(viewProjection, t.Min, t.Max)) continue;
+                if (!_visibleBuilder.Fits(t.VertexCount, t.IndexCount)) FlushVisible();
+                _visibleBuilder.AppendMerged(t.Positions, t.Colors, t.VertexCount, t.Indices, t.IndexCount, t.Min, t.Max);
+            }
+        }
+        FlushVisible();
+    }
+
+    void FlushVisible()
+    {
+        if (_visibleBuilder.IsEmpty) return;
+        var set = _visibleSets[_visibleSet];
+        if (_visibleUsed == set.Count)
+            set.Add(GpuMesh.CreateStreaming(_visibleBuilder.VertexCapacity, _visibleBuilder.IndexCapacity));
+        set[_visibleUsed++].Refill(_visibleBuilder);
+        _visibleVertices += _visibleBuilder.VertexCount;
+        _visibleBuilder.Clear();
+    }
+
+    /// <summary>Static vertices of the shapes inside the last frame's view (counted shape by shape, for the log).</summary>
+    public int StaticVerticesInView() => _tiles.VerticesInView(_lastViewProjection);
 
     // ---- moving visuals ----
 
@@ -311,7 +328,7 @@ internal sealed class SceneRenderer : IDisposable
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
             var m = v.Entity.WorldMatrix;
             var mesh = ShapeMeshes.For(v.Shape);
-            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, mesh.BoundingRadius * MaxAxisScale(m))) continue;
+            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, mesh.BoundingRadius * RenderMath.MaxAxisScale(m))) continue;
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {
@@ -354,14 +371,6 @@ internal sealed class SceneRenderer : IDisposable
         _clearCount++;
     }
 
-    static float MaxAxisScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
     void FlushStream()
     {
         if (_stream.IsEmpty) return;
@@ -377,7 +386,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        ClearChunks();
+        _tiles.Clear();
+        foreach (var set in _visibleSets)
+        {
+            foreach (var m in set) m.Dispose();
+            set.Clear();
+        }
         foreach (var set in _streamSets)
         {
             foreach (var m in set) m.Dispose();

@@ -12,10 +12,11 @@ public sealed class Animator : Component
     readonly Dictionary<string, bool> _flags = new();
     public Entity? Body;
     public Entity? Arm;
-    public string RunFlag = "Runing";
-    public string DefeatFlag = "Defeat";
+    /// <summary>The flag that makes the body run and the one that lays it down; unset, neither pose plays.</summary>
+    public string RunFlag = "";
+    public string DefeatFlag = "";
     /// <summary>Flags that swing the arm.</summary>
-    public string[] SwingFlags = { "InForest", "Attack" };
+    public string[] SwingFlags = Array.Empty<string>();
     public float BobHeight = 0.12f;
     public float BobRate = 10f;
     public float SwingRate = 7f;

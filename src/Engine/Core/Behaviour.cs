@@ -24,13 +24,14 @@ namespace Engine;
 ///   d. pending first-frame steps again;
 ///   e. frame steps (OnFrame) of all active, enabled behaviours in scene order;
 ///   f. navigation agents move, then animators pose their models;
-///   g. due delayed calls and timed-sequence steps, in the order they fall due (what they request
-///      for "now" runs in the next frame);
+///   g. due delayed calls, repeating-timer steps (OnRepeat) and timed-sequence steps, in the order
+///      they fall due (what they request for "now" runs in the next frame);
 ///   h. late frame steps (OnLateFrame);
 ///   i. overlay passes (OnOverlay), once per frame;
 ///   j. end of frame: destroyed entities leave, a requested scene load happens.
 /// Time scale 0 stops b, the movement of f, and g; frame steps go on with a frame time of 0.
-/// Deactivating an entity stops its steps and ends its timed sequences; its delayed calls stay due.
+/// Deactivating an entity stops its steps and ends its timed sequences (and a repeating timer that
+/// falls due while it is inactive); its delayed calls stay due.
 /// Its volumes' contacts end at the next physics step, where only the still-active side hears of it.
 /// A fault in any hook is logged with the entity and the hook, and the frame goes on.
 /// </summary>
@@ -102,7 +103,18 @@ public abstract class Behaviour : Component
     /// <summary>Calls the operation once after the delay in game seconds.</summary>
     public void Invoke(Action operation, float delay) => Scene.Scheduler.Invoke(this, operation, delay);
 
-    /// <summary>Number of delayed calls of this behaviour still waiting.</summary>
+    /// <summary>
+    /// Starts a repeating timer: after the first wait <see cref="OnRepeat"/> hears of it with the id and
+    /// the number of repeats still to come, then again after each interval while it returns true, down
+    /// to a last call with 0. Several timers of one behaviour may run at once; none allocates. A timer
+    /// falling due while the entity is inactive ends; <see cref="CancelInvokes"/> ends them all.
+    /// </summary>
+    public void Repeat(int id, float firstWait, float interval, int repeats) => Scene.Scheduler.Repeat(this, id, firstWait, interval, repeats);
+
+    /// <summary>One step of a repeating timer of this behaviour; false ends it early.</summary>
+    public virtual bool OnRepeat(int id, int remaining) => false;
+
+    /// <summary>Number of delayed calls and repeating timers of this behaviour still waiting.</summary>
     public int PendingInvokes => Scene.Scheduler.PendingFor(this);
 
     public void CancelInvokes() => Scene.Scheduler.CancelFor(this);
@@ -116,10 +128,4 @@ public abstract class Behaviour : Component
     public void StopSequences() => Scene.Scheduler.StopAll(this);
 
     public int RunningSequences => Sequences.Count;
-}
-
-/// <summary>Marker for behaviours that draw on the immediate-mode overlay.</summary>
-public abstract class OverlayBehaviour : Behaviour
-{
-    internal override bool HasOverlay => true;
 }

@@ -32,6 +32,7 @@ public sealed class Scene
 
     /// <summary>Bumped whenever static geometry changes, so a renderer can rebuild its merged meshes.</summary>
     public int StaticVersion { get; private set; }
+    bool _staticDestroyed;
 
     internal Scene(World world, string name)
     {
@@ -186,6 +187,8 @@ public sealed class Scene
         if (e.Destroyed) return;
         MarkDestroyed(e);
         _destroyQueue.Add(e);
+        // arrows come and go all battle long; only scenery leaving changes the static picture
+        if (HasStaticVisual(e)) _staticDestroyed = true;
     }
 
     void MarkDestroyed(Entity e)
@@ -347,7 +350,8 @@ public sealed class Scene
         Physics.RemoveDestroyed();
         Navigation.RemoveDestroyed();
         Ui.RemoveDestroyed();
-        StaticVersion++;
+        if (_staticDestroyed) StaticVersion++;
+        _staticDestroyed = false;
     }
 
     // ---- queries ----

@@ -1,18 +1,8 @@
 namespace Engine;
 
-/// <summary>A running timed sequence.</summary>
-public sealed class Sequence
-{
-    internal readonly Behaviour Owner;
-    internal readonly IEnumerator<float> Steps;
-    internal bool Done;
-    internal Sequence(Behaviour owner, IEnumerator<float> steps) { Owner = owner; Steps = steps; }
-    public bool IsRunning => !Done;
-}
-
 /// <summary>
-/// Delayed calls and timed-sequence steps on game time. Items fall due in the order of their due
-/// time, ties in the order they were requested.
+/// Delayed calls, repeating timers and timed-sequence steps on game time. Items fall due in the
+/// order of their due time, ties in the order they were requested.
 /// </summary>
 public sealed class Scheduler
 {
@@ -26,6 +16,11 @@ public sealed class Scheduler
         public Action? Call;
         public Sequence? Sequence;
         public long CancelEpoch;
+        // a repeating timer: its id, the repeats still to come and the wait between them
+        public bool Timer;
+        public int TimerId;
+        public int Remaining;
+        public float Interval;
     }
 
     internal Scheduler(Scene scene) { _scene = scene; }
@@ -37,6 +32,19 @@ public sealed class Scheduler
         if (float.IsNaN(delay) || delay < 0) delay = 0;
         _queue.Enqueue(new Item { Owner = owner, Call = call, CancelEpoch = owner.InvokeEpoch }, (_scene.Time.GameTime + delay, _seq++));
         owner.PendingCalls++;
+    }
+
+    internal void Repeat(Behaviour owner, int id, float firstWait, float interval, int repeats)
+    {
+        if (float.IsNaN(interval) || interval < 0) interval = 0;
+        EnqueueTimer(new Item { Owner = owner, Timer = true, TimerId = id, Remaining = Math.Max(0, repeats), Interval = interval, CancelEpoch = owner.InvokeEpoch }, firstWait);
+    }
+
+    void EnqueueTimer(Item item, float wait)
+    {
+        if (float.IsNaN(wait) || wait < 0) wait = 0;
+        _queue.Enqueue(item, (_scene.Time.GameTime + wait, _seq++));
+        item.Owner.PendingCalls++;
     }
 
     internal int PendingFor(Behaviour owner) => owner.PendingCalls;
@@ -126,9 +134,33 @@ public sealed class Scheduler
             item.Owner.PendingCalls--;
             // A delayed call still runs on an inactive entity; only a destroyed one drops it.
             if (item.Owner.Removed || item.Owner.Entity.Destroyed) continue;
+            if (item.Timer)
+            {
+                RunTimer(item);
+                continue;
+            }
             try { item.Call!(); }
             catch (Exception ex) { _scene.World.Log.Fault(item.Owner, "delayed call", ex); }
         }
+    }
+
+    /// <summary>
+    /// One step of a repeating timer. Like a timed sequence it ends without a word when it falls due
+    /// on an inactive entity; it goes on while repeats remain and the step asks for more.
+    /// </summary>
+    void RunTimer(Item item)
+    {
+        if (!item.Owner.Entity.ActiveInHierarchy) return;
+        bool more;
+        try { more = item.Owner.OnRepeat(item.TimerId, item.Remaining); }
+        catch (Exception ex)
+        {
+            _scene.World.Log.Fault(item.Owner, "repeating timer", ex);
+            more = false;
+        }
+        if (!more || item.Remaining == 0 || item.CancelEpoch != item.Owner.InvokeEpoch) return;
+        item.Remaining--;
+        EnqueueTimer(item, item.Interval);
     }
 
     /// <summary>Ends the sequences of behaviours that no longer run (their entity went inactive).</summary>

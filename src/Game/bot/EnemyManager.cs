@@ -1,15 +1,24 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
-/// <summary>The bot's manager. For now its creation step only gives the match fresh bot registries.</summary>
+/// <summary>
+/// The bot's brain. At the match's start it resets the bot, draws its looks and starts the schedule
+/// of its difficulty, which brings its first collectors and shows its buildings one by one. Every
+/// frame it keeps production going on the bot's clocks (the bot pays for nothing), then chooses
+/// between sending its army at the player's town hall and calling it back to defend its own.
+/// </summary>
 public class EnemyManager : Behaviour
 {
+    // ---- registries of the bot's living units ----
     public static List<Entity> unitEnemyWarrior = new();
     public static List<Entity> unitEnemyArcher = new();
     public static List<Entity> unitEnemyCollectorFood = new();
     public static List<Entity> unitEnemyCollectorWood = new();
     public static List<Entity> unitEnemyPopulation = new();
+    /// <summary>The crossbowmen the waves brought; they march with the waves but count towards no threshold.</summary>
+    public static List<Entity> unitEnemyCrossbow = new();
 
     public static void ResetRegistries()
     {
@@ -18,10 +27,405 @@ public class EnemyManager : Behaviour
         unitEnemyCollectorFood = new();
         unitEnemyCollectorWood = new();
         unitEnemyPopulation = new();
+        unitEnemyCrossbow = new();
     }
+
+    // ---- scene values ----
+    public Entity? SpawnPoint;
+    public Template? EnemyUnit;
+    public Template? EnemyWarrior;
+    public Template? EnemyArcher;
+    public Template? EnemyCrossBow;
+    public Entity? Barracks, ShootingRange, LumberMill, house1, house2, house3;
+    public Vector3 BotDefensTownHallPosition;
+    public Vector3 PlayerTownHallPosition;
+
+    // ---- economy ----
+    public int difficultyMod;
+    public bool BarracksCreated, ShootingRangeCreated;
+    public bool startSpawnComplited;
+    public int timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy;
+    public int TimeSpawn_Enemy_Warrior, TimeSpawn_Enemy_Archer, TimeSpawn_Enemy_Collector_Food, TimeSpawn_Enemy_Collector_Wood;
+    public bool warrior_in_line, archer_in_line, food_collector_in_line, wood_collector_in_line;
+    public int popEnemy;
+    public int pop_Enemy_Warrior, pop_Enemy_Archer, pop_Enemy_Collector_Food, pop_Enemy_Collector_Wood;
+
+    // ---- tactics ----
+    public bool attackingTactics, defens_TH_Tactics, at_war, on_protecting;
+
+    // ---- designer values ----
+    public const int WarriorCap = 7;
+    public const int ArcherCap = 5;
+    public const int CollectorCap = 3;
+    public const int PopulationCap = 20;
+    /// <summary>Each wave on normal and hard brings a crossbowman while fewer than this many live.</summary>
+    public const int CrossbowCap = 3;
+    public const int WaveWarriors = 6;
+    public const int WaveArchers = 4;
+    public const float WaveInterval = 10f;
+    const int FirstCollectorCountdown = 50;
+    const int FirstFighterCountdown = 15;
+    const float TutorialGarrisonDelay = 1f;
+    const int TutorialGarrison = 6;
+
+    /// <summary>Spawn intervals of warriors, archers and replacement collectors by "BotMode".</summary>
+    static (int warrior, int archer, int collector) Intervals(int mode) => mode switch
+    {
+        1 => (35, 35, 50),
+        2 => (25, 25, 50),
+        3 => (12, 12, 40),
+        _ => (0, 0, 0),
+    };
+
+    /// <summary>The wait before each of the ten schedule steps, by difficulty.</summary>
+    static readonly float[] EasyWaits = { 35, 45, 45, 45, 45, 45, 75, 15, 35, 70 };
+    static readonly float[] NormalWaits = { 15, 15, 15, 15, 15, 20, 5, 35, 10, 30 };
+    static readonly float[] HardWaits = { 10, 10, 10, 10, 10, 10, 20, 5, 10, 10 };
+
+    static readonly string[] CharacterLooks =
+        { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
+    static readonly string[] SwordLooks =
+        { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
+    static readonly string[] BowLooks = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
+
+    readonly Action _spawnWarrior, _spawnArcher, _spawnCollectorFood, _spawnCollectorWood;
+    readonly Action _createFood, _createWood, _launchTutorial;
+
+    public EnemyManager()
+    {
+        _spawnWarrior = SpawnWarrior;
+        _spawnArcher = SpawnArcher;
+        _spawnCollectorFood = SpawnCollectorFood;
+        _spawnCollectorWood = SpawnCollectorWood;
+        _createFood = CreateCollectorUnit_Food;
+        _createWood = CreateCollectorUnit_Wood;
+        _launchTutorial = launchTutorial;
+    }
+
+    // ---- the bot reset ----
 
     public override void OnCreate()
     {
         ResetRegistries();
+
+        warrior_in_line = archer_in_line = food_collector_in_line = wood_collector_in_line = false;
+        startSpawnComplited = false;
+        attackingTactics = defens_TH_Tactics = at_war = on_protecting = false;
+        popEnemy = pop_Enemy_Warrior = pop_Enemy_Archer = pop_Enemy_Collector_Food = pop_Enemy_Collector_Wood = 0;
+        TimeSpawn_Enemy_Collector_Food = TimeSpawn_Enemy_Collector_Wood = FirstCollectorCountdown;
+        TimeSpawn_Enemy_Warrior = TimeSpawn_Enemy_Archer = FirstFighterCountdown;
+
+        difficultyMod = Store.ReadInt(Keys.BotMode);
+
+        var scene = SceneName;
+        var onMap = scene is SceneNames.SmallMapLevel or SceneNames.MediumMapLevel or SceneNames.BigMapLevel;
+        timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
+        if (onMap)
+        {
+            var waits = difficultyMod switch { 1 => EasyWaits, 2 => NormalWaits, 3 => HardWaits, _ => null };
+            if (waits != null)
+            {
+                (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
+                StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
+            }
+        }
+
+        switch (scene)
+        {
+            case SceneNames.SmallMapLevel:
+                BotDefensTownHallPosition = new Vector3(-20, 0, 20);
+                PlayerTownHallPosition = new Vector3(20, 0, -18.5f);
+                break;
+            case SceneNames.MediumMapLevel:
+                BotDefensTownHallPosition = new Vector3(-49.5f, 0, 3.6f);
+                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
+                break;
+            case SceneNames.BigMapLevel:
+                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
+                break;
+            case SceneNames.Tutorial:
+                Invoke(_launchTutorial, TutorialGarrisonDelay);
+                break;
+        }
+
+        Store.WriteInt(Keys.ResorsesSwitch, 0);
+        Store.WriteInt(Keys.Food_Collector, 0);
+        Store.WriteInt(Keys.Wood_Collector, 0);
+        Store.WriteInt(Keys.Enemy_Warrior, 0);
+        Store.WriteInt(Keys.Enemy_Archer, 0);
+        Store.WriteInt(Keys.TownHallLEvel, 1);
+        Store.WriteInt(Keys.Population, 0);
+        Store.WriteInt(Keys.Food, 0);
+        Store.WriteInt(Keys.Wood, 0);
+        Store.WriteInt(Keys.FoodResources, 0);
+        Store.WriteInt(Keys.WoodResources, 0);
+        Store.WriteInt(Keys.Builds, 0);
+        Store.WriteInt(Keys.damageSwordEnemy, 1);
+        Store.WriteInt(Keys.damageBowEnemy, 1);
+        Store.WriteInt(Keys.squad, 0);
+        Store.WriteInt(Keys.Attack, 0);
+        Store.WriteInt(Keys.Defense, 0);
+        Store.WriteInt(Keys.Patrol, 0);
+        Store.WriteInt(Keys.TownHallAttack, 0);
+        Store.WriteInt(Keys.TheResultOfTheFight, 0);
+        Store.WriteInt(Keys.EnemyCharSelected, 0);
+
+        // one look for the whole match, drawn from the run's seeded random
+        Store.WriteString(Keys.SelectedEnemy, CharacterLooks[Random.Range(0, CharacterLooks.Length)]);
+        Store.WriteString(Keys.SelectedEnemySword, SwordLooks[Random.Range(0, SwordLooks.Length)]);
+        Store.WriteString(Keys.SelectedEnemyBow, BowLooks[Random.Range(0, BowLooks.Length)]);
+
+        if (scene != SceneNames.Tutorial)
+        {
+            Invoke(_createFood, 1f);
+            Invoke(_createWood, 2f);
+            Invoke(_createFood, 3f);
+        }
+    }
+
+    // ---- collectors, warriors and archers ----
+
+    public void CreateCollectorUnit_Food() => CreateCollector(0, Keys.Food_Collector);
+
+    public void CreateCollectorUnit_Wood() => CreateCollector(1, Keys.Wood_Collector);
+
+    void CreateCollector(int resource, string createdKey)
+    {
+        popEnemy = Store.ReadInt(Keys.Population) + 1;
+        Store.WriteInt(Keys.Population, popEnemy);
+        // the new collector reads its kind during the spawn
+        Store.WriteInt(Keys.ResorsesSwitch, resource);
+        Store.WriteInt(createdKey, Store.ReadInt(createdKey) + 1);
+        SpawnAtSpawnPoint(EnemyUnit);
+    }
+
+    public void CreateWarrior() => SpawnAtSpawnPoint(EnemyWarrior);
+
+    public void CreateArcher() => SpawnAtSpawnPoint(EnemyArcher);
+
+    Entity? SpawnAtSpawnPoint(Template? template) =>
+        template != null && SpawnPoint != null ? Spawn(template, SpawnPoint.Position) : null;
+
+    // ---- spawn countdowns: one tick a second of game time ----
+
+    public void SpawnWarrior()
+    {
+        if (TimeSpawn_Enemy_Warrior >= 1)
+        {
+            TimeSpawn_Enemy_Warrior--;
+            Invoke(_spawnWarrior, 1f);
+            return;
+        }
+        TimeSpawn_Enemy_Warrior = timeWarriorEnemy;
+        CreateWarrior();
+        warrior_in_line = false;
+    }
+
+    public void SpawnArcher()
+    {
+        if (TimeSpawn_Enemy_Archer >= 1)
+        {
+            TimeSpawn_Enemy_Archer--;
+            Invoke(_spawnArcher, 1f);
+            return;
+        }
+        TimeSpawn_Enemy_Archer = timeArcherEnemy;
+        CreateArcher();
+        archer_in_line = false;
+    }
+
+    public void SpawnCollectorFood()
+    {
+        if (TimeSpawn_Enemy_Collector_Food >= 1)
+        {
+            TimeSpawn_Enemy_Collector_Food--;
+            Invoke(_spawnCollectorFood, 1f);
+            return;
+        }
+        TimeSpawn_Enemy_Collector_Food = timeCollectorEnemy;
+        CreateCollectorUnit_Food();
+        food_collector_in_line = false;
+    }
+
+    public void SpawnCollectorWood()
+    {
+        if (TimeSpawn_Enemy_Collector_Wood >= 1)
+        {
+            TimeSpawn_Enemy_Collector_Wood--;
+            Invoke(_spawnCollectorWood, 1f);
+            return;
+        }
+        TimeSpawn_Enemy_Collector_Wood = timeCollectorEnemy;
+        CreateCollectorUnit_Wood();
+        wood_collector_in_line = false;
+    }
+
+    // ---- the difficulty schedules ----
+
+    IEnumerator<float> EazyMod() => Schedule(EasyWaits, rangeBeforeHouse2: true);
+
+    IEnumerator<float> NormalMod() => Schedule(NormalWaits, rangeBeforeHouse2: false);
+
+    IEnumerator<float> HardMod() => Schedule(HardWaits, rangeBeforeHouse2: true);
+
+    IEnumerator<float> Schedule(float[] waits, bool rangeBeforeHouse2)
+    {
+        for (var step = 1; step <= waits.Length; step++)
+        {
+            yield return waits[step - 1];
+            ScheduleStep(step, rangeBeforeHouse2);
+        }
+    }
+
+    void ScheduleStep(int step, bool rangeBeforeHouse2)
+    {
+        switch (step)
+        {
+            case 1:
+                CreateCollectorUnit_Food();
+                Show(house1);
+                break;
+            case 2:
+                CreateCollectorUnit_Food();
+                break;
+            case 3 or 4 or 5:
+                CreateCollectorUnit_Wood();
+                break;
+            case 6:
+                CreateCollectorUnit_Wood();
+                Show(Barracks);
+                startSpawnComplited = true;
+                BarracksCreated = true;
+                break;
+            case 7:
+                if (rangeBeforeHouse2) ShowShootingRange(); else Show(house2);
+                break;
+            case 8:
+                if (rangeBeforeHouse2) Show(house2); else ShowShootingRange();
+                break;
+            case 9:
+                Show(house3);
+                break;
+            case 10:
+                Show(LumberMill);
+                break;
+        }
+    }
+
+    void ShowShootingRange()
+    {
+        Show(ShootingRange);
+        ShootingRangeCreated = true;
+    }
+
+    static void Show(Entity? building) => building?.SetActive(true);
+
+    // ---- the tutorial's garrison ----
+
+    public void launchTutorial()
+    {
+        if (EnemyWarrior == null) return;
+        for (var i = 0; i < TutorialGarrison; i++) Spawn(EnemyWarrior, Position);
+    }
+
+    // ---- every frame: production, then tactics ----
+
+    public override void OnFrame()
+    {
+        ProductionCheck();
+        Tactics();
+    }
+
+    void ProductionCheck()
+    {
+        pop_Enemy_Collector_Food = unitEnemyCollectorFood.Count;
+        pop_Enemy_Collector_Wood = unitEnemyCollectorWood.Count;
+        pop_Enemy_Warrior = unitEnemyWarrior.Count;
+        pop_Enemy_Archer = unitEnemyArcher.Count;
+
+        // Each latch goes up before its countdown starts: a countdown already at zero creates its
+        // unit at once and lowers the latch itself, and must not leave it raised for good.
+        if (BarracksCreated && pop_Enemy_Warrior < WarriorCap && popEnemy < PopulationCap && !warrior_in_line)
+        {
+            warrior_in_line = true;
+            SpawnWarrior();
+        }
+        if (ShootingRangeCreated && pop_Enemy_Archer < ArcherCap && popEnemy < PopulationCap && !archer_in_line)
+        {
+            archer_in_line = true;
+            SpawnArcher();
+        }
+        if (!startSpawnComplited) return;
+        if (pop_Enemy_Collector_Food <= CollectorCap && pop_Enemy_Collector_Food <= pop_Enemy_Collector_Wood
+            && popEnemy < PopulationCap && !food_collector_in_line)
+        {
+            food_collector_in_line = true;
+            SpawnCollectorFood();
+        }
+        if (pop_Enemy_Collector_Wood <= CollectorCap && pop_Enemy_Collector_Wood < pop_Enemy_Collector_Food
+            && popEnemy < PopulationCap && !wood_collector_in_line)
+        {
+            wood_collector_in_line = true;
+            SpawnCollectorWood();
+        }
+    }
+
+    void Tactics()
+    {
+        if (attackingTactics && !at_war && unitEnemyWarrior.Count >= WaveWarriors && unitEnemyArcher.Count >= WaveArchers)
+        {
+            if ((difficultyMod == 2 || difficultyMod == 3) && unitEnemyCrossbow.Count < CrossbowCap)
+                SpawnAtSpawnPoint(EnemyCrossBow);
+            at_war = true;
+            on_protecting = false;
+            Attack_Player_TownHall();
+            StartSequence(AttackTownHall());
+        }
+        if (defens_TH_Tactics && !on_protecting)
+        {
+            at_war = false;
+            on_protecting = true;
+            Defense_Enemy_TownHall();
+        }
+        if (Store.ReadInt(Keys.TownHallAttack) == 0)
+        {
+            attackingTactics = true;
+            defens_TH_Tactics = false;
+        }
+        if (Store.ReadInt(Keys.TownHallAttack) == 1 && !on_protecting)
+        {
+            attackingTactics = false;
+            defens_TH_Tactics = true;
+        }
+    }
+
+    /// <summary>Sends every warrior, archer and crossbowman at the player's town hall.</summary>
+    public void Attack_Player_TownHall()
+    {
+        for (var i = 0; i < unitEnemyWarrior.Count; i++)
+            if (unitEnemyWarrior[i].Get<EnemyWarrior>() is { } w) w.MovePoint = PlayerTownHallPosition;
+        for (var i = 0; i < unitEnemyArcher.Count; i++)
+            if (unitEnemyArcher[i].Get<EnemyArcher>() is { } a) a.MovePoint = PlayerTownHallPosition;
+        for (var i = 0; i < unitEnemyCrossbow.Count; i++)
+            if (unitEnemyCrossbow[i].Get<EnemyArcher>() is { } c) c.MovePoint = PlayerTownHallPosition;
+    }
+
+    /// <summary>The wave timer: ten seconds after a wave, the next may go, unless the town hall was hit first.</summary>
+    IEnumerator<float> AttackTownHall()
+    {
+        if (Store.ReadInt(Keys.TownHallAttack) != 0 || !at_war) yield break;
+        yield return WaveInterval;
+        at_war = false;
+    }
+
+    /// <summary>Calls the whole army back to the point in front of the bot's town hall.</summary>
+    public void Defense_Enemy_TownHall()
+    {
+        for (var i = 0; i < unitEnemyWarrior.Count; i++)
+            if (unitEnemyWarrior[i].Get<EnemyWarrior>() is { } w) w.Defend(BotDefensTownHallPosition);
+        for (var i = 0; i < unitEnemyArcher.Count; i++)
+            if (unitEnemyArcher[i].Get<EnemyArcher>() is { } a) a.Defend(BotDefensTownHallPosition);
+        for (var i = 0; i < unitEnemyCrossbow.Count; i++)
+            if (unitEnemyCrossbow[i].Get<EnemyArcher>() is { } c) c.Defend(BotDefensTownHallPosition);
     }
 }

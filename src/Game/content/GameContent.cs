@@ -13,6 +13,8 @@ public static class GameContent
     {
         var r = new SceneRegistry();
         r.Register(SceneNames.Main, MainScene.Build);
+        r.Register(SceneNames.SelectMap, SelectMap.Build);
+        r.Register(SceneNames.Shop, ShopScene.Build);
         r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
         r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build);
         r.Register(SceneNames.BigMapLevel, BigMapLevel.Build);

@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public class CameraScript : Behaviour
 {
-    public const string KeyUp = "w", KeyLeft = "a", KeyDown = "s", KeyRight = "d";
+    public const string KeyUp = KeyNames.W, KeyLeft = KeyNames.A, KeyDown = KeyNames.S, KeyRight = KeyNames.D;
 
     public float panSpeed = 20f;
     public float panBorderThickness = 10f;
@@ -33,9 +33,13 @@ public class CameraScript : Behaviour
 
         if (pos == Position) return;
         _touch ??= Entity.Get<TouchCamera>();
-        if (_touch?.CurrentBounds is { } bounds) pos = bounds.Clamp(pos);
+        _limits ??= Entity.Get<ViewLimits>();
+        // where the view is held over the island, that also keeps the ranges, without stopping at them
+        if (_limits == null && _touch?.CurrentBounds is { } bounds) pos = bounds.Clamp(pos);
         Position = pos;
+        _limits?.Settle();
     }
 
     TouchCamera? _touch;
+    ViewLimits? _limits;
 }

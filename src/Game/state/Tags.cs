@@ -1,6 +1,9 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>Every tag the rules compare, spelled once.</summary>
+[TagTable]
 public static class Tags
 {
     public const string PlayerCollector = "PlayerCollector";

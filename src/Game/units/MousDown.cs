@@ -141,7 +141,7 @@ public class MousDown : Behaviour
         if (justCreated) myAgent.SetDestination(PointControl);
 
         mRuning = myAgent.RemainingDistance > myAgent.StoppingDistance;
-        mAnimator?.SetBool("Runing", mRuning);
+        mAnimator?.SetBool(AnimFlags.Runing, mRuning);
     }
 
     void TapOrder()
@@ -340,20 +340,23 @@ public class MousDown : Behaviour
     // ---- gathering chains ----
     // The work, deposit and axe chains: a wait, then as many one-second waits as the chain has
     // checks, each first making sure the collector still gathers, then the chain's end. They run all
-    // match long, so each is a pooled object stepped by delayed calls and a collector at work leaves
-    // nothing behind to collect. A chain started while an older one still waits runs beside it, and
-    // like a timed sequence a chain does nothing more once the collector is switched off.
+    // match long on repeating timers, which leave nothing behind to collect. A chain started while an
+    // older one still waits runs beside it, and a chain does nothing more once the collector is
+    // switched off.
 
     enum ChainKind { Food, Wood, AxeOff }
 
-    readonly Stack<Chain> _idleChains = new();
+    const float ChainCheckSeconds = 1f;
 
-    void StartChain(ChainKind kind, float firstWait, int checks)
+    void StartChain(ChainKind kind, float firstWait, int checks) => Repeat((int)kind, firstWait, ChainCheckSeconds, checks);
+
+    public override bool OnRepeat(int id, int remaining)
     {
-        var chain = _idleChains.Count > 0 ? _idleChains.Pop() : new Chain(this);
-        chain.Kind = kind;
-        chain.Checks = checks;
-        Invoke(chain.Step, firstWait);
+        var kind = (ChainKind)id;
+        // a chain whose mode was cleared stops at once, without its end
+        if (remaining > 0) return kind == ChainKind.Wood ? GetWood : GetFood;
+        EndChain(kind);
+        return false;
     }
 
     void EndChain(ChainKind kind)
@@ -370,39 +373,8 @@ public class MousDown : Behaviour
                 break;
             case ChainKind.AxeOff:
                 TurnToForest = false;
-                mAnimator?.SetBool("InForest", false);
+                mAnimator?.SetBool(AnimFlags.InForest, false);
                 break;
-        }
-    }
-
-    sealed class Chain
-    {
-        readonly MousDown _unit;
-        public readonly Action Step;
-        public ChainKind Kind;
-        public int Checks;
-
-        public Chain(MousDown unit)
-        {
-            _unit = unit;
-            Step = Next;
-        }
-
-        void Next()
-        {
-            var u = _unit;
-            if (!u.Entity.ActiveInHierarchy) { u._idleChains.Push(this); return; }
-            if (Checks > 0)
-            {
-                // a chain whose mode was cleared stops at once, without its end
-                var gathering = Kind == ChainKind.Wood ? u.GetWood : u.GetFood;
-                if (!gathering) { u._idleChains.Push(this); return; }
-                Checks--;
-                u.Invoke(Step, 1f);
-                return;
-            }
-            u._idleChains.Push(this);
-            u.EndChain(Kind);
         }
     }
 
@@ -414,7 +386,7 @@ public class MousDown : Behaviour
         if (tag == Tags.Forest && GetWood && Same(other.Position, WoodCraftPoint))
         {
             InForest = true;
-            mAnimator?.SetBool("InForest", true);
+            mAnimator?.SetBool(AnimFlags.InForest, true);
             TurnToForest = true;
             StartChain(ChainKind.AxeOff, 9f, 0);
         }
@@ -422,7 +394,7 @@ public class MousDown : Behaviour
             InFood = true;
         if (tag == Tags.StumpCollider && Same(other.Position, WoodCraftPoint))
         {
-            mAnimator?.SetBool("InForest", false);
+            mAnimator?.SetBool(AnimFlags.InForest, false);
             GetWood = false;
             Hide(LumberjackAx); Hide(CraftWoodCollider); Hide(WoodButton);
         }
@@ -472,7 +444,7 @@ public class MousDown : Behaviour
 
     IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("Defeat", true);
+        mAnimator?.SetBool(AnimFlags.Defeat, true);
         population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
         popCollector = UnitHealth.LowerKey(Store, Keys.HeroPopulationCollector);
         Registry.Remove(HeroManager.unitsHero, Entity);

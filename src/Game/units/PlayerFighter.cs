@@ -129,7 +129,7 @@ public abstract class PlayerFighter : Behaviour
     protected void WalkingFlag()
     {
         mRuning = myAgent.RemainingDistance > myAgent.StoppingDistance;
-        mAnimator?.SetBool("Runing", mRuning);
+        mAnimator?.SetBool(AnimFlags.Runing, mRuning);
     }
 
     // ---- hits and death ----
@@ -144,7 +144,7 @@ public abstract class PlayerFighter : Behaviour
 
     IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("Defeat", true);
+        mAnimator?.SetBool(AnimFlags.Defeat, true);
         population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
         KeepKindPopulation(UnitHealth.LowerKey(Store, KindPopulationKey));
         Registry.Remove(KindRegistry, Entity);

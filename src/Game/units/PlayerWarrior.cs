@@ -112,7 +112,7 @@ public class PlayerWarrior : PlayerFighter
                 swordHitSound.Play();
             }
         }
-        mAnimator?.SetBool("SwordAttack", true);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, true);
         Invoke(_swordAttackEnd, AttackCycle);
     }
 
@@ -120,7 +120,7 @@ public class PlayerWarrior : PlayerFighter
     {
         myAgent.StoppingDistance = EngageStopping;
         CorutinRedy = true;
-        mAnimator?.SetBool("SwordAttack", false);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, false);
         swordAttack = false;
     }
 

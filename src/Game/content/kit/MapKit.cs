@@ -19,6 +19,8 @@ public sealed class MapKit
     /// <summary>Height of the lake around the island (the edge blocks reach down to -3).</summary>
     public const float WaterLevel = -2.7f;
     public const float NavCell = 0.5f;
+    /// <summary>How far the lake reaches past one and a half island widths from its centre (a very wide window at the widest zoom still sees water).</summary>
+    public const float LakeMargin = 150f;
 
     public readonly Scene Scene;
     public readonly MapBounds Bounds;
@@ -39,6 +41,14 @@ public sealed class MapKit
         // the last row along the two near sides is the edge blocks' top; keep units off the brink
         Nav.CarveBox(new Vector3((bounds.MinX + bounds.MaxX) / 2, 0, bounds.MinZ + 0.5f), bounds.Width + 2, 1.4f);
         Nav.CarveBox(new Vector3(bounds.MaxX - 0.5f, 0, (bounds.MinZ + bounds.MaxZ) / 2), 1.4f, bounds.Depth + 2);
+    }
+
+    /// <summary>The water around an island: wide enough that no view the camera allows shows the sky past it.</summary>
+    public static MapBounds Lake(MapBounds island)
+    {
+        var half = Math.Max(island.Width, island.Depth) * 1.5f + LakeMargin;
+        var c = island.Centre;
+        return new MapBounds(c.X - half, c.X + half, c.Z - half, c.Z + half);
     }
 
     public float Next(float lo, float hi) => lo + (float)_rng.NextDouble() * (hi - lo);
@@ -76,8 +86,8 @@ public sealed class MapKit
         var maxZ = b.MaxZ + Backdrop;
         Box(Scenery, Palette.Grass, V((minX + maxX) / 2, -0.5f, (minZ + maxZ) / 2), V(maxX - minX, 1f, maxZ - minZ), true, name: "Grass");
 
-        var lake = Math.Max(b.Width, b.Depth) * 3 + 120;
-        Plane(Scenery, Palette.Water, V(b.Centre.X, WaterLevel, b.Centre.Z), V(lake, 1, lake), true, name: "Lake");
+        var lake = Lake(b);
+        Plane(Scenery, Palette.Water, V(lake.Centre.X, WaterLevel, lake.Centre.Z), V(lake.Width, 1, lake.Depth), true, name: "Lake");
         // a lighter band where the water meets the cliffs
         Box(Scenery, Palette.WaterDeep.Scale(1.15f), V((b.MinX + b.MaxX) / 2 - Backdrop / 2, WaterLevel + 0.01f, b.MinZ - 1.2f), V(b.Width + Backdrop + 2, 0.02f, 1.6f), true, name: "Shore");
         Box(Scenery, Palette.WaterDeep.Scale(1.15f), V(b.MaxX + 1.2f, WaterLevel + 0.01f, (b.MinZ + b.MaxZ) / 2 + Backdrop / 2), V(1.6f, 0.02f, b.Depth + Backdrop + 2), true, name: "Shore");

@@ -15,6 +15,19 @@ public static class Characters
     public static readonly string[] Names =
         { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Alien", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
 
+    /// <summary>Builds every body under the parent, all hidden, by look name: the unit's rules show one.</summary>
+    public static Dictionary<string, Entity> BuildAll(Entity parent)
+    {
+        var looks = new Dictionary<string, Entity>();
+        foreach (var look in Names)
+        {
+            var c = Build(parent, look);
+            c.SetActive(false);
+            looks[look] = c;
+        }
+        return looks;
+    }
+
     static readonly Color Black = Color.Hex(0x1B1B1F);
     static readonly Color White = Color.Hex(0xF7F7F2);
     static readonly Color Beak = Color.Hex(0xF39C34);

@@ -36,7 +36,7 @@ public static class BigMapLevel
             new[] { new Vector3(-38, 0, 38), new Vector3(-42, 0, 15) },
         },
         CameraLook = new Vector3(-3, 0, 3),
-        ViewSize = 12f,
+        ViewSize = 9f,
         GroundPatches = 120, Trees = 40, Rocks = 36, Bushes = 70, FlowerPatches = 50, Mushrooms = 20,
     };
 

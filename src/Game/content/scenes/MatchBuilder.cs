@@ -16,6 +16,10 @@ public static class MatchBuilder
     public static readonly Vector3 DeliveryVolume = new(12f, 3f, 12f);
     public const float GuardRange = 9f;
     public const float HomeAreaRadius = 11f;
+    /// <summary>How far past the island's edge the view may reach: the backdrop beyond the far sides, the cliffs and shore below the near ones.</summary>
+    public const float ViewReach = 18f;
+    /// <summary>How far inside the island's edge the centre of the view stays (a town in a corner still comes to the middle).</summary>
+    public const float CentreInset = 4f;
     /// <summary>Height of the town halls' health bars.</summary>
     public const float HallBarHeight = 8f;
 
@@ -34,6 +38,7 @@ public static class MatchBuilder
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
         kit.Ground(layout.GroundPatches);
         var ui = m.Ui = MatchCanvases.Build(scene);
+        m.Navigation = LoadingCurtain.Build(scene);
 
         m.EnemyHall = Root(scene, "EnemyTownHall", layout.EnemyDeposit + layout.EnemyTown.Hall);
         BuildPlayerTown(m);
@@ -117,8 +122,7 @@ public static class MatchBuilder
         AddProduction(m, click);
         AddBuilding(m, click);
 
-        m.EnemyManagerEntity = Root(scene, "EnemyManager", m.Layout.EnemyManagerPosition);
-        m.EnemyManagerEntity.Add(new EnemyManager());
+        BotSetup.Build(m);
 
         var edge = Root(scene, "GroundGenerator");
         edge.Add(new GroundGenerator { Ground = m.GroundBlock });
@@ -231,8 +235,7 @@ public static class MatchBuilder
         ui.UpgradeWood.OnClick = bb.Wood;
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
-        var world = m.Kit.Scene.World;
-        ui.QuitToMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.QuitToMenu.OnClick = m.Navigation.Menu;
         return bb;
     }
 
@@ -256,6 +259,14 @@ public static class MatchBuilder
         ui.ZoomIn.OnClick = zoom.ReduceCamera;
         ui.ZoomOut.OnClick = zoom.ZoomCamera;
         if (l.FixedViewSize) cam.Add(new FinalCameraScale());
+        var b = l.Bounds;
+        var limits = new ViewLimits
+        {
+            Area = new MapBounds(b.MinX - ViewReach, b.MaxX + ViewReach, b.MinZ - ViewReach, b.MaxZ + ViewReach),
+            Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
+        };
+        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits });
+        cam.Add(limits);
 
         var listener = Root(scene, "AudioListener", l.CameraLook);
         listener.Add(new ListenerScript { camera = cam });
@@ -263,12 +274,17 @@ public static class MatchBuilder
 
         var selection = Root(scene, "Selection");
         var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
-        ui.Frame.OnClick = deselect.FrameActivation;
+        ui.Frame.OnClick = deselect.ToggleFrame;
+        ui.Frame.Entity.Add(new FrameButtonLook { button = ui.Frame, selection = deselect });
         ui.Deselect.OnClick = deselect.DeselectUnit;
         selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
 
         var pause = Root(scene, "PauseKey");
-        pause.Add(new PauseKey { buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface });
+        pause.Add(new PauseKey
+        {
+            buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface, selection = deselect,
+            BuildingMenus = new Entity?[] { ui.HeroSpawnCanvas, ui.LumberMillCanvas, ui.BarracksCanvas, ui.ShootingRangeCanvas },
+        });
     }
 
     // ---- the town halls' rules: strength, the enemy focus and the end of the match ----
@@ -281,7 +297,7 @@ public static class MatchBuilder
         var player = m.PlayerHall.Add(new PTownHallScript { DefeatCanvas = ui.DefeatCanvas, DefeatInterface = ui.DefeatInterface });
         player.Interface = ui.Interface;
         player.VilageCanvas = ui.VilageCanvas;
-        (player.playerTownHall, player.playerManager) = (m.PlayerHall, m.PlayerManager);
+        (player.playerTownHall, player.playerManager, player.enemyManager) = (m.PlayerHall, m.PlayerManager, m.EnemyManagerEntity);
         player.HealthBar = Buildings.HallBar(m.PlayerHall, HallBarHeight);
 
         var enemy = m.EnemyHall.Add(new EnemyTownHall { VictoryCanvas = ui.VictoryCanvas, VictoryInterface = ui.VictoryInterface });
@@ -295,8 +311,8 @@ public static class MatchBuilder
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
 
         var sceneName = m.Layout.Scene;
-        ui.VictoryMenu.OnClick = () => world.LoadScene(SceneNames.Main);
-        ui.DefeatMenu.OnClick = () => world.LoadScene(SceneNames.Main);
+        ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);
     }

@@ -10,6 +10,8 @@ public sealed class MatchScene
     public MatchLayout Layout = null!;
     public MapKit Kit = null!;
     public MatchCanvases Ui = null!;
+    /// <summary>The loading curtain and the way home from the pause menu and the end banners.</summary>
+    public ButtonNavigatoin Navigation = null!;
     public Entity PlayerManager = null!, EnemyManagerEntity = null!, Menus = null!, Camera = null!;
     public BuildiingButtons MenuButtons = null!;
     public Entity PlayerHall = null!, EnemyHall = null!, TownHallVolume = null!, EnemyTownHallVolume = null!;

@@ -38,7 +38,7 @@ public static class MediumMapLevel
             new[] { new Vector3(-41, 0, -1.5f), new Vector3(-37, 0, 7.5f) },
         },
         CameraLook = new Vector3(-3, 0, 3),
-        ViewSize = 12f,
+        ViewSize = 9f,
         GroundPatches = 70, Trees = 22, Rocks = 24, Bushes = 46, FlowerPatches = 34, Mushrooms = 14,
     };
 

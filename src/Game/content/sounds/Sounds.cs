@@ -38,6 +38,11 @@ public static class Sounds
     /// <summary>A rising major fanfare.</summary>
     public static SoundClip Victory => _victory ??= Notes("victory", new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.14f, 0.9f);
 
+    static SoundClip? _chime;
+
+    /// <summary>Two bright notes: a look comes to the middle of the shop.</summary>
+    public static SoundClip Chime => _chime ??= Notes("chime", new[] { 987.77f, 1318.51f }, 0.06f, 0.3f);
+
     /// <summary>A falling minor phrase.</summary>
     public static SoundClip Defeat => _defeat ??= Notes("defeat", new[] { 392f, 311.13f, 261.63f, 196f }, 0.22f, 1.1f);
 

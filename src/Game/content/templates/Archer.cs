@@ -39,7 +39,7 @@ public static class Archer
 
         Ranged.Weapon(f, "Bow", Range, Muzzle, arrows, speedArrow: 800);
 
-        var animator = f.Root.Add(new Animator { Body = f.Model });
+        var animator = f.Root.Add(UnitParts.Animator(f.Model, null));
         var a = f.Root.Add(new PlayerArcher
         {
             BowFire = bows["BowFire"],

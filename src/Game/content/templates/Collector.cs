@@ -34,41 +34,9 @@ public static class Collector
 
         var unit = Node(root, "Unit");
         var model = Node(unit, "Model");
-        var looks = new Dictionary<string, Entity>();
-        foreach (var look in Characters.Names)
-        {
-            var c = Characters.Build(model, look);
-            c.SetActive(false);
-            looks[look] = c;
-        }
+        var looks = Characters.BuildAll(model);
 
-        // the working arm: it swings while chopping and carries the axe
-        var arm = Node(model, "Arm", V(0.36f, 0.62f, 0.05f));
-        // held in the hand at the side, the handle leaning forward, the blade facing ahead
-        var axe = Node(arm, "LumberjackAx", V(0.04f, -0.26f, 0.12f));
-        axe.LocalRotation = Rot(35, 0, 0);
-        Cylinder(axe, Palette.Trunk, V(0, 0.24f, 0), V(0.06f, 0.62f, 0.06f));
-        Box(axe, Palette.Steel, V(0, 0.48f, 0.1f), V(0.04f, 0.18f, 0.22f));
-        Box(axe, Palette.Iron, V(0, 0.48f, 0.21f), V(0.045f, 0.22f, 0.03f));
-        axe.SetActive(false);
-
-        var basket = Node(model, "Basket", V(-0.38f, 0.35f, 0.12f));
-        Cylinder(basket, Palette.Wood, V(0, 0, 0), V(0.34f, 0.22f, 0.34f));
-        Box(basket, Palette.WoodDark, V(0, 0.2f, 0), V(0.3f, 0.04f, 0.03f));
-        basket.SetActive(false);
-
-        var fullBasket = Node(model, "FullBasket", V(-0.38f, 0.35f, 0.12f));
-        Cylinder(fullBasket, Palette.Wood, V(0, 0, 0), V(0.34f, 0.22f, 0.34f));
-        Sphere(fullBasket, Palette.Berry, V(0, 0.13f, 0), V(0.32f, 0.16f, 0.32f));
-        Sphere(fullBasket, Palette.Berry.Scale(1.2f), V(0.06f, 0.2f, 0.03f), 0.1f);
-        Sphere(fullBasket, Palette.Crop, V(-0.05f, 0.2f, -0.05f), 0.08f);
-        fullBasket.SetActive(false);
-
-        var woodFarm = Node(model, "WoodFarm", V(0, 0.75f, -0.38f));
-        for (var i = 0; i < 3; i++)
-            Cylinder(woodFarm, i == 1 ? Palette.Trunk.Scale(1.1f) : Palette.Trunk, V(-0.13f + 0.13f * i, i == 1 ? 0.1f : 0, 0), V(0.14f, 0.6f, 0.14f), rotation: Rot(0, 0, 90));
-        Box(woodFarm, Palette.Door, V(0, 0.04f, 0.06f), V(0.05f, 0.26f, 0.02f));
-        woodFarm.SetActive(false);
+        var (arm, axe, basket, fullBasket, woodFarm) = CollectorTools.Build(model);
 
         var ring = UnitParts.SelectionRing(unit, "CharacterCircle", Palette.Select);
         ring.SetActive(false);
@@ -88,7 +56,7 @@ public static class Collector
         var craftWood = Volume(root, "CraftWoodCollider", Tags.CraftWoodCollider, Layers.Gathering, TriggerVolume.Sphere(WoodWorkRadius), V(0, 0.5f, 0));
         craftWood.SetActive(false);
 
-        var animator = root.Add(new Animator { Body = model, Arm = arm, SwingFlags = new[] { "InForest" } });
+        var animator = root.Add(UnitParts.Animator(model, arm, AnimFlags.InForest));
 
         var m = root.Add(new MousDown
         {

@@ -14,6 +14,16 @@ public static class UnitParts
     public const float BarUnit = 0.3f;
     public const float RingRadius = 0.7f;
 
+    /// <summary>A unit's animator: runs on "Runing", falls on "Defeat", swings its arm on the flags given.</summary>
+    public static Animator Animator(Entity body, Entity? arm, params string[] swingFlags) => new()
+    {
+        Body = body,
+        Arm = arm,
+        RunFlag = AnimFlags.Runing,
+        DefeatFlag = AnimFlags.Defeat,
+        SwingFlags = swingFlags,
+    };
+
     /// <summary>The ring under a selected unit: a circle of short unlit segments.</summary>
     public static Entity SelectionRing(Entity parent, string name, Color color, float radius = RingRadius)
     {

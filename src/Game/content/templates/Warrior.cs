@@ -44,7 +44,7 @@ public static class Warrior
 
         FighterBody.SensingRange(f.Root, "Sensing", SensingRadius);
 
-        var animator = f.Root.Add(new Animator { Body = f.Model });
+        var animator = f.Root.Add(UnitParts.Animator(f.Model, null));
         f.Root.Add(new SwordSwing { animator = animator, arm = arm, edge = edge });
 
         var w = f.Root.Add(new PlayerWarrior

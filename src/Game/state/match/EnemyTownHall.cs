@@ -58,6 +58,7 @@ public class EnemyTownHall : Behaviour
         VilageCanvas?.SetActive(false);
         enemyTownHall?.SetActive(false);
         GameOver();
+        LevelProgress.RecordVictory(Store, SceneName, Scene.FindBehaviour<PTownHallScript>()?.XScale ?? 0f);
         if (zoom && MainCamera != null) MainCamera.OrthographicSize = TownHallEnd.ArrowEndZoom;
         Store.WriteInt(Keys.CameraScrollStop, 1);
     }

@@ -13,6 +13,8 @@ public class PTownHallScript : Behaviour
     public Entity? VilageCanvas;
     public Entity? playerTownHall;
     public Entity? playerManager;
+    /// <summary>The bot manager's entity: the end of the match stops the bot's waves too.</summary>
+    public Entity? enemyManager;
 
     const float EnemySwordDamage = 0.06f;
     const float EnemyArrowDamage = 0.03f;
@@ -46,6 +48,7 @@ public class PTownHallScript : Behaviour
         VilageCanvas?.SetActive(false);
         playerTownHall?.SetActive(false);
         playerManager?.SetActive(false);
+        enemyManager?.SetActive(false);
         GameOver();
         if (zoom && MainCamera != null) MainCamera.OrthographicSize = TownHallEnd.ArrowEndZoom;
         Store.WriteInt(Keys.CameraScrollStop, 1);

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What every bot unit shares: its strength and health bar, the player's enemy focus on it, the
+/// character look it wears, and the hits it takes from the player's weapons. Once it starts dying it
+/// takes no more hits, its body stops drawing the player's fighters, and only if it held the focus
+/// does the focus go.
+/// </summary>
+public abstract class BotUnit : Behaviour
+{
+    public float XScale = 3f;
+    public Entity? HealthBar;
+    public Entity? EnemyCircle;
+    /// <summary>The body volume the player's units see, tap and strike; switched off when the unit dies.</summary>
+    public Entity? Body;
+    public bool sost;
+    public float Unit_PozX, Unit_PozY, Unit_PozZ;
+    public string SelectCharName = "";
+    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
+
+    /// <summary>Seconds between letting go of the old focus and taking it, so the old holder hears of it first.</summary>
+    const float FocusHandOver = 0.1f;
+
+    bool _dying;
+    public bool IsDying => _dying;
+
+    /// <summary>The unit's death: counters, registries, the fall and the body put away.</summary>
+    protected abstract IEnumerator<float> Destroy();
+
+    // ---- the player's enemy focus ----
+
+    /// <summary>Tap on the unit: take the enemy focus, or give it up on a second tap.</summary>
+    public void OnEnemy()
+    {
+        if (_dying) return;
+        StartSequence(OnEnemyToggle());
+    }
+
+    IEnumerator<float> OnEnemyToggle()
+    {
+        Store.WriteInt(Keys.DeselectEnemyChar, 1);
+        if (!sost)
+        {
+            yield return FocusHandOver;
+            Store.WriteInt(Keys.DeselectEnemyChar, 0);
+            sost = true;
+            EnemyCircle?.SetActive(true);
+        }
+        else
+        {
+            Store.WriteInt(Keys.DeselectEnemyChar, 0);
+            DropFocus();
+        }
+    }
+
+    /// <summary>Lets go of the focus when told to, then publishes the position while holding it.</summary>
+    protected void FocusUpkeep()
+    {
+        if (Store.ReadInt(Keys.DeselectEnemyChar) == 1 && sost) DropFocus();
+        if (!sost) return;
+        var p = Position;
+        Unit_PozX = p.X;
+        Unit_PozY = p.Y;
+        Unit_PozZ = p.Z;
+        Store.WriteFloat(Keys.EnemyCharSelected, 1.0f);
+        Store.WriteFloat(Keys.Unit_PozX, Unit_PozX);
+        Store.WriteFloat(Keys.Unit_PozY, Unit_PozY);
+        Store.WriteFloat(Keys.Unit_PozZ, Unit_PozZ);
+    }
+
+    void DropFocus()
+    {
+        Store.WriteFloat(Keys.EnemyCharSelected, 0.0f);
+        sost = false;
+        EnemyCircle?.SetActive(false);
+    }
+
+    /// <summary>A dying unit gives up the focus it holds; whatever else the player focused stays focused.</summary>
+    protected void DropOwnFocus()
+    {
+        if (sost) DropFocus();
+    }
+
+    // ---- looks ----
+
+    /// <summary>Shows the body of the named look (any other name shows the fallback) and hides the rest.</summary>
+    protected void ShowCharacter(string name, Entity? fallback)
+    {
+        var chosen = name switch
+        {
+            "Dinosaur" => Dinosaur,
+            "Dragon" => Dragon,
+            "Cosmonaut" => Cosmonaut,
+            "Robot" => Robot,
+            "Ninja" => Ninja,
+            "Alien" => Alen,
+            "Goose" => Goose,
+            "Knight" => Knight,
+            "Own" => Own,
+            "Panda" => Panda,
+            "Pinguin" => Pinguin,
+            "Rabbit" => Rabbit,
+            _ => fallback,
+        };
+        Hide(Dinosaur); Hide(Dragon); Hide(Cosmonaut); Hide(Robot); Hide(Ninja); Hide(Alen);
+        Hide(Goose); Hide(Knight); Hide(Own); Hide(Panda); Hide(Pinguin); Hide(Rabbit);
+        Show(chosen);
+    }
+
+    // ---- hits ----
+
+    /// <summary>The player's weapons by tag; each matching tag is its own hit.</summary>
+    protected void TakeHits(Entity other, float sword, float arrow, float bolt)
+    {
+        var tag = other.Tag;
+        if (tag == Tags.Sword) Hit(sword);
+        if (tag == Tags.PArrow) Hit(arrow);
+        if (tag == Tags.CrossbowPlayerArrow) Hit(bolt);
+    }
+
+    /// <summary>The hit that finds the strength at or below 0 starts the death; later hits find nothing to strike.</summary>
+    void Hit(float damage)
+    {
+        if (_dying) return;
+        if (XScale <= 0f)
+        {
+            _dying = true;
+            Hide(Body);
+            StartSequence(Destroy());
+            return;
+        }
+        XScale -= damage;
+        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+    }
+
+    protected static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    protected static void Show(Entity? e) => e?.SetActive(true);
+    protected static void Hide(Entity? e) => e?.SetActive(false);
+
+    /// <summary>Whether the entity is one of the player's units still standing (the bot's targets).</summary>
+    protected static bool IsPlayerUnit(Entity e)
+    {
+        var tag = e.Tag;
+        if (tag != Tags.PlayerWarrior && tag != Tags.PlayerArcher && tag != Tags.PlayerCollector) return false;
+        return e.Get<MousDown>() is not { IsDying: true };
+    }
+}

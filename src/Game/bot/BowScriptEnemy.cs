@@ -1,0 +1,74 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The bow of a bot archer (or crossbowman): while a player unit is inside its range it shoots one
+/// arrow every two seconds, straight ahead of itself; the archer's turning does the aiming.
+/// </summary>
+public class BowScriptEnemy : Behaviour
+{
+    public Template? ArrowFire, ArrowGold, ArrowHunter, ArrowIce, ArrowPixel, ArrowStandart;
+    public Template? Arrow;
+    public SoundSource? bowShotSound;
+    public int speedArrow = 800;
+    public bool Attack;
+    public bool CorutinRedy;
+
+    public const float ReloadTime = 2f;
+
+    readonly Action _reloaded;
+
+    public BowScriptEnemy()
+    {
+        _reloaded = Reloaded;
+    }
+
+    public override void OnStart()
+    {
+        Attack = false;
+        CorutinRedy = true;
+        bowShotSound ??= Entity.Get<SoundSource>();
+        Arrow = Store.ReadString(Keys.SelectedEnemyBow) switch
+        {
+            "BowFire" => ArrowFire,
+            "BowGold" => ArrowGold,
+            "BowHunter" => ArrowHunter,
+            "BowIce" => ArrowIce,
+            "BowPixel" => ArrowPixel,
+            _ => ArrowStandart,
+        };
+    }
+
+    public override void OnContactStay(Entity other)
+    {
+        if (Attack) return;
+        var tag = other.Tag;
+        if (tag == Tags.PlayerWarrior || tag == Tags.PlayerArcher || tag == Tags.PlayerCollector) Attack = true;
+    }
+
+    public override void OnFrame()
+    {
+        if (!Attack || !CorutinRedy) return;
+        CorutinRedy = false;
+        BowShot();
+    }
+
+    /// <summary>One shot: the arrow leaves along the bow's facing with one push, then the bow reloads.</summary>
+    void BowShot()
+    {
+        if (Arrow != null)
+        {
+            var arrow = Spawn(Arrow, Position, Entity.Rotation);
+            arrow.Get<RigidBody>()?.AddForce(Entity.Forward * speedArrow);
+        }
+        bowShotSound?.Play();
+        Invoke(_reloaded, ReloadTime);
+    }
+
+    void Reloaded()
+    {
+        Attack = false;
+        CorutinRedy = true;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The bot's archer, and with <see cref="Crossbow"/> set its crossbowman. It walks to
+/// <see cref="MovePoint"/> but halts twelve units short of it, turns towards the player units that
+/// come into its bow's range and keeps facing the one it aims at; the bow does the shooting.
+/// </summary>
+public class EnemyArcher : BotUnit
+{
+    public Animator mAnimator = null!;
+    public NavAgent agent = null!;
+    public Vector3 MovePoint;
+    public bool justCreated = true;
+    public bool mRuning;
+    public string SelectBowName = "";
+    public Entity? BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart;
+    /// <summary>The bow (or crossbow) with its range; put away when the archer dies.</summary>
+    public Entity? Bow;
+    /// <summary>The template's mark of a crossbowman: it marches with the waves but is counted apart from the archers.</summary>
+    public bool Crossbow;
+
+    // ---- designer values ----
+    public const float SwordHit = 0.2f;
+    public const float ArrowHit = 0.3f;
+    public const float BoltHit = 0.5f;
+    /// <summary>How far short of its destination an archer halts, along the path or in a straight line.</summary>
+    public const float KeepDistance = 12f;
+    const float CreationWalk = 5f;
+
+    /// <summary>The player unit it aims at while that stays in range.</summary>
+    Entity? _aim;
+    readonly Action _justCreatedModOff;
+
+    public EnemyArcher()
+    {
+        _justCreatedModOff = justCreatedModOff;
+    }
+
+    // ---- creation ----
+
+    public override void OnCreate()
+    {
+        mAnimator ??= Entity.GetInChildren<Animator>()!;
+        agent ??= Entity.Get<NavAgent>()!;
+        sost = false;
+        Invoke(_justCreatedModOff, CreationWalk);
+        justCreated = true;
+        MovePoint = Position + new Vector3(0, 0, -3);
+
+        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
+        ShowCharacter(SelectCharName, Dinosaur);
+        SelectBowName = Store.ReadString(Keys.SelectedEnemyBow);
+        ShowBow(SelectBowName);
+
+        Registry.AddOnce(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);
+        Registry.AddOnce(EnemyManager.unitEnemyPopulation, Entity);
+        agent.StoppingDistance = KeepDistance;
+    }
+
+    void ShowBow(string name)
+    {
+        var chosen = name switch
+        {
+            "BowFire" => BowFire,
+            "BowGold" => BowGold,
+            "BowHunter" => BowHunter,
+            "BowIce" => BowIce,
+            "BowPixel" => BowPixel,
+            _ => BowStandart,
+        };
+        Hide(BowFire); Hide(BowGold); Hide(BowHunter); Hide(BowIce); Hide(BowPixel); Hide(BowStandart);
+        Show(chosen);
+    }
+
+    public void justCreatedModOff()
+    {
+        justCreated = false;
+        MovePoint = Position;
+        agent.StoppingDistance = KeepDistance;
+    }
+
+    // ---- every frame ----
+
+    public override void OnFrame()
+    {
+        FocusUpkeep();
+        if (IsDying) return;
+        agent.SetDestination(MovePoint);
+        if (agent.RemainingDistance <= agent.StoppingDistance)
+        {
+            agent.IsStopped = true;
+            mRuning = false;
+        }
+        else
+        {
+            agent.IsStopped = Vector3.Distance(Position, MovePoint) < KeepDistance;
+            mRuning = true;
+        }
+        mAnimator?.SetBool("Run", mRuning);
+    }
+
+    /// <summary>The bot's defence order: back to the point in front of its own town hall.</summary>
+    public void Defend(Vector3 point)
+    {
+        MovePoint = point;
+        agent.StoppingDistance = 0;
+    }
+
+    // ---- aiming ----
+
+    public override void OnContactBegin(Entity other)
+    {
+        if (!IsDying && IsPlayerUnit(other))
+        {
+            agent.StoppingDistance = KeepDistance;
+            Entity.FaceYaw(other.Position);
+            if (!StillAimable(_aim)) _aim = other;
+        }
+        TakeHits(other, SwordHit, ArrowHit, BoltHit);
+    }
+
+    /// <summary>Keeps turning with the unit it aims at; when that one is gone, the next in range becomes the aim.</summary>
+    public override void OnContactStay(Entity other)
+    {
+        if (IsDying || !IsPlayerUnit(other)) return;
+        if (!StillAimable(_aim)) _aim = other;
+        if (other == _aim) Entity.FaceYaw(other.Position);
+    }
+
+    public override void OnContactEnd(Entity other)
+    {
+        if (other == _aim) _aim = null;
+    }
+
+    static bool StillAimable(Entity? e) => e != null && e.ActiveInHierarchy && IsPlayerUnit(e);
+
+    // ---- death ----
+
+    protected override IEnumerator<float> Destroy()
+    {
+        mAnimator?.SetBool("EnemyDefeat", true);
+        DropOwnFocus();
+        Hide(Bow);
+        agent.IsStopped = true;
+        if (!Crossbow)
+        {
+            Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
+            Store.WriteInt(Keys.Enemy_Archer, Store.ReadInt(Keys.Enemy_Archer) - 1);
+        }
+        yield return 0.1f;
+        Registry.Remove(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);
+        Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
+        yield return 2f;
+        Entity.SetActive(false);
+    }
+}

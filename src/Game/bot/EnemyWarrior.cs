@@ -1,0 +1,259 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The bot's sword fighter. The tactics move it through <see cref="MovePoint"/>; on its own it turns
+/// on any player unit that comes into its range and swings for two seconds at a time, widens its
+/// search for a second every fifteen while it stands idle, and once a wave has brought it to the
+/// player's town hall it strikes the hall until that falls or the bot calls it home.
+/// </summary>
+public class EnemyWarrior : BotUnit
+{
+    public Animator mAnimator = null!;
+    public NavAgent agent = null!;
+    public SoundSource? swordHitSound;
+    public SoundClip? swordSound1, swordSound2, swordSound3, swordSound4, swordSound5;
+    /// <summary>The swing sounds of the newest warrior; every swing picks from these.</summary>
+    public static List<SoundClip?> soundsword = new();
+    public Vector3 MovePoint;
+    public bool justCreated = true;
+    public bool Attack;
+    public bool CorutinRedy = true;
+    public bool mRuning;
+    public Entity? playerDetector;
+    /// <summary>The blade's hit volume (tagged "EnemySword"); put away when the warrior dies.</summary>
+    public Entity? Sword;
+    public string SelectSwordName = "";
+    public Entity? SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong;
+    /// <summary>The template's mark of a sword fighter: it storms the player's town hall when it reaches it.</summary>
+    public bool Warrior = true;
+    /// <summary>On an assault of the player's town hall.</summary>
+    public bool work;
+    public bool GoRedy = true;
+    public Vector3 TownHallPoint;
+
+    // ---- designer values ----
+    public const float SwordHit = 0.2f;
+    public const float ArrowHit = 0.3f;
+    public const float BoltHit = 0.5f;
+    public const float SwingTime = 2f;
+    public const float RestStoppingDistance = 1.8f;
+    const float CreationWalk = 5f;
+    const float DetectorRest = 15f;
+    const float DetectorPulse = 1f;
+    /// <summary>From this far off the hall's wall the blade reaches it.</summary>
+    public const float TownHallReach = 1.2f;
+
+    bool _findTargetRunning;
+    // whether a player unit was in range at the last physics step, and in this one so far
+    bool _playerNear, _playerSeen;
+    readonly Action _justCreatedModOff;
+
+    public EnemyWarrior()
+    {
+        _justCreatedModOff = justCreatedModOff;
+    }
+
+    // ---- creation ----
+
+    public override void OnCreate()
+    {
+        mAnimator ??= Entity.GetInChildren<Animator>()!;
+        agent ??= Entity.Get<NavAgent>()!;
+        swordHitSound ??= Entity.Get<SoundSource>();
+        soundsword = new List<SoundClip?> { swordSound1, swordSound2, swordSound3, swordSound4, swordSound5 };
+        sost = false;
+        Attack = false;
+        CorutinRedy = true;
+        Invoke(_justCreatedModOff, CreationWalk);
+        justCreated = true;
+        MovePoint = Position + new Vector3(0, 0, -3);
+
+        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
+        ShowCharacter(SelectCharName, Robot);
+        SelectSwordName = Store.ReadString(Keys.SelectedEnemySword);
+        ShowSword(SelectSwordName);
+
+        Registry.AddOnce(EnemyManager.unitEnemyWarrior, Entity);
+        Registry.AddOnce(EnemyManager.unitEnemyPopulation, Entity);
+        agent.StoppingDistance = RestStoppingDistance;
+    }
+
+    void ShowSword(string name)
+    {
+        var chosen = name switch
+        {
+            "SwordKnight" => SwordKnight,
+            "SwordFire" => SwordFire,
+            "SwordKatana" => SwordKatana,
+            "SwordBig" => SwordBig,
+            "SwordLine" => SwordLine,
+            "SwordLong" => SwordLong,
+            _ => SwordMidNight,
+        };
+        Hide(SwordKnight); Hide(SwordFire); Hide(SwordKatana); Hide(SwordBig); Hide(SwordLine); Hide(SwordMidNight); Hide(SwordLong);
+        Show(chosen);
+    }
+
+    public void justCreatedModOff()
+    {
+        justCreated = false;
+        MovePoint = Position;
+        agent.StoppingDistance = 5;
+    }
+
+    // ---- every physics step ----
+
+    public override void OnPhysics()
+    {
+        FocusUpkeep();
+        if (IsDying) return;
+        _playerNear = _playerSeen;
+        _playerSeen = false;
+        if (Attack && CorutinRedy)
+        {
+            CorutinRedy = false;
+            StartSequence(SwordAttack());
+        }
+        agent.SetDestination(MovePoint);
+        if (agent.RemainingDistance <= agent.StoppingDistance)
+        {
+            mRuning = false;
+            mAnimator?.SetBool("Run", false);
+            if (!_findTargetRunning)
+            {
+                _findTargetRunning = true;
+                StartSequence(FindTarget());
+            }
+            if (work && !Attack && !justCreated && !_playerNear) AttackTownHall();
+        }
+        else
+        {
+            mRuning = true;
+            mAnimator?.SetBool("Run", true);
+        }
+    }
+
+    // ---- targets ----
+
+    public override void OnContactBegin(Entity other)
+    {
+        if (IsPlayerUnit(other)) _playerSeen = true;
+        if (!IsDying && !Attack && IsPlayerUnit(other))
+        {
+            Attack = true;
+            MovePoint = other.Position;
+        }
+        if (other.Tag == Tags.TownHall && Warrior) ReachTownHall(other);
+        TakeHits(other, SwordHit, ArrowHit, BoltHit);
+    }
+
+    public override void OnContactStay(Entity other)
+    {
+        if (!IsPlayerUnit(other)) return;
+        _playerSeen = true;
+        if (IsDying || Attack) return;
+        Entity.FaceYaw(other.Position);
+        Attack = true;
+        MovePoint = other.Position;
+        agent.SetDestination(MovePoint);
+    }
+
+    IEnumerator<float> SwordAttack()
+    {
+        if (!Attack) yield break;
+        mAnimator?.SetBool("SwordAttack", true);
+        if (soundsword.Count > 0 && swordHitSound != null)
+        {
+            swordHitSound.Clip = soundsword[Random.Range(0, soundsword.Count)] ?? swordHitSound.Clip;
+            swordHitSound.Play();
+        }
+        yield return SwingTime;
+        mAnimator?.SetBool("SwordAttack", false);
+        Attack = false;
+        CorutinRedy = true;
+        agent.StoppingDistance = RestStoppingDistance;
+        MovePoint = Position;
+        SwordAttackOff();
+    }
+
+    /// <summary>The end of a swing: ready for the next, which on an assault goes at the hall again.</summary>
+    public void SwordAttackOff() => GoRedy = true;
+
+    IEnumerator<float> FindTarget()
+    {
+        while (!Attack)
+        {
+            yield return DetectorRest;
+            Show(playerDetector);
+            yield return DetectorPulse;
+            Hide(playerDetector);
+        }
+        _findTargetRunning = false;
+    }
+
+    // ---- the player's town hall ----
+
+    /// <summary>Its body entered the ground around the player's town hall: from now on it storms the hall.</summary>
+    void ReachTownHall(Entity deliveryArea)
+    {
+        work = true;
+        TownHallPoint = deliveryArea.Parent?.Position ?? deliveryArea.Position;
+    }
+
+    /// <summary>
+    /// Next to the hall it turns to it and swings; further off it walks up to the hall's wall. A
+    /// player unit in its range still comes first.
+    /// </summary>
+    public void AttackTownHall()
+    {
+        if (!work || IsDying) return;
+        if (DistanceToHallWall() <= TownHallReach)
+        {
+            Entity.FaceYaw(TownHallPoint);
+            Attack = true;
+            MovePoint = Position;
+            return;
+        }
+        // the hall itself is no ground to stand on: the walk ends at its wall
+        agent.StoppingDistance = RestStoppingDistance;
+        MovePoint = TownHallPoint;
+    }
+
+    float DistanceToHallWall()
+    {
+        var half = Buildings.TownHallSize * 0.5f;
+        var p = Position;
+        var dx = MathF.Max(MathF.Abs(p.X - TownHallPoint.X) - half.X, 0);
+        var dz = MathF.Max(MathF.Abs(p.Z - TownHallPoint.Z) - half.Y, 0);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>The bot's defence order: back to the point in front of its own town hall, the assault over.</summary>
+    public void Defend(Vector3 point)
+    {
+        work = false;
+        MovePoint = point;
+        agent.StoppingDistance = 0;
+    }
+
+    // ---- death ----
+
+    protected override IEnumerator<float> Destroy()
+    {
+        mAnimator?.SetBool("EnemyDefeat", true);
+        DropOwnFocus();
+        Hide(Sword);
+        Hide(playerDetector);
+        agent.IsStopped = true;
+        Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
+        Store.WriteInt(Keys.Enemy_Warrior, Store.ReadInt(Keys.Enemy_Warrior) - 1);
+        yield return 0.1f;
+        Registry.Remove(EnemyManager.unitEnemyWarrior, Entity);
+        Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
+        yield return 2f;
+        Entity.SetActive(false);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using static Game.Parts;
+
+namespace Game;
+
+/// <summary>
+/// What every bot unit's template starts from: a walking body on the nav grid, the body volume the
+/// player's units see, tap and strike (tagged "Enemy"), the twelve character bodies, the bot's red
+/// markings (a disc at its feet and a pennant on its back, so a player tells the sides apart at a
+/// glance), its red health bar and the ring that shows the player's focus on it.
+/// </summary>
+public sealed class BotUnitFrame
+{
+    // ---- designer values ----
+    public const float Speed = 3.8f;
+    public const float BaseRadius = 0.46f;
+    public static readonly Color Marking = Palette.Enemy;
+    public static readonly Color MarkingDark = Palette.Enemy.Scale(0.7f);
+
+    public Entity Root = null!, Body = null!, Unit = null!, Model = null!, HealthBar = null!, EnemyCircle = null!;
+    public NavAgent Agent = null!;
+    public Dictionary<string, Entity> Looks = null!;
+
+    public static BotUnitFrame Build(Scene scene, string name, float speed = Speed)
+    {
+        var f = new BotUnitFrame();
+        var root = f.Root = scene.CreateEntity(name);
+        root.Layer = Layers.Units;
+        root.Add(new RigidBody { Mass = 10, IsKinematic = true });
+        f.Agent = root.Add(new NavAgent { Speed = speed, StoppingDistance = 0.5f, Radius = 0.4f, AvoidancePriority = 50 });
+
+        // raycastable, so a tap on the unit focuses it rather than ordering a walk
+        f.Body = Volume(root, "Body", Tags.Enemy, Layers.Units, TriggerVolume.Sphere(UnitParts.BodyRadius, V(0, 0.55f, 0)), raycastable: true);
+
+        f.Unit = Node(root, "Unit");
+        f.Model = Node(f.Unit, "Model");
+        f.Looks = Characters.BuildAll(f.Model);
+
+        Shape(f.Unit, Engine.Shape.Cylinder, MarkingDark, V(0, 0.015f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
+        Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.035f, 0), V(BaseRadius * 1.6f, 0.02f, BaseRadius * 1.6f), unlit: true, name: "BaseTop");
+        var pennant = Node(f.Model, "Pennant", V(-0.24f, 0.75f, -0.3f));
+        Cylinder(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.035f, 0.9f, 0.035f));
+        Box(pennant, Marking, V(0.0f, 0.66f, -0.14f), V(0.02f, 0.24f, 0.28f));
+        Sphere(pennant, Palette.Gold, V(0, 0.82f, 0), 0.07f);
+
+        f.EnemyCircle = UnitParts.SelectionRing(f.Unit, "EnemyCircle", Palette.Focus);
+        f.EnemyCircle.SetActive(false);
+        var bars = UnitParts.BarHolder(f.Unit);
+        f.HealthBar = UnitParts.Bar(bars, "HealthBar", Marking, 3f, 0);
+        return f;
+    }
+
+    /// <summary>An animator for the model, with the bot's own flag names.</summary>
+    public Animator Animate(Entity? arm, string swingFlag, float swingRate = 7f, float swingDegrees = 70f) =>
+        Root.Add(new Animator
+        {
+            Body = Model, Arm = arm, RunFlag = "Run", DefeatFlag = "EnemyDefeat",
+            SwingFlags = new[] { swingFlag }, SwingRate = swingRate, SwingDegrees = swingDegrees,
+        });
+
+    /// <summary>Sets what every bot unit's rules use of the frame, and binds a tap to the focus.</summary>
+    public T Wire<T>(T unit) where T : BotUnit
+    {
+        unit.Body = Body;
+        unit.HealthBar = HealthBar;
+        unit.EnemyCircle = EnemyCircle;
+        unit.Dinosaur = Looks["Dinosaur"];
+        unit.Dragon = Looks["Dragon"];
+        unit.Cosmonaut = Looks["Cosmonaut"];
+        unit.Robot = Looks["Robot"];
+        unit.Ninja = Looks["Ninja"];
+        unit.Alen = Looks["Alien"];
+        unit.Goose = Looks["Goose"];
+        unit.Knight = Looks["Knight"];
+        unit.Own = Looks["Own"];
+        unit.Panda = Looks["Panda"];
+        unit.Pinguin = Looks["Pinguin"];
+        unit.Rabbit = Looks["Rabbit"];
+        Root.Add(unit);
+        Root.Add(new TapSelect { OnTap = unit.OnEnemy });
+        return unit;
+    }
+}

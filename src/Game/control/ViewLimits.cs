@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Keeps the game camera's view over the island, whatever moved it (a drag, the keys, the screen
+/// edge, the zoom, a change of the window's shape). The ground point at the centre of the view stays
+/// over <see cref="Land"/>, and ranges only so far that the view stays inside <see cref="Area"/>; a
+/// view wider than the area is held over its middle, so zooming out shows the whole island. The camera controller's own position
+/// ranges hold as well: an orthographic camera may slide along its line of sight without changing
+/// the picture, so it slides to where those ranges allow.
+/// </summary>
+public class ViewLimits : Behaviour
+{
+    /// <summary>The ground the view may show: the island and the land and shore around it.</summary>
+    public MapBounds Area;
+    /// <summary>The ground the centre of the view may be over.</summary>
+    public MapBounds Land;
+
+    Camera? _camera;
+    TouchCamera? _touch;
+
+    Camera? Cam => _camera ??= Entity.Get<Camera>();
+
+    public override void OnFrame() => Settle();
+
+    /// <summary>Moves the camera, keeping its height and zoom, so that the view's centre is the given ground point as far as the limits allow.</summary>
+    public void LookAt(Vector3 ground)
+    {
+        var f = Entity.Forward;
+        if (f.Y > -MinDownward) return;
+        var p = Position;
+        Position = p + (new Vector3(ground.X, 0, ground.Z) - GroundPoint(p, f));
+        Settle();
+    }
+
+    /// <summary>Brings the camera back within the limits.</summary>
+    public void Settle()
+    {
+        var cam = Cam;
+        if (cam == null) return;
+        var f = Entity.Forward;
+        // a camera looking at the horizon has no ground point to hold
+        if (f.Y > -MinDownward) return;
+
+        var p = Position;
+        var look = GroundPoint(p, f);
+        var reach = Reach(cam, f);
+        var x = Math.Clamp(Fit(look.X, reach.X, Area.MinX, Area.MaxX), Land.MinX, Land.MaxX);
+        var z = Math.Clamp(Fit(look.Z, reach.Y, Area.MinZ, Area.MaxZ), Land.MinZ, Land.MaxZ);
+        p += new Vector3(x - look.X, 0, z - look.Z);
+
+        _touch ??= Entity.Get<TouchCamera>();
+        if (_touch?.CurrentBounds is { } bounds) p = Slide(p, f, bounds);
+        if (p != Position) Position = p;
+    }
+
+    const float MinDownward = 0.05f;
+
+    /// <summary>Where the line of sight through the view's centre meets the ground.</summary>
+    static Vector3 GroundPoint(Vector3 p, Vector3 f) => p + f * (-p.Y / f.Y);
+
+    /// <summary>How far the view reaches on the ground from its centre, along world x and z.</summary>
+    Vector2 Reach(Camera cam, Vector3 f)
+    {
+        var halfHeight = cam.OrthographicSize;
+        var halfWidth = halfHeight * World.ScreenWidth / MathF.Max(1, World.ScreenHeight);
+        var r = Entity.Right;
+        var u = Entity.Up;
+        // a step along the screen, carried down the line of sight to the ground
+        var rx = r.X - f.X * r.Y / f.Y;
+        var rz = r.Z - f.Z * r.Y / f.Y;
+        var ux = u.X - f.X * u.Y / f.Y;
+        var uz = u.Z - f.Z * u.Y / f.Y;
+        return new Vector2(
+            MathF.Abs(rx) * halfWidth + MathF.Abs(ux) * halfHeight,
+            MathF.Abs(rz) * halfWidth + MathF.Abs(uz) * halfHeight);
+    }
+
+    /// <summary>The centre coordinate nearest to v whose reach stays in [min, max]; the middle when it cannot.</summary>
+    static float Fit(float v, float reach, float min, float max) =>
+        max - min <= 2 * reach ? (min + max) / 2 : Math.Clamp(v, min + reach, max - reach);
+
+    /// <summary>The point on the line of sight through p nearest to p that lies in the ranges; p clamped into them when none does.</summary>
+    static Vector3 Slide(Vector3 p, Vector3 f, TouchCamera.Bounds b)
+    {
+        float lo = float.NegativeInfinity, hi = float.PositiveInfinity;
+        Limit(p.X, f.X, b.Min.X, b.Max.X, ref lo, ref hi);
+        Limit(p.Y, f.Y, b.Min.Y, b.Max.Y, ref lo, ref hi);
+        Limit(p.Z, f.Z, b.Min.Z, b.Max.Z, ref lo, ref hi);
+        return lo <= hi ? p + f * Math.Clamp(0f, lo, hi) : b.Clamp(p);
+    }
+
+    static void Limit(float p, float f, float min, float max, ref float lo, ref float hi)
+    {
+        if (MathF.Abs(f) < 1e-6f)
+        {
+            if (p < min || p > max) { lo = 1; hi = 0; }
+            return;
+        }
+        var a = (min - p) / f;
+        var c = (max - p) / f;
+        lo = MathF.Max(lo, MathF.Min(a, c));
+        hi = MathF.Min(hi, MathF.Max(a, c));
+    }
+}

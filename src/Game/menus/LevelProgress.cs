@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The eight levels of the level map, each a map against a bot of one difficulty, harder one after
+/// another. A victory earns the level's stars by what is left of the player's town hall, keeps the
+/// best count, and unlocks the next level.
+/// </summary>
+public static class LevelProgress
+{
+    public readonly record struct Level(string Scene, int BotMode, string Title);
+
+    /// <summary>Levels 1 to 8, in order.</summary>
+    public static readonly Level[] Levels =
+    {
+        new(SceneNames.SmallMapLevel, 1, "Small map, easy bot"),
+        new(SceneNames.SmallMapLevel, 2, "Small map, normal bot"),
+        new(SceneNames.MediumMapLevel, 1, "Medium map, easy bot"),
+        new(SceneNames.MediumMapLevel, 2, "Medium map, normal bot"),
+        new(SceneNames.BigMapLevel, 2, "Big map, normal bot"),
+        new(SceneNames.SmallMapLevel, 3, "Small map, hard bot"),
+        new(SceneNames.MediumMapLevel, 3, "Medium map, hard bot"),
+        new(SceneNames.BigMapLevel, 3, "Big map, hard bot"),
+    };
+
+    /// <summary>The level played on this map against this bot, 0 when none is.</summary>
+    public static int LevelOf(string scene, int botMode)
+    {
+        for (var i = 0; i < Levels.Length; i++)
+            if (Levels[i].Scene == scene && Levels[i].BotMode == botMode) return i + 1;
+        return 0;
+    }
+
+    /// <summary>Stars for a victory with this much of the town hall standing (4 when untouched).</summary>
+    public static int StarsFor(float hallStrength) => hallStrength >= 3f ? 3 : hallStrength >= 1.5f ? 2 : 1;
+
+    /// <summary>Records a victory on the map and difficulty just played.</summary>
+    public static void RecordVictory(PreferenceStore store, string scene, float hallStrength)
+    {
+        var level = LevelOf(scene, store.ReadInt(Keys.BotMode));
+        if (level == 0) return;
+        var key = Keys.StarPrintLevel(level);
+        var stars = StarsFor(hallStrength);
+        if (stars > store.ReadInt(key)) store.WriteInt(key, stars);
+        if (level < Levels.Length) store.WriteInt(Keys.LockLevel(level + 1), 1);
+    }
+
+    /// <summary>Sets the store up to play a level: its map and bot, through the shop as from the map selection.</summary>
+    public static void Prepare(PreferenceStore store, int level)
+    {
+        var l = Levels[level - 1];
+        store.WriteInt(Keys.smallMapSelect, l.Scene == SceneNames.SmallMapLevel ? 1 : 0);
+        store.WriteInt(Keys.mediumMapSelect, l.Scene == SceneNames.MediumMapLevel ? 1 : 0);
+        store.WriteInt(Keys.bigMapSelect, l.Scene == SceneNames.BigMapLevel ? 1 : 0);
+        store.WriteInt(Keys.BotMode, l.BotMode);
+        store.WriteInt(Keys.StartInMenu, 1);
+    }
+}

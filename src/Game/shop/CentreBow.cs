@@ -1,0 +1,14 @@
+namespace Game;
+
+/// <summary>The bow row's centre marker.</summary>
+public class CentreBow : SelectionCentre
+{
+    public string SelectedBowTag => selectedTag;
+    public bool OnCharSelector => onSelector;
+    public float ActiveBowPosition => activePosition;
+    protected override string CentreKey => Keys.BowCentre;
+    protected override string SelectedKey => Keys.SelectedBow;
+    protected override string PositionKey => Keys.CameraSelectBowPositionX;
+
+    public void SelectBow() => Choose();
+}

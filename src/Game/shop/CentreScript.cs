@@ -1,0 +1,15 @@
+namespace Game;
+
+/// <summary>The character row's centre marker.</summary>
+public class CentreScript : SelectionCentre
+{
+    public string SelectedCharTag => selectedTag;
+    public bool OnCharSelector => onSelector;
+    public float ActiveCharPosition => activePosition;
+    protected override string CentreKey => Keys.CentreChar;
+    protected override string SelectedKey => Keys.SelectedChar;
+    protected override string PositionKey => Keys.CameraSelectCharPositionX;
+    protected override bool RefreshOnContact => false;
+
+    public void SelectChar() => Choose();
+}

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Desktop.Headless;
+using Engine;
+using Game;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A new player's road through the menus, played with button presses only (Scenarios/menus-road.txt):
+/// title, map and rival, the shop's three rows, a match and back home. A second run on the same
+/// preference file finds the chosen looks kept and starts the next visit of the shop from them.
+/// </summary>
+public class MenuRoadScenarioTests
+{
+    sealed record Runs(RunReport First, RunReport Second);
+
+    static readonly Lazy<Runs> Played = new(() =>
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "timberfold-road-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "preferences.json");
+        try
+        {
+            var first = Play("menus-road.txt", file);
+            var second = Play("menus-road-again.txt", file);
+            return new Runs(first, second);
+        }
+        finally { Directory.Delete(dir, true); }
+    });
+
+    static RunReport Play(string scenario, string storeFile)
+    {
+        var store = PreferenceStore.Open(storeFile);
+        var runner = new ScenarioRunner(GameContent.CreateRegistry(), store, seed: 3);
+        var report = runner.Run(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)));
+        store.Flush();
+        return report;
+    }
+
+    static JsonNode At(RunReport r, double time) => r.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6);
+    static string Scene(RunReport r, double time) => (string)At(r, time)["scene"]!;
+    static JsonNode? Pref(RunReport r, double time, string key) => At(r, time)["prefs"]![key];
+    static JsonNode Inspected(RunReport r, double time, string field) =>
+        r.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+
+    [Fact]
+    public void The_road_runs_from_the_title_through_the_shop_into_a_match_and_home()
+    {
+        var r = Played.Value.First;
+        Assert.Equal(
+            new[] { SceneNames.Main, SceneNames.SelectMap, SceneNames.Shop, SceneNames.Shop, SceneNames.MediumMapLevel, SceneNames.Main },
+            new[] { 0.5, 4.5, 7.5, 15, 19, 27 }.Select(t => Scene(r, t)));
+        Assert.True((bool)Inspected(r, 1.5, "ButtonNavigatoin.startLoad"), "the curtain did not come down");
+        Assert.Equal(1, (int)Pref(r, 4.5, Keys.StartInMenu)!);
+        Assert.Equal((0, 1, 0, 3), ((int)Pref(r, 7.5, Keys.smallMapSelect)!, (int)Pref(r, 7.5, Keys.mediumMapSelect)!,
+            (int)Pref(r, 7.5, Keys.bigMapSelect)!, (int)Pref(r, 7.5, Keys.BotMode)!));
+        Assert.Equal(("Dragon", "SwordKatana", "BowFire"), ((string)Pref(r, 15, Keys.SelectedChar)!,
+            (string)Pref(r, 15, Keys.SelectedSword)!, (string)Pref(r, 15, Keys.SelectedBow)!));
+        Assert.Equal("Dragon", (string)Inspected(r, 23, "MousDown.SelectCharName"));
+        // home again: the way through the map selection starts over
+        Assert.Equal((0, 0), ((int)Pref(r, 27, Keys.StartInMenu)!, (int)Pref(r, 27, Keys.mediumMapSelect)!));
+        Assert.Equal(0, (int)At(r, 27)["faults"]!);
+    }
+
+    [Fact]
+    public void A_second_run_on_the_same_store_keeps_the_looks_and_reopens_the_shop_on_them()
+    {
+        var r = Played.Value.Second;
+        Assert.Equal(("Dragon", "SwordKatana", "BowFire"), ((string)Pref(r, 0.5, Keys.SelectedChar)!,
+            (string)Pref(r, 0.5, Keys.SelectedSword)!, (string)Pref(r, 0.5, Keys.SelectedBow)!));
+        Assert.Equal(SceneNames.Shop, Scene(r, 4.5));
+        // the shop opens on the chosen character, which shows green
+        Assert.Equal("Dragon", (string)Inspected(r, 4.5, "CentreScript.SelectedCharTag"));
+        // entered from the title, not through the map selection: play sends the player there first
+        Assert.Equal(SceneNames.SelectMap, Scene(r, 6));
+        Assert.Equal(0, (int)At(r, 6)["faults"]!);
+    }
+}
