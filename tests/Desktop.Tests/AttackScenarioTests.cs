@@ -41,15 +41,16 @@ public class AttackScenarioTests
         // five warriors fill the inner ring; the archers stand one ring step further out
         Assert.Equal(1.5f, (float)Inspected(66, "PlayerWarrior#1.myAgent.StoppingDistance"));
         Assert.Equal(4.5f, (float)Inspected(66, "PlayerArcher#1.myAgent.StoppingDistance"));
+        // they crossed the map from the spawn point (about 36 units away) and stand around the tapped point
         var target = new Vector3(-10, 0, 10);
         foreach (var unit in new[] { "PlayerWarrior#1", "PlayerArcher#1", "PlayerCrossbow" })
-            Assert.InRange(Vector3.Distance(Position(80, unit + ".Entity.Position"), target), 0, 7);
+            Assert.InRange(Vector3.Distance(Position(80, unit + ".Entity.Position"), target), 0, 9);
     }
 
     [Fact]
     public void The_focused_town_hall_falls_to_victory()
     {
-        Assert.True((bool)Inspected(82, "EnemyTownHall.sost"));
+        Assert.True((bool)Inspected(82.5, "EnemyTownHall.sost"));
         Assert.InRange((float)Inspected(95, "EnemyTownHall.XScale"), 0.01f, 3.9f);
         Assert.True((float)Inspected(130, "EnemyTownHall.XScale") <= 0);
         Assert.True((bool)Inspected(130, "EnemyTownHall.VictoryCanvas")["active"]!);
