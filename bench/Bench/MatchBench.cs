@@ -7,18 +7,16 @@ namespace Bench;
 /// <summary>A real scene of the game, loaded by name headless, run at the runner's fixed 1/60 s.</summary>
 public static class MatchBench
 {
-    const float Frame = 1f / 60f;
-
     /// <summary>Loads the scene, runs a warm-up, then measures the given number of frames. Null when no such scene exists.</summary>
     public static FrameCost? Measure(string sceneName, int frames, int warmUpFrames = 600, int seed = 1, Action<PreferenceStore>? prefs = null)
     {
         var scenes = GameContent.CreateRegistry();
         if (!scenes.Contains(sceneName)) return null;
-        var world = Program.HeadlessWorld(scenes, seed);
-        prefs?.Invoke(world.Store);
-        world.LoadScene(sceneName);
-        for (var i = 0; i < warmUpFrames; i++) world.Frame(Frame);
-        return FrameCost.Measure(world, frames);
+        var host = new HeadlessHost(scenes, seed: seed);
+        prefs?.Invoke(host.Store);
+        host.World.LoadScene(sceneName);
+        host.Step(warmUpFrames);
+        return FrameCost.Measure(host.World, frames);
     }
 
     public static void Report(string sceneName, int frames)
@@ -27,11 +25,6 @@ public static class MatchBench
         Console.WriteLine($"== match frame: {sceneName}");
         var cost = Measure(sceneName, frames, prefs: s => s.WriteInt(Keys.BotMode, 3));
         Console.WriteLine(cost == null ? "no such scene yet" : cost.Value.ToString());
-    }
-
-    static void Run(World world, float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds * 60); i++) world.Frame(Frame);
     }
 
     /// <summary>
@@ -45,19 +38,20 @@ public static class MatchBench
     {
         var scenes = GameContent.CreateRegistry();
         if (!scenes.Contains(sceneName)) return null;
-        var world = Program.HeadlessWorld(scenes, seed);
+        var host = new HeadlessHost(scenes, seed: seed);
+        var world = host.World;
         world.Store.WriteInt(Keys.BotMode, 3);
         world.LoadScene(sceneName);
-        var scene = world.Scene!;
-        Run(world, 3.5f); // the three starting collectors are out
+        var scene = host.Scene;
+        host.Run(3.5f); // the three starting collectors are out
 
         var manager = scene.FindBehaviour<HeroManager>()!;
         while (HeroManager.unitsHero.Count < collectors)
         {
             manager.CreateCollectorUnit();
-            Run(world, 0.25f); // one after another, as the hall lets them out
+            host.Run(0.25f); // one after another, as the hall lets them out
         }
-        Run(world, 1f);
+        host.Run(1f);
 
         // the player's side of the map: the nodes nearest the deposit point
         var deposit = MousDown.DepositPoint(sceneName, Vector3.Zero);
@@ -70,10 +64,10 @@ public static class MatchBench
             for (var i = n; i < units.Count; i += nodes.Count) units[i].FrameActivation();
             if (nodes[n] is FoodScript field) field.ThisFoodTarget();
             else ((ForestScript)nodes[n]).ThisForestTarget();
-            Run(world, 0.6f); // the selected read the node's point and leave
+            host.Run(0.6f); // the selected read the node's point and leave
         }
 
-        Run(world, warmUpSeconds);
+        host.Run(warmUpSeconds);
         var gathering = units.Count(u => u.GetFood || u.GetWood);
         var food = world.Store.ReadInt(Keys.HeroFood);
         var wood = world.Store.ReadInt(Keys.HeroWood);
@@ -86,7 +80,7 @@ public static class MatchBench
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(Frame);
+            host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes > 0) allocating++;
             most = Math.Max(most, bytes);

@@ -33,28 +33,14 @@ public static class Program
         return 0;
     }
 
-    /// <summary>A world with an in-memory store at the headless runner's screen size.</summary>
-    public static World HeadlessWorld(SceneRegistry scenes, int seed = 1)
-    {
-        var world = new World(scenes, PreferenceStore.InMemory(), seed);
-        world.SetScreenSize(1280, 720);
-        return world;
-    }
-
-    public static World WorldWith(Action<Scene> build, int seed = 1)
-    {
-        var scenes = new SceneRegistry();
-        scenes.Register("Bench", build);
-        var world = HeadlessWorld(scenes, seed);
-        world.LoadScene("Bench");
-        return world;
-    }
+    /// <summary>A headless world with one scene built by the benchmark.</summary>
+    public static World WorldWith(Action<Scene> build, int seed = 1) => new HeadlessHost(build, "Bench", seed).World;
 }
 
 /// <summary>Bytes and milliseconds of a run of frames.</summary>
 public readonly record struct FrameCost(double MsPerFrame, double BytesPerFrame, int Gen0Collections)
 {
-    public static FrameCost Measure(World world, int frames, float frameTime = 1f / 60f)
+    public static FrameCost Measure(World world, int frames, float frameTime = HeadlessHost.FrameTime)
     {
         var gc0 = GC.CollectionCount(0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();

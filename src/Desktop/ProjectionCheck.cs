@@ -63,7 +63,7 @@ internal static class ProjectionCheck
             for (var i = 0; i < 3; i++)
             {
                 world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                world.Frame(1f / 60f);
+                world.Frame(HeadlessHost.FrameTime);
                 Raylib.BeginDrawing();
                 renderer.Draw(world);
                 if (i == 2) failures = Inspect(world);

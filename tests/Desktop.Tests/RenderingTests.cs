@@ -18,8 +18,7 @@ public class RenderingTests
             e.Rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollRadians), e.Rotation);
             cam = e.Add(new Camera { OrthographicSize = size });
         });
-        var world = new World(scenes, PreferenceStore.InMemory());
-        world.SetScreenSize(width, height);
+        var world = new HeadlessHost(scenes, width: width, height: height).World;
         world.LoadScene("Cam");
         return (world, cam!);
     }

@@ -259,13 +259,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_scene_load_writes_what_changed()
     {
-        var scenes = new SceneRegistry();
-        scenes.Register("A", _ => { });
-        var world = new World(scenes, PreferenceStore.Open(FilePath));
-        world.LoadScene("A");
+        var world = new HeadlessHost(_ => { }, "A", store: PreferenceStore.Open(FilePath)).World;
         world.Store.WriteString("SelectedSword", "SwordFire");
         world.LoadScene("A");
-        world.Frame(1 / 60f);
+        world.Frame(HeadlessHost.FrameTime);
         Assert.True(world.Store.WaitForSave());
         Assert.Equal("SwordFire", PreferenceStore.Open(FilePath).ReadString("SelectedSword"));
     }

@@ -18,7 +18,6 @@ public class CameraTests
 
         public Rig(string scene, Vector3 camAt, float size = 10)
         {
-            ResetRegistries();
             W = new TestWorld(s =>
             {
                 Cam = TopDownCamera(s, camAt, size);
@@ -231,7 +230,7 @@ public class CameraTests
         w.Input.SetPointerPosition(new Vector2(px, py));
         if (key != "") w.Input.SetKey(key, true);
         w.Step();
-        var step = 20f * TestWorld.Frame;
+        var step = 20f * TestWorld.FrameTime;
         var p = w.Scene.MainCamera!.Entity.Position;
         Assert.Equal(dx * step, p.X, 4);
         Assert.Equal(dz * step, p.Z, 4);

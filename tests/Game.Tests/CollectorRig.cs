@@ -117,13 +117,6 @@ public static class CollectorRig
     public static MousDown SpawnCollector(TestWorld w, Vector3 at, Template? marker = null) =>
         w.Scene.Spawn(Collector(marker), at).Get<MousDown>()!;
 
-    public static void ResetRegistries()
-    {
-        HeroManager.ResetRegistries();
-        SelectUnits.ResetRegistries();
-        EnemyManager.ResetRegistries();
-    }
-
     /// <summary>What a field's tap button writes.</summary>
     public static void OrderFood(PreferenceStore store, Vector3 field)
     {

@@ -11,7 +11,6 @@ public class CollectorTests
     /// <summary>Town hall volume at the deposit point (the origin in a test scene), a field, ground and a camera.</summary>
     static TestWorld Map(string sceneName = "Test", Action<Scene>? extra = null)
     {
-        ResetRegistries();
         var w = new TestWorld(s =>
         {
             TopDownCamera(s, new Vector3(0, 50, 0));
@@ -30,7 +29,7 @@ public class CollectorTests
     {
         var changes = new List<(double, int)>();
         var last = w.Store.ReadInt(key);
-        for (var i = 0; i < (int)(seconds / TestWorld.Frame); i++)
+        for (var i = 0; i < (int)(seconds / TestWorld.FrameTime); i++)
         {
             w.Step();
             eachFrame?.Invoke();

@@ -12,7 +12,6 @@ public static class FighterRig
 {
     public static TestWorld Field(Action<Scene>? extra = null, PreferenceStore? store = null)
     {
-        CollectorRig.ResetRegistries();
         PlayerWarrior.soundsword = new();
         return new TestWorld(s =>
         {

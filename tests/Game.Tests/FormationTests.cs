@@ -11,7 +11,6 @@ public class FormationTests
 
     static (TestWorld w, List<NavAgent> warriors, List<NavAgent> archers) Squad(int warriorCount, int archerCount, Action<Scene>? extra = null)
     {
-        ResetRegistries();
         var w = new TestWorld(s =>
         {
             TopDownCamera(s, new Vector3(0, 50, 0));
@@ -85,7 +84,6 @@ public class FormationTests
     [Fact]
     public void Marker_blinks_and_is_gone_after_three_seconds()
     {
-        ResetRegistries();
         var w = new TestWorld(_ => { });
         var marker = w.Scene.Spawn(Marker(), new Vector3(3, 0, 3));
         var arrow = marker.Get<ArroowPointerDestroy>()!.ArrowPointer!;

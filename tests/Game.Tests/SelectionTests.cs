@@ -20,7 +20,6 @@ public class SelectionTests
 
         public Rig()
         {
-            ResetRegistries();
             W = new TestWorld(s =>
             {
                 Cam = s.CreateEntity("Main Camera");
@@ -271,7 +270,6 @@ public class SelectionTapAndAreaTests
     [InlineData(Touch.OffTheGround, 0)]
     public void Only_a_tap_on_the_map_drops_the_enemy_focus(Touch kind, int written)
     {
-        ResetRegistries();
         var w = new TestWorld(s =>
         {
             TopDownCamera(s, new Vector3(0, 50, 0));
@@ -296,7 +294,6 @@ public class SelectionTapAndAreaTests
     [Fact]
     public void Transparent_area_hides_while_touching_a_detected_enemy_area()
     {
-        ResetRegistries();
         Entity area = null!, marker = null!, other = null!;
         var w = new TestWorld(s =>
         {

@@ -19,9 +19,7 @@ public static class ScenarioCatalog
     public static bool ListScene(SceneRegistry scenes, string sceneName, TextWriter output)
     {
         if (!scenes.Contains(sceneName)) return false;
-        var world = new World(scenes, PreferenceStore.InMemory());
-        world.LoadScene(sceneName);
-        var scene = world.Scene!;
+        var scene = new HeadlessHost(scenes, sceneName).Scene;
         output.WriteLine($"scene {sceneName}");
         var byType = scene.Behaviours.GroupBy(b => b.GetType()).OrderBy(g => g.Key.Name, StringComparer.Ordinal);
         foreach (var group in byType)

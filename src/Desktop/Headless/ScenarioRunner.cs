@@ -16,13 +16,12 @@ namespace Desktop.Headless;
 /// </summary>
 public sealed class ScenarioRunner
 {
-    public const float FrameTime = 1f / 60f;
-    const double FramesPerSecond = 60.0;
+    const double FramesPerSecond = HeadlessHost.FramesPerSecond;
 
     public World World { get; }
     readonly Assembly _game;
     readonly List<Type> _behaviourTypes;
-    readonly List<(string name, FieldInfo field)> _registries;
+    readonly IReadOnlyList<(string Name, FieldInfo Field)> _registries;
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
@@ -33,10 +32,7 @@ public sealed class ScenarioRunner
 
     public ScenarioRunner(SceneRegistry scenes, PreferenceStore store, int seed = 0, int width = 1280, int height = 720,
         Log? log = null, Assembly? gameAssembly = null)
-        : this(new World(scenes, store, seed, log), gameAssembly)
-    {
-        World.SetScreenSize(width, height);
-    }
+        : this(new HeadlessHost(scenes, store, seed, log, width, height).World, gameAssembly) { }
 
     /// <summary>Drives a world that someone else owns and draws (the window plays scenarios this way).</summary>
     public ScenarioRunner(World world, Assembly? gameAssembly = null)
@@ -44,12 +40,7 @@ public sealed class ScenarioRunner
         World = world;
         _game = gameAssembly ?? typeof(Game.GameContent).Assembly;
         _behaviourTypes = _game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
-        _registries = _behaviourTypes
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
-                .Where(f => f.FieldType == typeof(List<Entity>))
-                .Select(f => ($"{t.Name}.{f.Name}", f)))
-            .OrderBy(r => r.Item1, StringComparer.Ordinal)
-            .ToList();
+        _registries = UnitRegistries.In(_game);
         _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
@@ -78,7 +69,7 @@ public sealed class ScenarioRunner
         Begin(scenario);
         while (BeforeFrame())
         {
-            World.Frame(FrameTime);
+            World.Frame(HeadlessHost.FrameTime);
             AfterFrame();
         }
         return End();
@@ -112,7 +103,7 @@ public sealed class ScenarioRunner
         return true;
     }
 
-    /// <summary>The frame of the run clock has been played (the caller steps the world with <see cref="FrameTime"/>).</summary>
+    /// <summary>The frame of the run clock has been played (the caller steps the world with <see cref="HeadlessHost.FrameTime"/>).</summary>
     public void AfterFrame() => _frame++;
 
     /// <summary>The closing snapshot and the report.</summary>

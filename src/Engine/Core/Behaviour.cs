@@ -129,9 +129,3 @@ public abstract class Behaviour : Component
 
     public int RunningSequences => Sequences.Count;
 }
-
-/// <summary>Marker for behaviours that draw on the immediate-mode overlay.</summary>
-public abstract class OverlayBehaviour : Behaviour
-{
-    internal override bool HasOverlay => true;
-}

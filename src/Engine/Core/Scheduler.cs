@@ -1,15 +1,5 @@
 namespace Engine;
 
-/// <summary>A running timed sequence.</summary>
-public sealed class Sequence
-{
-    internal readonly Behaviour Owner;
-    internal readonly IEnumerator<float> Steps;
-    internal bool Done;
-    internal Sequence(Behaviour owner, IEnumerator<float> steps) { Owner = owner; Steps = steps; }
-    public bool IsRunning => !Done;
-}
-
 /// <summary>
 /// Delayed calls, repeating timers and timed-sequence steps on game time. Items fall due in the
 /// order of their due time, ties in the order they were requested.

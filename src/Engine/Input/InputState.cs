@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int FingerId;
-    public TouchPhase Phase;
-    /// <summary>Screen pixels, origin bottom-left.</summary>
-    public Vector2 Position;
-    /// <summary>Movement since the previous frame, screen pixels.</summary>
-    public Vector2 DeltaPosition;
-}
-
 /// <summary>
 /// Input of one frame. The front end (or a test) sets the raw state - pointer, extra fingers,
 /// keys, wheel - before the frame; the frame derives touches and pointer events from it.

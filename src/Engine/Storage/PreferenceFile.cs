@@ -141,8 +141,12 @@ internal static class PreferenceFile
         w.WriteEndObject();
     }
 
+    /// <summary>Past this much the writer hands its text to the file, so that a big store never sits whole in memory.</summary>
+    const int PendingBytes = 64 * 1024;
+
     static void WriteSection(Utf8JsonWriter w, string name, StoredKind kind, KeyValuePair<string, StoredValue>[] entries, int count)
     {
+        Span<char> number = stackalloc char[32];
         w.WriteStartObject(name);
         for (var i = 0; i < count; i++)
         {
@@ -151,9 +155,13 @@ internal static class PreferenceFile
             switch (kind)
             {
                 case StoredKind.Int: w.WriteNumber(key, v.I); break;
-                case StoredKind.Float: w.WriteString(key, v.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                case StoredKind.Float:
+                    v.F.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture);
+                    w.WriteString(key, number[..length]);
+                    break;
                 default: w.WriteString(key, v.S); break;
             }
+            if (w.BytesPending > PendingBytes) w.Flush();
         }
         w.WriteEndObject();
     }

@@ -8,19 +8,54 @@ public class DeselectScript : Behaviour
     public Camera? cam;
     public Entity? manager;
 
-    public void FrameActivation() => StartSequence(FrameLag());
+    public void FrameActivation()
+    {
+        _arming = true;
+        StartSequence(FrameLag());
+    }
 
     IEnumerator<float> FrameLag()
     {
         // the press on the button itself must not start a box
         yield return 0.1f;
+        if (!_arming) yield break;
+        _arming = false;
         Store.WriteInt(Keys.FrameMode, 1);
-        var camEntity = (cam ?? MainCamera)?.Entity;
-        if (camEntity == null) yield break;
-        var touch = camEntity.Get<TouchCamera>();
+        var touch = Touch;
         if (touch != null) touch.Enabled = false;
-        var box = camEntity.Get<SelectUnits>();
+        var box = Box;
         if (box != null) box.Enabled = true;
+    }
+
+    bool _arming;
+
+    Entity? CamEntity => (cam ?? MainCamera)?.Entity;
+    TouchCamera? Touch => CamEntity?.Get<TouchCamera>();
+    SelectUnits? Box => CamEntity?.Get<SelectUnits>();
+
+    /// <summary>Box selection is on its way or waiting for a box.</summary>
+    public bool FrameArmed => _arming || (Box is { Enabled: true } && Store.ReadInt(Keys.FrameMode) == 1);
+
+    /// <summary>The frame button: a first press arms box selection, a second one leaves it.</summary>
+    public void ToggleFrame()
+    {
+        if (FrameArmed) LeaveFrame();
+        else FrameActivation();
+    }
+
+    /// <summary>Leaves box selection without selecting anything: the camera takes the pointer again.</summary>
+    public void LeaveFrame()
+    {
+        _arming = false;
+        var box = Box;
+        if (box != null)
+        {
+            box.draw = false;
+            box.Enabled = false;
+        }
+        Store.WriteInt(Keys.FrameMode, 0);
+        var touch = Touch;
+        if (touch != null) touch.Enabled = true;
     }
 
     public void DeselectUnit() => manager?.Get<HeroManager>()?.DeselectUnit();

@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>Home or Space brings the camera back over the player's town hall, at the zoom it has.</summary>
 public class HomeKey : Behaviour
 {
-    public const string Key = "Home", OtherKey = "Space";
+    public const string Key = KeyNames.Home, OtherKey = KeyNames.Space;
 
     /// <summary>What the camera comes back to.</summary>
     public Entity? Home;

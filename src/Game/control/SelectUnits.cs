@@ -27,6 +27,7 @@ public class SelectUnits : OverlayBehaviour
     public Vector2 startPos;
     public Vector2 endPos;
     public int frameMode;
+    bool _interfacePress;
 
     public override void OnCreate()
     {
@@ -42,13 +43,18 @@ public class SelectUnits : OverlayBehaviour
         frameMode = Store.ReadInt(Keys.FrameMode);
         if (frameMode == 1)
         {
-            if (Input.PointerPressed)
+            // a press on the interface (the frame button again, the zoom) belongs to the interface, not to a box
+            if (Input.PointerPressed && Input.IsPointerOverUi())
+                _interfacePress = true;
+            else if (Input.PointerPressed)
             {
                 Deselect();
                 startPos = Input.PointerPosition;
                 draw = true;
             }
-            if (Input.PointerReleased)
+            if (Input.PointerReleased && _interfacePress)
+                _interfacePress = false;
+            else if (Input.PointerReleased)
             {
                 // the selection is the one of the last drag pass; this pass does not rebuild it
                 draw = false;

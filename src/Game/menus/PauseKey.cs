@@ -3,7 +3,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Esc in a match: opens the pause menu, or resumes the match as the menu's own button does.
+/// Esc in a match, one step back at a time: it resumes a paused match, then closes an open building
+/// menu, then leaves box selection, and only with nothing open pauses.
 /// </summary>
 public class PauseKey : Behaviour
 {
@@ -14,12 +15,24 @@ public class PauseKey : Behaviour
     public Entity? MenuCanvas;
     /// <summary>The match HUD; once a match has ended (HUD hidden) the key does nothing.</summary>
     public Entity? Interface;
+    /// <summary>The town hall's and the buildings' menus.</summary>
+    public Entity?[] BuildingMenus = System.Array.Empty<Entity?>();
+    public DeselectScript? selection;
 
     public override void OnFrame()
     {
         if (!Input.KeyPressed(Key) || buttons == null || MenuCanvas == null) return;
         if (Interface != null && !Interface.ActiveSelf) return;
         if (MenuCanvas.ActiveSelf) buttons.ResumeMatch();
+        else if (AnyMenuOpen()) buttons.identOn();
+        else if (selection is { FrameArmed: true }) selection.LeaveFrame();
         else buttons.MenuPanelOn();
+    }
+
+    bool AnyMenuOpen()
+    {
+        foreach (var menu in BuildingMenus)
+            if (menu is { ActiveSelf: true }) return true;
+        return false;
     }
 }

@@ -30,9 +30,6 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
-        m.Warrior = Warrior.Create();
-        m.Archer = Archer.Create();
-        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);
@@ -274,12 +271,17 @@ public static class MatchBuilder
 
         var selection = Root(scene, "Selection");
         var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
-        ui.Frame.OnClick = deselect.FrameActivation;
+        ui.Frame.OnClick = deselect.ToggleFrame;
+        ui.Frame.Entity.Add(new FrameButtonLook { button = ui.Frame, selection = deselect });
         ui.Deselect.OnClick = deselect.DeselectUnit;
         selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
 
         var pause = Root(scene, "PauseKey");
-        pause.Add(new PauseKey { buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface });
+        pause.Add(new PauseKey
+        {
+            buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface, selection = deselect,
+            BuildingMenus = new Entity?[] { ui.HeroSpawnCanvas, ui.LumberMillCanvas, ui.BarracksCanvas, ui.ShootingRangeCanvas },
+        });
     }
 
     // ---- the town halls' rules: strength, the enemy focus and the end of the match ----
