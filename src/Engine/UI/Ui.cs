@@ -42,7 +42,7 @@ public abstract class UiElement : Component
     public bool BlocksPointer = true;
     internal int Order;
 
-    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight);
+    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * World.InterfaceScale;
 
     /// <summary>
     /// The element's rectangle in overlay coordinates, or null when it has nowhere to be: the entity
