@@ -187,6 +187,8 @@ public class ContentPlayTests
     [InlineData("Play", SceneNames.SelectMap)]
     [InlineData("Shop", SceneNames.Shop)]
     [InlineData("Tutorial", SceneNames.Tutorial)]
+    [InlineData("Level map", SceneNames.Diagonal)]
+    [InlineData("Options", SceneNames.Options)]
     public void Title_screen_buttons_lead_to_their_scenes(string label, string scene)
     {
         var w = TestWorld.ForGameScene(SceneNames.Main);

@@ -15,6 +15,6 @@ public sealed class SoundSource : Component
     {
         if (Clip == null) return;
         PlayCount++;
-        World.Audio.Play(Clip, Volume, Priority);
+        World.Audio.Play(Clip, Volume * World.SoundVolume, Priority);
     }
 }

@@ -37,6 +37,22 @@ public sealed class World
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
+    float _interfaceScale = 1f, _soundVolume = 1f;
+
+    /// <summary>The player's size of the interface, on top of its scaling with the window (0.5 to 2).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    /// <summary>Loudness of every sound the game plays, 0 (silent) to 1.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);

@@ -15,6 +15,9 @@ public static class GameContent
         r.Register(SceneNames.Main, MainScene.Build);
         r.Register(SceneNames.SelectMap, SelectMap.Build);
         r.Register(SceneNames.Shop, ShopScene.Build);
+        r.Register(SceneNames.Diagonal, Diagonal.Build);
+        r.Register(SceneNames.Options, OptionsScene.Build);
+        r.Register(SceneNames.FunSpavn, FunSpavn.Build);
         r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
         r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build);
         r.Register(SceneNames.BigMapLevel, BigMapLevel.Build);

@@ -7,7 +7,8 @@ namespace Game;
 /// Pans its camera with the keys w, a, s, d and with the pointer at the screen edges. Edge panning
 /// only while the pointer is inside a focused window, so that a headless run or an unfocused
 /// window does not drift. The camera controller's map limits hold here too: a pointer resting at
-/// the window's edge would otherwise carry the view off the map for good.
+/// the window's edge would otherwise carry the view off the map for good. The options page sets the
+/// speed and can switch edge panning off.
 /// </summary>
 public class CameraScript : Behaviour
 {
@@ -19,12 +20,13 @@ public class CameraScript : Behaviour
     public override void OnFrame()
     {
         var pos = Position;
-        var step = panSpeed * Time.DeltaTime;
+        var settings = GameSettings.Read(Store);
+        var step = panSpeed * settings.PanSpeed * Time.DeltaTime;
         var b = panBorderThickness;
         var w = World.ScreenWidth;
         var h = World.ScreenHeight;
         var p = Input.PointerPosition;
-        var edges = Input.PointerInside;
+        var edges = Input.PointerInside && settings.EdgePanning;
 
         if (Input.KeyHeld(KeyUp) || (edges && p.Y >= h - b)) pos += new Vector3(-step, 0, step);
         if (Input.KeyHeld(KeyDown) || (edges && p.Y <= b)) pos += new Vector3(step, 0, -step);

@@ -31,8 +31,8 @@ public sealed class UnitOffer
     /// <summary>The request operation the train button calls.</summary>
     public required Func<SpawnUnit, Action> Train { get; init; }
     /// <summary>
-    /// The template spawned in a match, made from the match's shared templates. A kind whose
-    /// template is not made yet shows in its menu but cannot be trained.
+    /// Makes the template spawned in a match, once per match (from the match's shared templates
+    /// where the kind uses them). A kind that makes none shows in its menu but cannot be trained.
     /// </summary>
     public required Func<MatchScene, Template?> Template { get; init; }
 

@@ -111,4 +111,15 @@ public static class Keys
     public const string CameraSelectBowPositionX = "CameraSelectBowPositionX";
     public const string stopXCameraShop = "stopXCameraShop";
     public const string offsetModCameraInShop = "offsetModCameraInShop";
+
+    // settings of the options page (saved)
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Mute = "Mute";
+    public const string Fullscreen = "Fullscreen";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string InterfaceScale = "InterfaceScale";
+    public const string CameraPanSpeed = "CameraPanSpeed";
+    public const string EdgePanning = "EdgePanning";
 }

@@ -30,9 +30,6 @@ public static class MatchBuilder
 
         m.Marker = Markers.TargetMarker();
         m.Collector = Collector.Create(m.Marker);
-        m.Warrior = Warrior.Create();
-        m.Archer = Archer.Create();
-        m.Crossbow = Crossbowman.Create();
         m.GroundBlock = GroundBlock.Create();
 
         var kit = m.Kit = new MapKit(scene, layout.Bounds, layout.Seed);

@@ -21,5 +21,4 @@ public sealed class MatchScene
     public readonly List<FoodScript> Fields = new();
     public readonly List<ForestScript> Forests = new();
     public Template Collector = null!, Marker = null!, GroundBlock = null!;
-    public Template Warrior = null!, Archer = null!, Crossbow = null!;
 }

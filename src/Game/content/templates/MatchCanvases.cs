@@ -295,12 +295,11 @@ public sealed class MatchCanvases
                 card.Text("Gives", gives, 110, 68, 124, 22, 16, color: Palette.UiTextDim);
                 UiText price;
                 UiText? second = null;
-                // the match opens every line at 50 of each currency it is paid in
-                if (line.Gathering) Price(card, 110, 94, line.FoodPriceKey != null ? UiKit.Icon.Food : UiKit.Icon.Wood, PriceLabel.Of(50), out price);
+                if (line.Gathering) Price(card, 110, 94, line.FoodPriceKey != null ? UiKit.Icon.Food : UiKit.Icon.Wood, PriceLabel.Of(HeroManager.StartingUpgradePrice), out price);
                 else
                 {
-                    Price(card, 110, 94, UiKit.Icon.Food, PriceLabel.Of(50), out price, 18);
-                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(50), out second, 18);
+                    Price(card, 110, 94, UiKit.Icon.Food, PriceLabel.Of(HeroManager.StartingUpgradePrice), out price, 18);
+                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(HeroManager.StartingUpgradePrice), out second, 18);
                 }
                 var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
                 var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);

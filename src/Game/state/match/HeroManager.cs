@@ -28,6 +28,9 @@ public class HeroManager : Behaviour
     public int pop;
     public int popCollector;
 
+    /// <summary>What the first step of every upgrade line costs in each currency it takes.</summary>
+    public const int StartingUpgradePrice = 50;
+
     static readonly float[] StartingCollectorDelays = { 1f, 2f, 3f };
 
     public override void OnStart()
@@ -61,12 +64,12 @@ public class HeroManager : Behaviour
         s.WriteInt(Keys.UpgradeNumberSword, 0);
         s.WriteInt(Keys.UpgradeNumberBow, 0);
         s.WriteInt(Keys.TurnUpgrade, 0);
-        s.WriteInt(Keys.priceBasketUpgrade, 50);
-        s.WriteInt(Keys.priceAxUpgradeFood, 50);
-        s.WriteInt(Keys.priceSwordUpgradeFood, 50);
-        s.WriteInt(Keys.priceSwordUpgradeWood, 50);
-        s.WriteInt(Keys.priceBowUpgradeFood, 50);
-        s.WriteInt(Keys.priceBowUpgradeWood, 50);
+        s.WriteInt(Keys.priceBasketUpgrade, StartingUpgradePrice);
+        s.WriteInt(Keys.priceAxUpgradeFood, StartingUpgradePrice);
+        s.WriteInt(Keys.priceSwordUpgradeFood, StartingUpgradePrice);
+        s.WriteInt(Keys.priceSwordUpgradeWood, StartingUpgradePrice);
+        s.WriteInt(Keys.priceBowUpgradeFood, StartingUpgradePrice);
+        s.WriteInt(Keys.priceBowUpgradeWood, StartingUpgradePrice);
 
         // The population counts the starting collectors before any of them exists.
         foreach (var delay in StartingCollectorDelays)
