@@ -38,4 +38,24 @@ public class WarriorTests
         for (var i = 1; i < bot.HitTimes.Count; i++)
             Assert.Equal(PlayerWarrior.AttackCycle, bot.HitTimes[i] - bot.HitTimes[i - 1], 1);
     }
+
+    [Fact]
+    public void A_tap_order_holds_off_bot_units_for_two_seconds_from_the_first_of_two_taps()
+    {
+        var w = Field();
+        var u = SpawnWarrior(w, Vector3.Zero);
+        Settle(w);
+        u.FrameActivation();
+        var start = w.Scene.Time.GameTime;
+        w.Tap(Screen(new Vector3(6, 0, 0)));
+        Assert.True(u.touchInArea);
+        Assert.Equal(1, w.Store.ReadInt(Keys.DeselectEnemyChar));
+        w.Run(1);
+        w.Tap(Screen(new Vector3(-6, 0, 0)));
+        Assert.Equal(-6, u.myAgent.Destination.X, 2);
+        while (w.Scene.Time.GameTime < start + 1.95) w.Step();
+        Assert.True(u.touchInArea);
+        while (w.Scene.Time.GameTime < start + 2.05) w.Step();
+        Assert.False(u.touchInArea);
+    }
 }

@@ -1,0 +1,68 @@
+using Desktop.Platform;
+using Desktop.Rendering;
+using Engine;
+using Game;
+using Raylib_cs;
+
+namespace Desktop.Loop;
+
+/// <summary>
+/// The window's loop: each frame the driver says how long it is and whether the real input
+/// counts, the window's rules run, the world takes its step, the renderer draws it, and the
+/// preferences are saved now and then. Drivers play one after another (a scenario, then timed frames).
+/// </summary>
+internal sealed class GameLoop
+{
+    readonly World _world;
+    readonly Renderer _renderer;
+    readonly WindowPolicy _policy;
+    readonly StoreSaver _saver;
+    readonly RaylibInput _input = new();
+    public readonly FrameTimer Timer = new();
+    public readonly Screenshots Shots;
+
+    public GameLoop(World world, Renderer renderer, WindowPolicy policy, StoreSaver saver, Log log)
+    {
+        _world = world;
+        _renderer = renderer;
+        _policy = policy;
+        _saver = saver;
+        Shots = new Screenshots(log, Timer);
+    }
+
+    public void Run(IReadOnlyList<FrameDriver> drivers)
+    {
+        var current = 0;
+        while (current < drivers.Count && !_policy.ShouldClose(_world))
+        {
+            Timer.BeginFrame();
+            _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // a driver out of frames hands this frame to the next one
+            while (current < drivers.Count && !drivers[current].BeforeFrame()) current++;
+            if (current == drivers.Count) break;
+            var driver = drivers[current];
+
+            if (!_policy.BeforeInput(_world, driver.RealInput)) break;
+            if (driver.RealInput)
+            {
+                var inMainMenu = _world.SceneName == SceneNames.Main;
+                _input.Update(_world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+            }
+            _world.Frame(driver.FrameTime);
+            driver.AfterStep();
+            Timer.GameDone();
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_world);
+            Rlgl.DrawRenderBatchActive();
+            Timer.DrawingDone();
+            driver.BeforePresent(Shots);
+            Raylib.EndDrawing();
+            Timer.EndFrame();
+
+            driver.AfterFrame(Timer);
+            _saver.AfterFrame(Timer.Seconds);
+            if (driver.Done) current++;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Desktop.Loop;
+
+/// <summary>When the preferences reach their file: every few seconds while they change (off the game thread), and at the end.</summary>
+internal sealed class StoreSaver
+{
+    const double EverySeconds = 3;
+
+    readonly PreferenceStore _store;
+    double _last;
+
+    public StoreSaver(PreferenceStore store) { _store = store; }
+
+    /// <summary>After a frame, at the given seconds of the window's clock.</summary>
+    public void AfterFrame(double seconds)
+    {
+        if (!_store.Dirty || seconds - _last < EverySeconds) return;
+        _store.SaveInBackground();
+        _last = seconds;
+    }
+
+    /// <summary>The last save, waited for: the window is closing.</summary>
+    public void Final() => _store.Flush();
+}
