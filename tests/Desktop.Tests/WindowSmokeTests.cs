@@ -119,6 +119,25 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Drawing_a_busy_scene_allocates_nothing_a_frame()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-steady-");
+        try
+        {
+            // 300 walking units with health bars, 2,000 static shapes and 50 texts
+            var (code, _, _) = RunDesktop("--scene", "RenderStress", "--frames", "40", "--store", Path.Combine(dir.FullName, "prefs.json"), "--mute");
+            Assert.Equal(0, code);
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.Contains("allocated 0 bytes a frame", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Shapes_land_on_the_pixels_the_camera_names()
     {
         if (SkipWithoutDisplay()) return;

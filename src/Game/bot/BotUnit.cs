@@ -87,28 +87,8 @@ public abstract class BotUnit : Behaviour
     // ---- looks ----
 
     /// <summary>Shows the body of the named look (any other name shows the fallback) and hides the rest.</summary>
-    protected void ShowCharacter(string name, Entity? fallback)
-    {
-        var chosen = name switch
-        {
-            "Dinosaur" => Dinosaur,
-            "Dragon" => Dragon,
-            "Cosmonaut" => Cosmonaut,
-            "Robot" => Robot,
-            "Ninja" => Ninja,
-            "Alien" => Alen,
-            "Goose" => Goose,
-            "Knight" => Knight,
-            "Own" => Own,
-            "Panda" => Panda,
-            "Pinguin" => Pinguin,
-            "Rabbit" => Rabbit,
-            _ => fallback,
-        };
-        Hide(Dinosaur); Hide(Dragon); Hide(Cosmonaut); Hide(Robot); Hide(Ninja); Hide(Alen);
-        Hide(Goose); Hide(Knight); Hide(Own); Hide(Panda); Hide(Pinguin); Hide(Rabbit);
-        Show(chosen);
-    }
+    protected void ShowCharacter(string name, Entity? fallback) =>
+        LookPick.Character(name, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit, fallback);
 
     // ---- hits ----
 
@@ -124,16 +104,10 @@ public abstract class BotUnit : Behaviour
     /// <summary>The hit that finds the strength at or below 0 starts the death; later hits find nothing to strike.</summary>
     void Hit(float damage)
     {
-        if (_dying) return;
-        if (XScale <= 0f)
-        {
-            _dying = true;
-            Hide(Body);
-            StartSequence(Destroy());
-            return;
-        }
-        XScale -= damage;
-        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+        if (_dying || !UnitHealth.Hit(ref XScale, damage, HealthBar)) return;
+        _dying = true;
+        Hide(Body);
+        StartSequence(Destroy());
     }
 
     protected static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
@@ -145,6 +119,7 @@ public abstract class BotUnit : Behaviour
     {
         var tag = e.Tag;
         if (tag != Tags.PlayerWarrior && tag != Tags.PlayerArcher && tag != Tags.PlayerCollector) return false;
+        if (e.Get<PlayerFighter>() is { IsDying: true }) return false;
         return e.Get<MousDown>() is not { IsDying: true };
     }
 }

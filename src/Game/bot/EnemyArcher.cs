@@ -71,8 +71,7 @@ public class EnemyArcher : BotUnit
             "BowPixel" => BowPixel,
             _ => BowStandart,
         };
-        Hide(BowFire); Hide(BowGold); Hide(BowHunter); Hide(BowIce); Hide(BowPixel); Hide(BowStandart);
-        Show(chosen);
+        LookPick.ShowOnly(chosen, [BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart]);
     }
 
     public void justCreatedModOff()
@@ -147,8 +146,8 @@ public class EnemyArcher : BotUnit
         agent.IsStopped = true;
         if (!Crossbow)
         {
-            Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
-            Store.WriteInt(Keys.Enemy_Archer, Store.ReadInt(Keys.Enemy_Archer) - 1);
+            UnitHealth.LowerKey(Store, Keys.Population);
+            UnitHealth.LowerKey(Store, Keys.Enemy_Archer);
         }
         yield return 0.1f;
         Registry.Remove(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);

@@ -303,7 +303,7 @@ public class EnemyScript : BotUnit
         agent.IsStopped = true;
         Registry.Remove(resource_type == 1 ? EnemyManager.unitEnemyCollectorWood : EnemyManager.unitEnemyCollectorFood, Entity);
         Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
-        Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
+        UnitHealth.LowerKey(Store, Keys.Population);
         yield return 2f;
         Entity.SetActive(false);
     }

@@ -93,8 +93,7 @@ public class EnemyWarrior : BotUnit
             "SwordLong" => SwordLong,
             _ => SwordMidNight,
         };
-        Hide(SwordKnight); Hide(SwordFire); Hide(SwordKatana); Hide(SwordBig); Hide(SwordLine); Hide(SwordMidNight); Hide(SwordLong);
-        Show(chosen);
+        LookPick.ShowOnly(chosen, [SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong]);
     }
 
     public void justCreatedModOff()
@@ -248,8 +247,8 @@ public class EnemyWarrior : BotUnit
         Hide(Sword);
         Hide(playerDetector);
         agent.IsStopped = true;
-        Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
-        Store.WriteInt(Keys.Enemy_Warrior, Store.ReadInt(Keys.Enemy_Warrior) - 1);
+        UnitHealth.LowerKey(Store, Keys.Population);
+        UnitHealth.LowerKey(Store, Keys.Enemy_Warrior);
         yield return 0.1f;
         Registry.Remove(EnemyManager.unitEnemyWarrior, Entity);
         Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
