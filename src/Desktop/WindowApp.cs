@@ -43,7 +43,10 @@ internal static class WindowApp
             : $"{GameContent.Title}: seed {seed}, preferences in memory");
 
         var benchmark = o.Frames != null;
-        if (!Window.Open(o.Width, o.Height, GameContent.Title, benchmark ? 0 : 60))
+        // a player at the window has it as the options page keeps it; a scenario or a timing has the command line's
+        var followSettings = !benchmark && !scripted;
+        var (width, height) = WindowPolicy.StartSize(o, store, followSettings);
+        if (!Window.Open(width, height, GameContent.Title, benchmark ? 0 : 60))
         {
             engineLog.Info("no window could be opened: no display (on a server, run under xvfb-run)");
             return 1;
@@ -67,7 +70,7 @@ internal static class WindowApp
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var loop = new GameLoop(world, renderer, new WindowPolicy(sound: audio != null), saver, engineLog);
+            var loop = new GameLoop(world, renderer, new WindowPolicy(world, followSettings), saver, engineLog);
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();
