@@ -41,6 +41,13 @@ public abstract class UiElement : Component
     /// <summary>Whether the element takes part in the pointer-over-UI test.</summary>
     public bool BlocksPointer = true;
     internal int Order;
+    /// <summary>How far the layout moved a following element off its neighbours this frame (screen pixels).</summary>
+    internal Vector2 Nudge;
+    /// <summary>
+    /// A following element that a panel of the interface covers this frame: it is not drawn and takes
+    /// no press until the view moves it clear again.
+    /// </summary>
+    public bool Covered { get; internal set; }
 
     public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * World.InterfaceScale;
 
@@ -68,6 +75,7 @@ public abstract class UiElement : Component
             else anchor = new Vector2(Anchor.X * w, Anchor.Y * h);
             var size = Size * s;
             var topLeft = anchor + Offset * s - Pivot * size;
+            if (Follow != null) topLeft += Nudge;
             return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
         }
     }
@@ -132,6 +140,7 @@ public sealed class UiSystem
     bool _dirty = true;
     int _order;
     UiButton? _pressed;
+    readonly FollowerLayout _followers = new();
 
     internal UiSystem(Scene scene) { _scene = scene; }
 
@@ -166,7 +175,7 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (!e.BlocksPointer || !e.Entity.ActiveInHierarchy || !e.Entity.Born) continue;
+            if (!e.BlocksPointer || e.Covered || !e.Entity.ActiveInHierarchy || !e.Entity.Born) continue;
             var r = e.ScreenRect;
             if (r != null && r.Value.Contains(p)) return e;
         }
@@ -193,7 +202,7 @@ public sealed class UiSystem
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var e = order[i];
-            if (!e.Entity.ActiveInHierarchy || !e.Entity.Born) continue;
+            if (e.Covered || !e.Entity.ActiveInHierarchy || !e.Entity.Born) continue;
             var shows = e switch { UiButton b => b.Label == text, UiText t => t.Text == text, _ => false };
             if (!shows || e.ScreenRect is not { } r) continue;
             if (r.X + r.Width > 0 && r.Y + r.Height > 0 && r.X < w && r.Y < h) return e;
@@ -201,8 +210,12 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Lays out the elements that follow things on the map (before the pointer is handled, and before drawing).</summary>
+    internal void ArrangeFollowers() => _followers.Arrange(DrawOrder);
+
     internal void HandlePointer()
     {
+        ArrangeFollowers();
         var input = _scene.World.Input;
         var hit = HitTest(input.PointerPosition) as UiButton;
         foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit; b.Held = b == _pressed && input.PointerHeld; }

@@ -21,9 +21,6 @@ public abstract class BotUnit : Behaviour
     public string SelectCharName = "";
     public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
 
-    /// <summary>Seconds between letting go of the old focus and taking it, so the old holder hears of it first.</summary>
-    const float FocusHandOver = 0.1f;
-
     bool _dying;
     public bool IsDying => _dying;
 
@@ -44,7 +41,7 @@ public abstract class BotUnit : Behaviour
         Store.WriteInt(Keys.DeselectEnemyChar, 1);
         if (!sost)
         {
-            yield return FocusHandOver;
+            yield return EnemyFocus.HandOver;
             Store.WriteInt(Keys.DeselectEnemyChar, 0);
             sost = true;
             EnemyCircle?.SetActive(true);
@@ -59,23 +56,15 @@ public abstract class BotUnit : Behaviour
     /// <summary>Lets go of the focus when told to, then publishes the position while holding it.</summary>
     protected void FocusUpkeep()
     {
-        if (Store.ReadInt(Keys.DeselectEnemyChar) == 1 && sost) DropFocus();
-        if (!sost) return;
         var p = Position;
-        Unit_PozX = p.X;
-        Unit_PozY = p.Y;
-        Unit_PozZ = p.Z;
-        Store.WriteFloat(Keys.EnemyCharSelected, 1.0f);
-        Store.WriteFloat(Keys.Unit_PozX, Unit_PozX);
-        Store.WriteFloat(Keys.Unit_PozY, Unit_PozY);
-        Store.WriteFloat(Keys.Unit_PozZ, Unit_PozZ);
+        sost = EnemyFocus.Upkeep(Store, sost, EnemyCircle, p);
+        if (sost) (Unit_PozX, Unit_PozY, Unit_PozZ) = (p.X, p.Y, p.Z);
     }
 
     void DropFocus()
     {
-        Store.WriteFloat(Keys.EnemyCharSelected, 0.0f);
+        EnemyFocus.Drop(Store, EnemyCircle);
         sost = false;
-        EnemyCircle?.SetActive(false);
     }
 
     /// <summary>A dying unit gives up the focus it holds; whatever else the player focused stays focused.</summary>
@@ -87,28 +76,8 @@ public abstract class BotUnit : Behaviour
     // ---- looks ----
 
     /// <summary>Shows the body of the named look (any other name shows the fallback) and hides the rest.</summary>
-    protected void ShowCharacter(string name, Entity? fallback)
-    {
-        var chosen = name switch
-        {
-            "Dinosaur" => Dinosaur,
-            "Dragon" => Dragon,
-            "Cosmonaut" => Cosmonaut,
-            "Robot" => Robot,
-            "Ninja" => Ninja,
-            "Alien" => Alen,
-            "Goose" => Goose,
-            "Knight" => Knight,
-            "Own" => Own,
-            "Panda" => Panda,
-            "Pinguin" => Pinguin,
-            "Rabbit" => Rabbit,
-            _ => fallback,
-        };
-        Hide(Dinosaur); Hide(Dragon); Hide(Cosmonaut); Hide(Robot); Hide(Ninja); Hide(Alen);
-        Hide(Goose); Hide(Knight); Hide(Own); Hide(Panda); Hide(Pinguin); Hide(Rabbit);
-        Show(chosen);
-    }
+    protected void ShowCharacter(string name, Entity? fallback) =>
+        LookPick.Character(name, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit, fallback);
 
     // ---- hits ----
 
@@ -124,16 +93,10 @@ public abstract class BotUnit : Behaviour
     /// <summary>The hit that finds the strength at or below 0 starts the death; later hits find nothing to strike.</summary>
     void Hit(float damage)
     {
-        if (_dying) return;
-        if (XScale <= 0f)
-        {
-            _dying = true;
-            Hide(Body);
-            StartSequence(Destroy());
-            return;
-        }
-        XScale -= damage;
-        if (HealthBar != null) HealthBar.LocalScale = new Vector3(XScale, 0.2f, 0.2f);
+        if (_dying || !UnitHealth.Hit(ref XScale, damage, HealthBar)) return;
+        _dying = true;
+        Hide(Body);
+        StartSequence(Destroy());
     }
 
     protected static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
@@ -145,6 +108,7 @@ public abstract class BotUnit : Behaviour
     {
         var tag = e.Tag;
         if (tag != Tags.PlayerWarrior && tag != Tags.PlayerArcher && tag != Tags.PlayerCollector) return false;
+        if (e.Get<PlayerFighter>() is { IsDying: true }) return false;
         return e.Get<MousDown>() is not { IsDying: true };
     }
 }

@@ -71,8 +71,7 @@ public class EnemyArcher : BotUnit
             "BowPixel" => BowPixel,
             _ => BowStandart,
         };
-        Hide(BowFire); Hide(BowGold); Hide(BowHunter); Hide(BowIce); Hide(BowPixel); Hide(BowStandart);
-        Show(chosen);
+        LookPick.ShowOnly(chosen, [BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart]);
     }
 
     public void justCreatedModOff()
@@ -99,7 +98,7 @@ public class EnemyArcher : BotUnit
             agent.IsStopped = Vector3.Distance(Position, MovePoint) < KeepDistance;
             mRuning = true;
         }
-        mAnimator?.SetBool("Run", mRuning);
+        mAnimator?.SetBool(AnimFlags.Run, mRuning);
     }
 
     /// <summary>The bot's defence order: back to the point in front of its own town hall.</summary>
@@ -141,14 +140,14 @@ public class EnemyArcher : BotUnit
 
     protected override IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("EnemyDefeat", true);
+        mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Bow);
         agent.IsStopped = true;
         if (!Crossbow)
         {
-            Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
-            Store.WriteInt(Keys.Enemy_Archer, Store.ReadInt(Keys.Enemy_Archer) - 1);
+            UnitHealth.LowerKey(Store, Keys.Population);
+            UnitHealth.LowerKey(Store, Keys.Enemy_Archer);
         }
         yield return 0.1f;
         Registry.Remove(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);

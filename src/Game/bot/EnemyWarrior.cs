@@ -93,8 +93,7 @@ public class EnemyWarrior : BotUnit
             "SwordLong" => SwordLong,
             _ => SwordMidNight,
         };
-        Hide(SwordKnight); Hide(SwordFire); Hide(SwordKatana); Hide(SwordBig); Hide(SwordLine); Hide(SwordMidNight); Hide(SwordLong);
-        Show(chosen);
+        LookPick.ShowOnly(chosen, [SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong]);
     }
 
     public void justCreatedModOff()
@@ -121,7 +120,7 @@ public class EnemyWarrior : BotUnit
         if (agent.RemainingDistance <= agent.StoppingDistance)
         {
             mRuning = false;
-            mAnimator?.SetBool("Run", false);
+            mAnimator?.SetBool(AnimFlags.Run, false);
             if (!_findTargetRunning)
             {
                 _findTargetRunning = true;
@@ -132,7 +131,7 @@ public class EnemyWarrior : BotUnit
         else
         {
             mRuning = true;
-            mAnimator?.SetBool("Run", true);
+            mAnimator?.SetBool(AnimFlags.Run, true);
         }
     }
 
@@ -164,14 +163,14 @@ public class EnemyWarrior : BotUnit
     IEnumerator<float> SwordAttack()
     {
         if (!Attack) yield break;
-        mAnimator?.SetBool("SwordAttack", true);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, true);
         if (soundsword.Count > 0 && swordHitSound != null)
         {
             swordHitSound.Clip = soundsword[Random.Range(0, soundsword.Count)] ?? swordHitSound.Clip;
             swordHitSound.Play();
         }
         yield return SwingTime;
-        mAnimator?.SetBool("SwordAttack", false);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, false);
         Attack = false;
         CorutinRedy = true;
         agent.StoppingDistance = RestStoppingDistance;
@@ -243,13 +242,13 @@ public class EnemyWarrior : BotUnit
 
     protected override IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("EnemyDefeat", true);
+        mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Sword);
         Hide(playerDetector);
         agent.IsStopped = true;
-        Store.WriteInt(Keys.Population, Store.ReadInt(Keys.Population) - 1);
-        Store.WriteInt(Keys.Enemy_Warrior, Store.ReadInt(Keys.Enemy_Warrior) - 1);
+        UnitHealth.LowerKey(Store, Keys.Population);
+        UnitHealth.LowerKey(Store, Keys.Enemy_Warrior);
         yield return 0.1f;
         Registry.Remove(EnemyManager.unitEnemyWarrior, Entity);
         Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);

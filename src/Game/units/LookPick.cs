@@ -15,13 +15,16 @@ public static class LookPick
 
     /// <summary>
     /// The character body for a "SelectedChar" value; "Alien" is worn by the field `Alen`, and any
-    /// other value, the empty one included, shows the dinosaur.
+    /// other value, the empty one included, shows the dinosaur (or the body given as the one for
+    /// any other value).
     /// </summary>
     public static Entity? Character(string name, Entity? dinosaur, Entity? dragon, Entity? cosmonaut, Entity? robot,
-        Entity? ninja, Entity? alen, Entity? goose, Entity? knight, Entity? own, Entity? panda, Entity? pinguin, Entity? rabbit)
+        Entity? ninja, Entity? alen, Entity? goose, Entity? knight, Entity? own, Entity? panda, Entity? pinguin, Entity? rabbit,
+        Entity? otherwise = null)
     {
         var chosen = name switch
         {
+            "Dinosaur" => dinosaur,
             "Dragon" => dragon,
             "Cosmonaut" => cosmonaut,
             "Robot" => robot,
@@ -33,7 +36,7 @@ public static class LookPick
             "Panda" => panda,
             "Pinguin" => pinguin,
             "Rabbit" => rabbit,
-            _ => dinosaur,
+            _ => otherwise ?? dinosaur,
         };
         ShowOnly(chosen, [dinosaur, dragon, cosmonaut, robot, ninja, alen, goose, knight, own, panda, pinguin, rabbit]);
         return chosen;

@@ -18,8 +18,7 @@ public static class BotSetup
     {
         var scene = m.Kit.Scene;
         var l = m.Layout;
-        var arrows = new Dictionary<string, Template>();
-        foreach (var look in Bows.Names) arrows[look] = BotArrows.Arrow(look);
+        var arrows = Projectiles.Set(Tags.EnmyArrow);
 
         m.EnemyManagerEntity = Root(scene, "EnemyManager", l.EnemyManagerPosition);
         m.EnemyManagerEntity.Add(new EnemyManager
@@ -28,7 +27,7 @@ public static class BotSetup
             EnemyUnit = BotCollector.Create(),
             EnemyWarrior = BotWarrior.Create(),
             EnemyArcher = BotArcher.Create(arrows),
-            EnemyCrossBow = BotArcher.CreateCrossbow(BotArrows.Bolt()),
+            EnemyCrossBow = BotArcher.CreateCrossbow(Projectiles.Create("BowStandart", Tags.CrossbowEnemyArrow)),
             Barracks = m.EnemyBarracks,
             ShootingRange = m.EnemyShootingRange,
             LumberMill = m.EnemyLumberMill,

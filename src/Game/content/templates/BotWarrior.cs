@@ -14,52 +14,36 @@ public static class BotWarrior
     public const float SenseRadius = 4f;
     /// <summary>The detector's wider range, open one second in sixteen while it stands idle.</summary>
     public const float DetectorRadius = 10f;
-    /// <summary>
-    /// The blade's hit volume: above the head at rest, a metre ahead at chest height at the height of
-    /// the swing, behind the back (out of reach) at its end. One swing in the two seconds of an attack.
-    /// </summary>
-    public const float HitRadius = 0.7f;
-    public static readonly System.Numerics.Vector3 HitOffset = V(-0.2f, 0.9f, 0.25f);
-    public const float SwingRate = 2 * MathF.PI / EnemyWarrior.SwingTime;
-    public const float SwingDegrees = 70f;
+    public static Template Create()
+    {
+        var sounds = SwordArm.Sounds5();
+        return new Template("EnemyWarrior", scene => Build(scene, sounds));
+    }
 
-    /// <summary>The five swing sounds, made once and shared by every warrior of the bot.</summary>
-    static SoundClip[]? _swings;
-    static SoundClip Swing(int i) => (_swings ??= new[] { Sounds.SwingVariant(1), Sounds.SwingVariant(2), Sounds.SwingVariant(3), Sounds.SwingVariant(4), Sounds.SwingVariant(5) })[i - 1];
-
-    public static Template Create() => new("EnemyWarrior", Build);
-
-    static Entity Build(Scene scene)
+    static Entity Build(Scene scene, SoundClip[] sounds)
     {
         var f = BotUnitFrame.Build(scene, "EnemyWarrior");
-        var sound = f.Root.Add(new SoundSource(Sounds.Swing, 0.6f));
+        var sound = f.Root.Add(new SoundSource(sounds[0], 0.6f));
 
-        var arm = Node(f.Model, "Arm", V(0.36f, 0.7f, 0.05f));
-        var grip = Node(arm, "Grip", V(0.04f, -0.22f, 0.14f));
-        grip.LocalRotation = Rot(15, 90, 0);
-        var swords = new Dictionary<string, Entity>();
-        foreach (var look in Swords.Names)
-        {
-            var s = Swords.Build(grip, look);
-            s.SetActive(false);
-            swords[look] = s;
-        }
-        var blade = Volume(arm, "Sword", Tags.EnemySword, Layers.Weapons, TriggerVolume.Sphere(HitRadius), HitOffset);
+        // the sword arm swings as the player's warriors' does: one chop a swing, the edge live only then
+        var (arm, swords, blade) = SwordArm.Build(f.Model, Tags.EnemySword, Palette.Iron);
 
         Volume(f.Root, "Sense", "Untagged", Layers.Sensors, TriggerVolume.Sphere(SenseRadius, V(0, 0.5f, 0)));
         var detector = Volume(f.Root, "playerDetector", "Untagged", Layers.Sensors, TriggerVolume.Sphere(DetectorRadius, V(0, 0.5f, 0)));
         detector.SetActive(false);
 
+        var animator = f.Animate(null, AnimFlags.SwordAttack);
+        f.Root.Add(new SwordSwing { animator = animator, arm = arm, edge = blade, attackFlag = AnimFlags.SwordAttack, defeatFlag = AnimFlags.EnemyDefeat });
         f.Wire(new EnemyWarrior
         {
-            mAnimator = f.Animate(arm, "SwordAttack", SwingRate, SwingDegrees),
+            mAnimator = animator,
             agent = f.Agent,
             swordHitSound = sound,
-            swordSound1 = Swing(1),
-            swordSound2 = Swing(2),
-            swordSound3 = Swing(3),
-            swordSound4 = Swing(4),
-            swordSound5 = Swing(5),
+            swordSound1 = sounds[0],
+            swordSound2 = sounds[1],
+            swordSound3 = sounds[2],
+            swordSound4 = sounds[3],
+            swordSound5 = sounds[4],
             playerDetector = detector,
             Sword = blade,
             SwordKnight = swords["SwordKnight"],

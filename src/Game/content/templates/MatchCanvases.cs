@@ -139,7 +139,7 @@ public sealed class MatchCanvases
     {
         var size = new Vector2(136, 40);
         TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 5.4f, size, Palette.UiButtonBlue);
-        LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", "Lumber mill", mill, 4.9f, size, Palette.UiButtonBlue);
+        LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", "Lumber mill", mill, 3.4f, size, Palette.UiButtonBlue);
         LamberMillButton.Entity.SetActive(false);
         BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", "Barracks", barracks, 3.6f, size, Palette.UiButtonBlue);
         BarracksButton.Entity.SetActive(false);

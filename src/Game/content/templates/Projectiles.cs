@@ -4,9 +4,9 @@ using static Game.Parts;
 namespace Game;
 
 /// <summary>
-/// The player's arrows and crossbow bolts, one of each per bow look: a body on the weapons layer
-/// that flies by the push its bow gives it, tagged with what the struck side counts, and gone on
-/// the first bot unit or after two seconds. They point along +z, the way they fly.
+/// The arrows and crossbow bolts of both sides, one of each per bow look: a body on the weapons
+/// layer that flies by the push its bow gives it, tagged with what the struck side counts, and gone
+/// on the first unit of the other side or after two seconds. They point along +z, the way they fly.
 /// </summary>
 public static class Projectiles
 {
@@ -34,7 +34,8 @@ public static class Projectiles
         root.Layer = Layers.Weapons;
         root.Add(new RigidBody { Mass = Mass });
         root.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = HitRadius, Raycastable = false });
-        root.Add(new ArrowScript());
+        if (tag is Tags.EnmyArrow or Tags.CrossbowEnemyArrow) root.Add(new EnemyArrowScript());
+        else root.Add(new ArrowScript());
 
         var bolt = tag != Tags.PArrow;
         var length = bolt ? BoltLength : ArrowLength;

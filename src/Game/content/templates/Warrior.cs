@@ -12,15 +12,9 @@ public static class Warrior
     // ---- designer values ----
     /// <summary>How near a bot unit must come before the warrior turns on it.</summary>
     public const float SensingRadius = 5f;
-    /// <summary>The edge near the blade's tip; at the end of the chop it reaches about 1.7 ahead.</summary>
-    public const float EdgeRadius = 0.6f;
-    public const float EdgeAlongBlade = 1.1f;
-    public static readonly System.Numerics.Vector3 Shoulder = V(0.4f, 0.7f, 0.05f);
-
     public static Template Create()
     {
-        var sounds = new SoundClip[5];
-        for (var i = 0; i < sounds.Length; i++) sounds[i] = Sounds.SwingVariant(i);
+        var sounds = SwordArm.Sounds5();
         return new Template("PlayerWarrior", scene => Build(scene, sounds));
     }
 
@@ -29,18 +23,7 @@ public static class Warrior
         var f = FighterBody.Build(scene, "PlayerWarrior", Tags.PlayerWarrior, sounds[0]);
         var looks = f.Characters();
 
-        var arm = Node(f.Model, "SwordArm", Shoulder);
-        Sphere(arm, Palette.Steel.Scale(0.8f), V(0, 0, 0.02f), 0.2f); // the fist on the grip
-        var swords = new Dictionary<string, Entity>();
-        foreach (var look in Swords.Names)
-        {
-            var s = Swords.Build(arm, look);
-            s.LocalPosition = V(0, -0.05f, 0.1f);
-            s.SetActive(false);
-            swords[look] = s;
-        }
-        var edge = Volume(arm, "SwordEdge", Tags.Sword, Layers.Weapons, TriggerVolume.Sphere(EdgeRadius), V(0, EdgeAlongBlade, 0.1f));
-        edge.SetActive(false);
+        var (arm, swords, edge) = SwordArm.Build(f.Model, Tags.Sword, Palette.Steel.Scale(0.8f));
 
         FighterBody.SensingRange(f.Root, "Sensing", SensingRadius);
 
