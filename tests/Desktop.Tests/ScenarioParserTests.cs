@@ -136,6 +136,17 @@ public class ScenarioParserTests
         Assert.Contains(fragment, ex.Message);
     }
 
+    [Theory]
+    [InlineData("snapshot", "more than 10000 snapshot lines")]
+    [InlineData("inspect Probe.Word", "more than 10000 inspect lines")]
+    public void The_report_lines_of_one_scenario_are_bounded(string command, string fragment)
+    {
+        var text = string.Concat(Enumerable.Repeat($"at 1 {command}\n", ScenarioParser.MaxReportLines + 1));
+        var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
+        Assert.Equal(ScenarioParser.MaxReportLines + 1, ex.Line);
+        Assert.Contains(fragment, ex.Message);
+    }
+
     [Fact]
     public void A_binary_line_is_named_with_its_control_bytes_escaped()
     {

@@ -88,6 +88,8 @@ public static class ScenarioParser
 {
     /// <summary>Latest time a scenario may name: a day of play.</summary>
     public const double MaxSeconds = 86_400;
+    /// <summary>Most snapshot lines, and most inspect lines, in one scenario.</summary>
+    public const int MaxReportLines = 10_000;
     /// <summary>Most blows one hit line strikes, all in one frame.</summary>
     public const int MaxHits = 1000;
     /// <summary>Longest drag; each of its frames is a pointer move.</summary>
@@ -120,6 +122,7 @@ public static class ScenarioParser
     {
         var scenario = new Scenario();
         var timed = new List<(double time, int order, Command cmd)>();
+        int snapshots = 0, inspections = 0;
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -146,7 +149,13 @@ public static class ScenarioParser
                 case "at":
                     if (words.Length < 3) throw new ScenarioException(lineNo, "expected: at T COMMAND ...");
                     var t = Time(lineNo, words[1]);
-                    timed.Add((t, timed.Count, ParseTimed(lineNo, words, raw)));
+                    var command = ParseTimed(lineNo, words, raw);
+                    // each of these adds to the report, which is held in memory to the end
+                    if (command is SnapshotCommand && ++snapshots > MaxReportLines)
+                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} snapshot lines");
+                    if (command is InspectCommand && ++inspections > MaxReportLines)
+                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} inspect lines");
+                    timed.Add((t, timed.Count, command));
                     break;
                 default:
                     if (TimedCommands.Contains(words[0]))
