@@ -5,9 +5,9 @@ using Game;
 namespace Bench;
 
 /// <summary>
-/// The battle frame: the big map with 30 of the player's fighters against 30 of the bot's, laid
-/// out by the scenario the window plays (bench/scenarios/big-map-battle.txt), then measured frame
-/// by frame while they fight.
+/// The battle frame: the big map with 30 of the player's fighters against 30 of the bot's units,
+/// laid out by the scenario the window plays (bench/scenarios/big-map-battle.txt), then measured
+/// frame by frame while they fight.
 /// </summary>
 public static class BattleBench
 {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Headless;
 using Desktop.Loop;
 using Desktop.Platform;
@@ -43,7 +44,10 @@ internal static class WindowApp
             : $"{GameContent.Title}: seed {seed}, preferences in memory");
 
         var benchmark = o.Frames != null;
-        if (!Window.Open(o.Width, o.Height, GameContent.Title, benchmark ? 0 : 60))
+        // a player at the window has it as the options page keeps it; a scenario or a timing has the command line's
+        var followSettings = !benchmark && !scripted;
+        var (width, height) = WindowPolicy.StartSize(o, store, followSettings);
+        if (!Window.Open(width, height, GameContent.Title, benchmark ? 0 : 60))
         {
             engineLog.Info("no window could be opened: no display (on a server, run under xvfb-run)");
             return 1;
@@ -67,7 +71,12 @@ internal static class WindowApp
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var loop = new GameLoop(world, renderer, new WindowPolicy(sound: audio != null), saver, engineLog);
+            var policy = new WindowPolicy(world, followSettings);
+            // the first Ctrl+C (or a terminate request) closes the window with the last save;
+            // a second one, if the game does not get there, ends the process at once
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
+            var loop = new GameLoop(world, renderer, policy, saver, engineLog);
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();

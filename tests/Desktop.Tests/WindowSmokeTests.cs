@@ -100,7 +100,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var scenario = Path.Combine(dir.FullName, "menu.txt");
             var report = Path.Combine(dir.FullName, "report.json");
             var store = Path.Combine(dir.FullName, "prefs.json");
-            File.WriteAllText(scenario, $"scene SmallMapLevel\nat 1 button Town hall\nat 1.5 screenshot {shot}\nat 2 inspect BuildiingButtons.HeroSpawnCanvas\nrun 2\n");
+            File.WriteAllText(scenario, $"scene SmallMapLevel\nat 1.5 button Town hall\nat 2 screenshot {shot}\nat 2.5 inspect BuildiingButtons.HeroSpawnCanvas\nrun 2.5\n");
             var (code, _, _) = RunDesktop("--scenario", scenario, "--report", report, "--store", store, "--frames", "30", "--mute");
             Assert.Equal(0, code);
 
@@ -108,9 +108,64 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.Equal((1280, 720), (png.Width, png.Height));
             var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!;
             Assert.True((bool)json["inspections"]![0]!["value"]!["active"]!, "the town hall menu did not open");
-            Assert.Equal(2.0, (double)json["snapshots"]![0]!["time"]!);
+            Assert.Equal(2.5, (double)json["snapshots"]![0]!["time"]!);
             var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
             Assert.Contains("frames: 30 at 1280x720", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_request_to_terminate_closes_the_window_and_the_last_save_lands()
+    {
+        if (SkipWithoutDisplay() || !OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-terminate-");
+        try
+        {
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+            var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in new[] { dll, "--scene", "StoreStress", "--store", store, "--mute" }) start.ArgumentList.Add(a);
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            // the scene's load writes the file; the frames after it change a key every frame
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(store) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(50);
+            Thread.Sleep(500);
+            Process.Start("kill", ["-TERM", game.Id.ToString()])!.WaitForExit();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not close within 30 s of the request");
+            }
+            output.WriteLine(stderr.Result);
+            Assert.Equal(0, game.ExitCode);
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store));
+            Assert.True(saved.RootElement.GetProperty("ints").GetProperty("StoreStressFrame").GetInt32() > 0);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Drawing_a_busy_scene_allocates_nothing_a_frame()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-steady-");
+        try
+        {
+            // 300 walking units with health bars, 2,000 static shapes and 50 texts
+            var (code, _, _) = RunDesktop("--scene", "RenderStress", "--frames", "40", "--store", Path.Combine(dir.FullName, "prefs.json"), "--mute");
+            Assert.Equal(0, code);
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.Contains("allocated 0 bytes a frame", log);
         }
         finally
         {

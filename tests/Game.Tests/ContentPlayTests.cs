@@ -10,6 +10,14 @@ public class ContentPlayTests
         new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial }
             .Select(n => new object[] { n });
 
+    /// <summary>A match scene, played: in the tutorial the player first closes the picture book, which holds the match.</summary>
+    static TestWorld Play(string name)
+    {
+        var w = TestWorld.ForGameScene(name);
+        w.Scene.FindBehaviour<TutorialScript>()?.ExitTutorial();
+        return w;
+    }
+
     static void SelectAllCollectors()
     {
         foreach (var u in HeroManager.unitsHero) u.Get<MousDown>()!.FrameActivation();
@@ -22,7 +30,7 @@ public class ContentPlayTests
     [MemberData(nameof(MatchScenes))]
     public void Collectors_bring_food_home_from_the_nearest_field(string name)
     {
-        var w = TestWorld.ForGameScene(name);
+        var w = Play(name);
         w.Run(4f);
         Assert.Equal(3, HeroManager.unitsHero.Count);
         var field = Nearest<FoodScript>(w, MousDown.DepositPoint(name, Vector3.Zero));
@@ -42,7 +50,7 @@ public class ContentPlayTests
     [MemberData(nameof(MatchScenes))]
     public void Collectors_bring_wood_home_from_the_nearest_forest(string name)
     {
-        var w = TestWorld.ForGameScene(name);
+        var w = Play(name);
         w.Run(4f);
         var forest = Nearest<ForestScript>(w, MousDown.DepositPoint(name, Vector3.Zero));
         SelectAllCollectors();

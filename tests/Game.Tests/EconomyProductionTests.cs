@@ -161,6 +161,21 @@ public class EconomyProductionTests
         Assert.Equal(1, t.Production.CounterTurnArcher);
     }
 
+    [Fact]
+    public void AUnitOnItsWayIntoTheRegistryStillCountsAgainstTheLimit()
+    {
+        // three houses, and a request every second from outside the frame, as the player's clicks come
+        var t = Build(food: 100_000);
+        t.Store.WriteInt(Keys.House, 3);
+        for (var second = 0; second < 90; second++)
+        {
+            t.Production.Spawn();
+            t.World.Step(60);
+        }
+        Assert.Equal(20, t.Spawned.Count);
+        Assert.Equal(20, HeroManager.unitsHero.Count);
+    }
+
     [Theory]
     [InlineData(0, 5, false)]
     [InlineData(0, 4, true)]

@@ -31,7 +31,7 @@ internal sealed class UiRenderer
         for (var i = 0; i < order.Count; i++)
         {
             var e = order[i];
-            if (!e.Entity.ActiveInHierarchy) continue;
+            if (e.Covered || !e.Entity.ActiveInHierarchy) continue;
             var r = e.ScreenRect;
             if (r == null) continue;
             var rect = r.Value;

@@ -271,6 +271,8 @@ public sealed class Scene
             catch (Exception ex) { World.Log.Fault(b, "overlay drawing", ex); }
         }
 
+        // the view has moved since the pointer was handled: the following buttons are laid out again for the picture
+        Ui.ArrangeFollowers();
         EndOfFrame();
     }
 

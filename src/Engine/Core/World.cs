@@ -12,8 +12,6 @@ public sealed class World
     public readonly Log Log;
     public readonly SceneRegistry Scenes;
     public IAudioOut Audio { get; set; } = new SilentAudio();
-    /// <summary>The window's settings the game may change (fullscreen, size, volume).</summary>
-    public readonly DisplaySettings Display = new();
 
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;

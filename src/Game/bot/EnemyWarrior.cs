@@ -120,7 +120,7 @@ public class EnemyWarrior : BotUnit
         if (agent.RemainingDistance <= agent.StoppingDistance)
         {
             mRuning = false;
-            mAnimator?.SetBool("Run", false);
+            mAnimator?.SetBool(AnimFlags.Run, false);
             if (!_findTargetRunning)
             {
                 _findTargetRunning = true;
@@ -131,7 +131,7 @@ public class EnemyWarrior : BotUnit
         else
         {
             mRuning = true;
-            mAnimator?.SetBool("Run", true);
+            mAnimator?.SetBool(AnimFlags.Run, true);
         }
     }
 
@@ -163,14 +163,14 @@ public class EnemyWarrior : BotUnit
     IEnumerator<float> SwordAttack()
     {
         if (!Attack) yield break;
-        mAnimator?.SetBool("SwordAttack", true);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, true);
         if (soundsword.Count > 0 && swordHitSound != null)
         {
             swordHitSound.Clip = soundsword[Random.Range(0, soundsword.Count)] ?? swordHitSound.Clip;
             swordHitSound.Play();
         }
         yield return SwingTime;
-        mAnimator?.SetBool("SwordAttack", false);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, false);
         Attack = false;
         CorutinRedy = true;
         agent.StoppingDistance = RestStoppingDistance;
@@ -242,7 +242,7 @@ public class EnemyWarrior : BotUnit
 
     protected override IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("EnemyDefeat", true);
+        mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Sword);
         Hide(playerDetector);

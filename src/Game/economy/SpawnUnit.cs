@@ -84,6 +84,13 @@ public class SpawnUnit : Behaviour
     const int LamberMillActivatePayment = 10;
     const int BarracksActivatePayment = 30;
 
+    /// <summary>
+    /// Units this controller spawned that have not yet had their first frame: they leave the queue
+    /// at the spawn but join the registry only then, and a request landing in between must still
+    /// count them.
+    /// </summary>
+    readonly List<Entity> _arriving = new();
+
     /// <summary>Each kind's countdown operation, made once so that a tick queues no new delegate.</summary>
     readonly Action?[] _countDowns = new Action?[UnitOffers.All.Length];
 
@@ -133,7 +140,7 @@ public class SpawnUnit : Behaviour
 
         var line = Line(offer);
         var costsWood = offer.PaysWood;
-        Population = HeroManager.unitsHero.Count;
+        Population = LivingAndArriving();
         line.Population = Store.ReadInt(offer.PopulationKey);
         Food = Store.ReadInt(Keys.HeroFood);
         if (costsWood) Wood = Store.ReadInt(Keys.HeroWood);
@@ -195,13 +202,21 @@ public class SpawnUnit : Behaviour
 
         // This tick spawns and ends its chain.
         if (line.Bar != null) line.Bar.Value = 0f;
-        if (line.Template != null && SpawnPoint != null) Spawn(line.Template, SpawnPoint.Position);
+        if (line.Template != null && SpawnPoint != null) _arriving.Add(Spawn(line.Template, SpawnPoint.Position));
         else Log.Info("SpawnUnit: no unit template or spawn point set");
         line.Remaining = line.TicksPerUnit;
         line.Counter--;
         ShowCounter(line.Queue, line.Counter);
         unitInLine = Store.ReadInt(Keys.UnitsInLineCreations) - 1;
         Store.WriteInt(Keys.UnitsInLineCreations, unitInLine);
+    }
+
+    int LivingAndArriving()
+    {
+        var living = HeroManager.unitsHero;
+        for (var i = _arriving.Count - 1; i >= 0; i--)
+            if (_arriving[i].IsDestroyed || living.Contains(_arriving[i])) _arriving.RemoveAt(i);
+        return living.Count + _arriving.Count;
     }
 
     static void ShowCounter(UiText? text, int counter)

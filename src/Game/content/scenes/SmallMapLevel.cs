@@ -51,7 +51,7 @@ public static class SmallMapLevel
             new[] { new Vector3(8.5f, 0, -8.5f), new Vector3(3.5f, 0, -14.5f) },
             new[] { new Vector3(-8.5f, 0, 8.5f), new Vector3(-3.5f, 0, 14.5f) },
         },
-        CameraLook = new Vector3(17f, 0, -16.5f),
+        CameraLook = new Vector3(15.5f, 0, -15.5f),
         ViewSize = 9f,
         GroundPatches = 36, Trees = 10, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
     };

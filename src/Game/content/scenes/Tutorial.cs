@@ -38,5 +38,11 @@ public static class Tutorial
         GroundPatches = 50, Trees = 14, Rocks = 16, Bushes = 34, FlowerPatches = 26, Mushrooms = 10,
     };
 
-    public static void Build(Scene scene) => MatchBuilder.Build(scene, Layout());
+    public static void Build(Scene scene)
+    {
+        var match = MatchBuilder.Build(scene, Layout());
+        // the book opens over the match; the HUD comes when it is closed
+        TutorialBook.Build(scene, match.Ui.Interface, match.Navigation);
+        match.Ui.Interface.SetActive(false);
+    }
 }

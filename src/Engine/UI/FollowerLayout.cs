@@ -1,0 +1,107 @@
+namespace Engine;
+
+/// <summary>
+/// Each frame, the interface elements that follow things on the map keep clear of each other and of
+/// the panels: of two that would overlap, the one higher on the screen moves up until they do not
+/// (labels of neighbouring buildings never sit on each other), and one that a panel drawn above it
+/// still covers is hidden (a Chop button never peeks out from under the HUD). Allocates nothing.
+/// </summary>
+internal sealed class FollowerLayout
+{
+    const int MaxPushes = 8;
+
+    UiElement[] _followers = new UiElement[16];
+    Rect[] _rects = new Rect[16];
+    int _count;
+
+    public void Arrange(IReadOnlyList<UiElement> drawOrder)
+    {
+        Collect(drawOrder);
+        SortLowestFirst();
+        for (var i = 0; i < _count; i++)
+        {
+            var r = _rects[i];
+            for (var push = 0; push < MaxPushes; push++)
+            {
+                var moved = false;
+                for (var j = 0; j < i; j++)
+                {
+                    if (_followers[j].Covered || !Overlap(r, _rects[j])) continue;
+                    // up, just above the one that keeps its place
+                    r = r with { Y = _rects[j].Y - r.Height - 1 };
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+            var e = _followers[i];
+            e.Nudge = new System.Numerics.Vector2(0, r.Y - _rects[i].Y);
+            _rects[i] = r;
+            e.Covered = UnderAPanel(e, r, drawOrder);
+        }
+    }
+
+    void Collect(IReadOnlyList<UiElement> drawOrder)
+    {
+        _count = 0;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var e = drawOrder[i];
+            if (e.Follow == null) continue;
+            e.Nudge = default;
+            e.Covered = false;
+            if (!e.Entity.ActiveInHierarchy || e.ScreenRect is not { } r) continue;
+            if (_count == _followers.Length)
+            {
+                Array.Resize(ref _followers, _count * 2);
+                Array.Resize(ref _rects, _count * 2);
+            }
+            _followers[_count] = e;
+            _rects[_count] = r;
+            _count++;
+        }
+    }
+
+    /// <summary>Lowest on the screen first (the thing nearest the player keeps its label in place); ties in drawing order.</summary>
+    void SortLowestFirst()
+    {
+        for (var i = 1; i < _count; i++)
+        {
+            var e = _followers[i];
+            var r = _rects[i];
+            var j = i - 1;
+            while (j >= 0 && _rects[j].Y + _rects[j].Height < r.Y + r.Height)
+            {
+                _followers[j + 1] = _followers[j];
+                _rects[j + 1] = _rects[j];
+                j--;
+            }
+            _followers[j + 1] = e;
+            _rects[j + 1] = r;
+        }
+    }
+
+    /// <summary>Whether a panel or a button of the fixed interface, drawn above the element, overlaps it.</summary>
+    static bool UnderAPanel(UiElement e, Rect r, IReadOnlyList<UiElement> drawOrder)
+    {
+        var above = false;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var o = drawOrder[i];
+            if (o == e) { above = true; continue; }
+            if (!above || o.Follow != null || !Covers(o)) continue;
+            if (!o.Entity.ActiveInHierarchy || !o.Entity.Born || o.ScreenRect is not { } p) continue;
+            if (Overlap(r, p)) return true;
+        }
+        return false;
+    }
+
+    static bool Covers(UiElement o) => o switch
+    {
+        UiImage img => img.Color.A > 0 || img.Border != null,
+        UiButton => true,
+        _ => false,
+    };
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
