@@ -120,6 +120,7 @@ public class ScenarioParserTests
     [InlineData("at 86401 snapshot", 1, "more than a day")]
     [InlineData("at 1 drag 0 0 5 5 3.4e38", 1, "longer than a gesture may last")]
     [InlineData("at 1 dragworld 0 0 0 1 1 1 601", 1, "longer than a gesture may last")]
+    [InlineData("at 1 hit Probe Sword 2000000000", 1, "more than one line may strike (1000)")]
     [InlineData("at 1 key Ctrl+Nope", 1, "unknown key \"Nope\"")]
     [InlineData("at 1 call Probe#0.Poke", 1, "#0 is not a place in scene order")]
     [InlineData("at 1 call Probe@.Poke", 1, "expected Class.Operation")]

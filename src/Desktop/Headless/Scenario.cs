@@ -88,6 +88,8 @@ public static class ScenarioParser
 {
     /// <summary>Latest time a scenario may name: a day of play.</summary>
     public const double MaxSeconds = 86_400;
+    /// <summary>Most blows one hit line strikes, all in one frame.</summary>
+    public const int MaxHits = 1000;
     /// <summary>Longest drag; each of its frames is a pointer move.</summary>
     public const float MaxGestureSeconds = 600;
 
@@ -196,6 +198,8 @@ public static class ScenarioParser
                 var count = 1;
                 if (w.Length == 6 && (!int.TryParse(w[5], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1))
                     throw new ScenarioException(line, $"\"{w[5]}\" is not a count of hits (a whole number from 1)");
+                // a blow that does no harm would otherwise be struck billions of times in one frame
+                if (count > MaxHits) throw new ScenarioException(line, $"{count} hits are more than one line may strike ({MaxHits})");
                 return new HitCommand(line, target, w[4], count);
             }
             case "tap":

@@ -46,7 +46,8 @@ public static class LoadingCurtain
         var card = UiKit.Canvas(scene, "LoadShopCanvas", CurtainOrder + 1, active: false);
         var c = new UiBlock(card, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 90));
         c.Panel("Card", Palette.UiPanel, 0.3f, Palette.UiBorder);
-        c.Text("CardText", "Tip: press Esc in a match to pause it", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
+        var tip = SceneNames.IsMatch(scene.Name) ? "Back to the main menu..." : "Off to battle! Esc pauses a match";
+        c.Text("CardText", tip, 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
 
         nav.loadBackground = curtain;
         nav.loadCubes = cubes;
