@@ -49,4 +49,19 @@ public class BotMatchScenarioTests
         Assert.Equal((int)atDefeat["EnemyManager.unitEnemyCrossbow"]!, (int)later["EnemyManager.unitEnemyCrossbow"]!);
         Assert.Equal(0, (int)r.Snapshots[^1]["tags"]![Tags.Enemy]!);
     }
+
+    [Fact]
+    public void A_player_who_trains_an_army_and_attacks_beats_the_normal_bot()
+    {
+        var r = Play("bot-normal-won.txt");
+        // ten warriors trained and boxed, the bot's town hall in focus
+        Assert.Equal(10, (int)r.Snapshots[1]["registries"]!["HeroManager.unitsHeroWarrior"]!);
+        Assert.True((bool)Inspected(r, 106, "EnemyTownHall.sost"));
+        // the bot called its army home to defend, and lost
+        Assert.True((bool)Inspected(r, 140, "EnemyManager.on_protecting"));
+        Assert.False((bool)Inspected(r, 240, "EnemyTownHall.Entity.ActiveSelf"));
+        Assert.False((bool)Inspected(r, 240, "EnemyManager.Entity.ActiveSelf"));
+        Assert.True((bool)Inspected(r, 240, "PTownHallScript.Entity.ActiveSelf"));
+        Assert.Equal(0, (int)r.Snapshots[^1]["faults"]!);
+    }
 }

@@ -23,9 +23,8 @@ public class StaticTilesTests
                     e.Add(new Visual(Shape.Box, Color.White, true));
                 }
         });
-        var world = new World(scenes, PreferenceStore.InMemory());
-        world.LoadScene("Field");
-        world.Frame(1 / 60f);
+        var world = new HeadlessHost(scenes, "Field").World;
+        world.Frame(HeadlessHost.FrameTime);
         var scene = world.Scene!;
         var statics = scene.Entities.Select(e => e.Get<Visual>()).OfType<Visual>().ToList();
         return (scene, statics, scene.Find("Ground")!);
@@ -78,9 +77,8 @@ public class StaticTilesTests
                 e.Add(new Visual(Shape.Box, Color.White, true));
             }
         });
-        var world = new World(scenes, PreferenceStore.InMemory());
-        world.LoadScene("Heap");
-        world.Frame(1 / 60f);
+        var world = new HeadlessHost(scenes, "Heap").World;
+        world.Frame(HeadlessHost.FrameTime);
         var statics = world.Scene!.Entities.Select(e => e.Get<Visual>()).OfType<Visual>().ToList();
         var tiles = new StaticTiles();
         tiles.Update(statics, rebuildAll: false);

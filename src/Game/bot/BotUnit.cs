@@ -21,9 +21,6 @@ public abstract class BotUnit : Behaviour
     public string SelectCharName = "";
     public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
 
-    /// <summary>Seconds between letting go of the old focus and taking it, so the old holder hears of it first.</summary>
-    const float FocusHandOver = 0.1f;
-
     bool _dying;
     public bool IsDying => _dying;
 
@@ -44,7 +41,7 @@ public abstract class BotUnit : Behaviour
         Store.WriteInt(Keys.DeselectEnemyChar, 1);
         if (!sost)
         {
-            yield return FocusHandOver;
+            yield return EnemyFocus.HandOver;
             Store.WriteInt(Keys.DeselectEnemyChar, 0);
             sost = true;
             EnemyCircle?.SetActive(true);
@@ -59,23 +56,15 @@ public abstract class BotUnit : Behaviour
     /// <summary>Lets go of the focus when told to, then publishes the position while holding it.</summary>
     protected void FocusUpkeep()
     {
-        if (Store.ReadInt(Keys.DeselectEnemyChar) == 1 && sost) DropFocus();
-        if (!sost) return;
         var p = Position;
-        Unit_PozX = p.X;
-        Unit_PozY = p.Y;
-        Unit_PozZ = p.Z;
-        Store.WriteFloat(Keys.EnemyCharSelected, 1.0f);
-        Store.WriteFloat(Keys.Unit_PozX, Unit_PozX);
-        Store.WriteFloat(Keys.Unit_PozY, Unit_PozY);
-        Store.WriteFloat(Keys.Unit_PozZ, Unit_PozZ);
+        sost = EnemyFocus.Upkeep(Store, sost, EnemyCircle, p);
+        if (sost) (Unit_PozX, Unit_PozY, Unit_PozZ) = (p.X, p.Y, p.Z);
     }
 
     void DropFocus()
     {
-        Store.WriteFloat(Keys.EnemyCharSelected, 0.0f);
+        EnemyFocus.Drop(Store, EnemyCircle);
         sost = false;
-        EnemyCircle?.SetActive(false);
     }
 
     /// <summary>A dying unit gives up the focus it holds; whatever else the player focused stays focused.</summary>

@@ -98,7 +98,7 @@ public class EnemyArcher : BotUnit
             agent.IsStopped = Vector3.Distance(Position, MovePoint) < KeepDistance;
             mRuning = true;
         }
-        mAnimator?.SetBool("Run", mRuning);
+        mAnimator?.SetBool(AnimFlags.Run, mRuning);
     }
 
     /// <summary>The bot's defence order: back to the point in front of its own town hall.</summary>
@@ -140,7 +140,7 @@ public class EnemyArcher : BotUnit
 
     protected override IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("EnemyDefeat", true);
+        mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Bow);
         agent.IsStopped = true;

@@ -113,7 +113,7 @@ public class EnemyScript : BotUnit
             MovePoint = PublishedNode();
             agent.SetDestination(MovePoint);
         }
-        mAnimator?.SetBool("Run", agent.RemainingDistance > agent.StoppingDistance);
+        mAnimator?.SetBool(AnimFlags.Run, agent.RemainingDistance > agent.StoppingDistance);
     }
 
     /// <summary>The field or forest the scouts last published for this collector's kind.</summary>
@@ -205,7 +205,7 @@ public class EnemyScript : BotUnit
     public void AnimAxOff()
     {
         TurnToForest = false;
-        mAnimator?.SetBool("InForest", false);
+        mAnimator?.SetBool(AnimFlags.InForest, false);
     }
 
     public void SoundRady() => soundRedy = true;
@@ -240,7 +240,7 @@ public class EnemyScript : BotUnit
             {
                 TurnToForest = true;
                 InForest = true;
-                mAnimator?.SetBool("InForest", true);
+                mAnimator?.SetBool(AnimFlags.InForest, true);
                 Invoke(_animAxOff, ChopAnimation);
             }
         }
@@ -284,7 +284,7 @@ public class EnemyScript : BotUnit
     void ForestCutDown()
     {
         WoodCraft = false;
-        mAnimator?.SetBool("InForest", false);
+        mAnimator?.SetBool(AnimFlags.InForest, false);
         Hide(WoodFarm); Hide(LumberjackAx); Hide(CraftWoodCollider);
         agent.StoppingDistance = 3;
         work = false;
@@ -297,7 +297,7 @@ public class EnemyScript : BotUnit
 
     protected override IEnumerator<float> Destroy()
     {
-        mAnimator?.SetBool("EnemyDefeat", true);
+        mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(CraftFoodCollider); Hide(CraftWoodCollider);
         agent.IsStopped = true;

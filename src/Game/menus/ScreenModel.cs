@@ -21,6 +21,12 @@ public class ScreenModel : Behaviour
     /// <summary>A fixed tilt of the model, on top of the turn.</summary>
     public Quaternion Tilt = Quaternion.Identity;
 
+    /// <summary>
+    /// Above 0, the model rocks this many degrees either way of facing the player instead of turning
+    /// right round: a flat blade or bow seen edge-on is only a line.
+    /// </summary>
+    public float swingDegrees;
+
     float _angle;
 
     public override void OnLateFrame()
@@ -37,7 +43,8 @@ public class ScreenModel : Behaviour
         var unitsPerPixel = 2f * cam.OrthographicSize / h;
         Entity.LocalScale = new Vector3(PixelsPerUnit * s * unitsPerPixel);
         _angle += degreesPerSecond * Time.UnscaledDeltaTime;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
+        var shown = swingDegrees > 0 ? swingDegrees * MathF.Sin(_angle / swingDegrees) : _angle;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, shown * MathF.PI / 180f);
         Entity.Rotation = Quaternion.Concatenate(Quaternion.Concatenate(turn, Tilt), cam.Entity.Rotation);
     }
 }

@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>The animation flags the units set on their models.</summary>
+/// <summary>The animation flags the units set on their models; the bot's units have names of their own.</summary>
 public static class AnimFlags
 {
     public const string Runing = "Runing";
@@ -8,4 +8,7 @@ public static class AnimFlags
     public const string Attack = "Attack";
     public const string SwordAttack = "SwordAttack";
     public const string Defeat = "Defeat";
+    public const string Shoot = "Shoot";
+    public const string Run = "Run";
+    public const string EnemyDefeat = "EnemyDefeat";
 }

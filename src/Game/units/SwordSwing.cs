@@ -16,8 +16,8 @@ public class SwordSwing : Behaviour
     public Entity? arm;
     /// <summary>The blade's hit volume, switched on for the chop only.</summary>
     public Entity? edge;
-    public string attackFlag = "SwordAttack";
-    public string defeatFlag = "Defeat";
+    public string attackFlag = AnimFlags.SwordAttack;
+    public string defeatFlag = AnimFlags.Defeat;
 
     // ---- designer values: the stroke, in seconds from the start of the cycle and degrees of the arm ----
     public const float Guard = 15f;

@@ -37,11 +37,12 @@ public static class SelectMap
         MenuKit.Cloud(scene, V(20, 8.5f, 12), 1.5f);
         MenuKit.Cloud(scene, V(31, 9.5f, 14), 1.2f);
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Choose a map").OnClick = nav.Menu;
+        MenuKit.Header(canvas, "").OnClick = nav.Menu;
 
         var size = UiKit.Canvas(scene, "CanvasSize", 1);
+        HeaderTitle(size, "Choose a map");
         var maps = new[]
         {
             ("SmallMap", "Small map", "a quick match", (Action)select.SmallMapSelect),
@@ -59,8 +60,7 @@ public static class SelectMap
         select.canvasSize = size;
 
         var mode = UiKit.Canvas(scene, "CanvasMode", 1, active: false);
-        var title = new UiBlock(mode, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(700, 50));
-        title.Text("ModeTitle", "Choose your rival", 0, 0, 700, 50, 34, TextAlign.Center, Palette.UiText);
+        HeaderTitle(mode, "Choose your rival");
         var modes = new[]
         {
             ("EasyMode", "Easy", "a sleepy village", Palette.UiButton, (Action)(() => { select.EasyModeActivation(); nav.EasyModeBot(); })),
@@ -77,6 +77,11 @@ public static class SelectMap
         }
         select.canvasMode = mode;
     }
+
+    /// <summary>The screen's title in the header bar, one per panel.</summary>
+    static void HeaderTitle(Entity canvas, string title) =>
+        new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72))
+            .Text("HeaderTitle", title, 0, 0, 600, 72, 44, TextAlign.Center, Palette.UiText);
 
     /// <summary>A rival camp on its own island: more towers and fighters the harder the bot.</summary>
     static void Camp(Entity world, float x, int difficulty)

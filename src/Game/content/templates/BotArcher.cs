@@ -55,7 +55,7 @@ public static class BotArcher
 
         f.Wire(new EnemyArcher
         {
-            mAnimator = f.Animate(null, "Shoot"),
+            mAnimator = f.Animate(null, AnimFlags.Shoot),
             agent = f.Agent,
             Bow = bow,
             Crossbow = crossbow,

@@ -26,7 +26,7 @@ public static class BotCollector
 
         f.Wire(new EnemyScript
         {
-            mAnimator = f.Animate(arm, "InForest"),
+            mAnimator = f.Animate(arm, AnimFlags.InForest),
             agent = f.Agent,
             axSound = sound,
             CraftFoodCollider = craftFood,

@@ -53,7 +53,7 @@ public sealed class BotUnitFrame
 
     /// <summary>An animator for the model, with the bot's own flag names.</summary>
     public Animator Animate(Entity? arm, string swingFlag) =>
-        Root.Add(new Animator { Body = Model, Arm = arm, RunFlag = "Run", DefeatFlag = "EnemyDefeat", SwingFlags = new[] { swingFlag } });
+        Root.Add(new Animator { Body = Model, Arm = arm, RunFlag = AnimFlags.Run, DefeatFlag = AnimFlags.EnemyDefeat, SwingFlags = new[] { swingFlag } });
 
     /// <summary>Sets what every bot unit's rules use of the frame, and binds a tap to the focus.</summary>
     public T Wire<T>(T unit) where T : BotUnit

@@ -32,8 +32,8 @@ public static class BotWarrior
         var detector = Volume(f.Root, "playerDetector", "Untagged", Layers.Sensors, TriggerVolume.Sphere(DetectorRadius, V(0, 0.5f, 0)));
         detector.SetActive(false);
 
-        var animator = f.Animate(null, "SwordAttack");
-        f.Root.Add(new SwordSwing { animator = animator, arm = arm, edge = blade, attackFlag = "SwordAttack", defeatFlag = "EnemyDefeat" });
+        var animator = f.Animate(null, AnimFlags.SwordAttack);
+        f.Root.Add(new SwordSwing { animator = animator, arm = arm, edge = blade, attackFlag = AnimFlags.SwordAttack, defeatFlag = AnimFlags.EnemyDefeat });
         f.Wire(new EnemyWarrior
         {
             mAnimator = animator,

@@ -18,6 +18,8 @@ public sealed class MatchCanvases
     public const float ToolButtonWidth = 116, ZoomButtonWidth = 52;
     public const float MenuTop = 14;
     public const float ModelPixelsPerUnit = 62f;
+    /// <summary>How far the swords and bows in the menus rock either way of facing the player, degrees.</summary>
+    public const float LookSwing = 45f;
 
     // HUD
     public Entity Interface = null!;
@@ -90,7 +92,7 @@ public sealed class MatchCanvases
         hint.Text("Hint", "Select collectors, then tap Harvest or Chop", 0, 2, 400, 26, 16, TextAlign.Center, Palette.UiText);
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
-        build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
+        var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
         build.Text("BuildTitle", "Build", 12, 4, 200, 24, 18, color: Palette.UiTextDim);
         UiButton BuildButton(int i, string name, string label, out UiText price)
         {
@@ -106,6 +108,13 @@ public sealed class MatchCanvases
         BuildBarracks = BuildButton(1, "interfeiceBarracksButton", "+ Barracks", out BarracksPrice);
         BuildShootingRange = BuildButton(2, "interfeiceShootingRangeButton", "+ Shooting range", out ShootingRangePrice);
         BuildHouse = BuildButton(3, "interfeiceHouseButton", "+ House", out HousePrice);
+        var allBuilt = build.Text("AllBuilt", "Everything is built", 12, 34, 236, 50, 20, TextAlign.Center, Palette.UiText);
+        allBuilt.Entity.SetActive(false);
+        MainCanvas.Add(new BuildPanelFold
+        {
+            panel = buildPanel, note = allBuilt, step = BuildStep,
+            buttons = new[] { BuildLumberMill, BuildBarracks, BuildShootingRange, BuildHouse },
+        });
 
         var tools = new UiBlock(MainCanvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-Margin, -Margin), new Vector2(8 + 2 * (ToolButtonWidth + 8) + 8 + 2 * (ZoomButtonWidth + 8), 104));
         tools.Panel("ToolPanel", Palette.UiPanel, 0.18f);
@@ -232,6 +241,7 @@ public sealed class MatchCanvases
                 Offset = centre,
                 PixelsPerUnit = (swords ? 0.62f : 0.7f) * h,
                 Tilt = swords ? Entity.Euler(0, 0, -30) : Quaternion.Identity,
+                swingDegrees = LookSwing,
             });
             var model = swords ? Swords.Build(holder, look) : Bows.Build(holder, look);
             model.LocalPosition = swords ? new Vector3(0, -0.55f, 0) : new Vector3(0.16f, 0, 0);
@@ -303,6 +313,8 @@ public sealed class MatchCanvases
                 }
                 var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
                 var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);
+                var level = card.Text("Level" + word, "Level 0", cardW - 112, 8, 100, 24, 16, TextAlign.Right, Palette.UiTextDim);
+                level.Entity.Add(new UpgradeLevelLabel { line = line, text = level, button = button });
                 return (description, price, second, bar, button);
             }
             UiBlock IconCard(int i, string title, UiKit.Icon icon)

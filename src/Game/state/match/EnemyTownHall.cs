@@ -27,7 +27,6 @@ public class EnemyTownHall : Behaviour
     const float BoltDamage = 0.1f;
     const float SwordAlarm = 30f;
     const float ArrowAlarm = 40f;
-    const float FocusHandOver = 0.1f;
 
     public override void OnContactBegin(Entity other)
     {
@@ -65,25 +64,9 @@ public class EnemyTownHall : Behaviour
 
     public override void OnFrame()
     {
-        if (Store.ReadInt(Keys.DeselectEnemyChar) == 1 && sost) DropFocus();
-        if (sost)
-        {
-            var p = Position;
-            Unit_PozX = p.X;
-            Unit_PozY = p.Y;
-            Unit_PozZ = p.Z;
-            Store.WriteFloat(Keys.EnemyCharSelected, 1.0f);
-            Store.WriteFloat(Keys.Unit_PozX, Unit_PozX);
-            Store.WriteFloat(Keys.Unit_PozY, Unit_PozY);
-            Store.WriteFloat(Keys.Unit_PozZ, Unit_PozZ);
-        }
-    }
-
-    void DropFocus()
-    {
-        Store.WriteFloat(Keys.EnemyCharSelected, 0.0f);
-        sost = false;
-        EnemyCircle?.SetActive(false);
+        var p = Position;
+        sost = EnemyFocus.Upkeep(Store, sost, EnemyCircle, p);
+        if (sost) (Unit_PozX, Unit_PozY, Unit_PozZ) = (p.X, p.Y, p.Z);
     }
 
     /// <summary>Tap on the bot town hall: take the enemy focus, or give it up on a second tap.</summary>
@@ -95,7 +78,7 @@ public class EnemyTownHall : Behaviour
         Store.WriteInt(Keys.DeselectEnemyChar, 1);
         if (!sost)
         {
-            yield return FocusHandOver;
+            yield return EnemyFocus.HandOver;
             Store.WriteInt(Keys.DeselectEnemyChar, 0);
             sost = true;
             EnemyCircle?.SetActive(true);
@@ -103,9 +86,8 @@ public class EnemyTownHall : Behaviour
         else
         {
             Store.WriteInt(Keys.DeselectEnemyChar, 0);
-            Store.WriteFloat(Keys.EnemyCharSelected, 0.0f);
+            EnemyFocus.Drop(Store, EnemyCircle);
             sost = false;
-            EnemyCircle?.SetActive(false);
         }
     }
 

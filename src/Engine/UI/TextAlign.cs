@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>How a text lines up in its box.</summary>
+public enum TextAlign { Left, Center, Right }

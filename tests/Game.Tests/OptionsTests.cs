@@ -1,0 +1,64 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>The options page: each setting is stored, shown and applied at once; damaged values come back into range.</summary>
+public class OptionsTests
+{
+    [Fact]
+    public void Settings_change_at_once_are_stored_and_shown()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.Options);
+        w.Step();
+        var o = w.Find<OptionsMenu>();
+        Assert.Equal(("100%", "Off", "On"), (o.masterText!.Text, o.muteButton!.Label, o.edgeButton!.Label));
+        o.MasterDown(); o.MasterDown(); o.EffectsDown(); o.ScaleUp(); o.PanFaster(); o.ToggleEdgePanning(); o.WindowBigger();
+        w.Step();
+        var v = GameSettings.Read(w.Store);
+        Assert.Equal((0.8f, 0.9f, 1.1f, 1.25f, false, 1600, 900), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.EdgePanning, v.Width, v.Height));
+        Assert.Equal(0.72f, w.World.SoundVolume, 3);
+        Assert.Equal(1.1f, w.World.InterfaceScale, 3);
+        Assert.Equal(("80%", "1600 x 900", "Off"), (o.masterText.Text, o.windowText!.Text, o.edgeButton.Label));
+        o.ToggleMute();
+        Assert.Equal(0f, w.World.SoundVolume);
+        for (var i = 0; i < 12; i++) o.MasterDown();
+        Assert.Equal(0f, GameSettings.Read(w.Store).Master); // never below silence
+        o.ResetDefaults();
+        Assert.Equal(GameSettings.Defaults, GameSettings.Read(w.Store));
+    }
+
+    [Fact]
+    public void Damaged_stored_settings_read_back_in_range()
+    {
+        var s = PreferenceStore.InMemory();
+        s.WriteFloat(Keys.MasterVolume, float.NaN);
+        s.WriteFloat(Keys.EffectsVolume, 7f);
+        s.WriteFloat(Keys.InterfaceScale, -3f);
+        s.WriteFloat(Keys.CameraPanSpeed, float.PositiveInfinity);
+        s.WriteInt(Keys.WindowWidth, 5);
+        s.WriteInt(Keys.WindowHeight, 1_000_000);
+        var v = GameSettings.Read(s);
+        Assert.Equal((1f, 1f, 0.8f, 1f, 640, 4320), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.Width, v.Height));
+    }
+
+    [Theory]
+    [InlineData(1f, true, 20f)]
+    [InlineData(2f, true, 40f)]
+    [InlineData(1f, false, 0f)]
+    public void The_match_camera_pans_at_the_chosen_speed_and_only_with_edge_panning_on(float speed, bool edges, float expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteFloat(Keys.CameraPanSpeed, speed);
+        store.WriteInt(Keys.EdgePanning, edges ? 1 : 0);
+        var w = TestWorld.ForGameScene(SceneNames.BigMapLevel, store: store);
+        w.Step();
+        var cam = w.Find<CameraScript>();
+        var before = cam.Entity.Position;
+        w.Input.SetPointerInside(true);
+        w.Input.SetPointerPosition(new System.Numerics.Vector2(w.World.ScreenWidth / 2f, w.World.ScreenHeight - 1));
+        w.Run(0.25f);
+        var moved = System.Numerics.Vector3.Distance(before, cam.Entity.Position);
+        // pushing up moves along the diagonal: distance = speed * t * sqrt(2)
+        Assert.Equal(expected * 0.25f * MathF.Sqrt(2), moved, 0);
+    }
+}
