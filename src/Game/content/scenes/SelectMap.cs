@@ -37,7 +37,7 @@ public static class SelectMap
         MenuKit.Cloud(scene, V(20, 8.5f, 12), 1.5f);
         MenuKit.Cloud(scene, V(31, 9.5f, 14), 1.2f);
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "").OnClick = nav.Menu;
 

@@ -38,7 +38,7 @@ public static class ShopScene
         swords.SetActive(false);
         bows.SetActive(false);
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "Shop").OnClick = nav.Menu;
         var play = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 12), new Vector2(190, 60));
