@@ -183,7 +183,7 @@ public static class ShopScene
         var root = Node(canvas, name);
         var b = new UiBlock(root, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(240, 58));
         b.Image("Plate", 0, 0, 240, 58, SelectionCentre.NotChosen, 0.4f, new Color(0, 0, 0, 90));
-        var button = b.Button("Select", "Select", 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
+        var button = b.Button("Select", SelectionCentre.SelectLabel, 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
         button.LabelColor = Color.Hex(0x233018);
         root.SetActive(false);
         return (root, button);
