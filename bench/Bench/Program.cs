@@ -12,7 +12,9 @@ namespace Bench;
 ///   alloc     bytes allocated per steady frame of a busy synthetic scene
 ///   match     ms and bytes per frame of a real scene loaded by name (default: every match scene that exists)
 ///   gathering ms and bytes per frame of the big map with 20 player collectors in their gathering loops
-/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]]
+///   battle    ms and bytes per frame of the big map with 30 player fighters against 30 bot units
+///   botmatch  a 10-minute match against the hard bot on the big map, minute by minute (not part of "all")
+/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]|battle|botmatch]
 /// </summary>
 public static class Program
 {
@@ -30,6 +32,8 @@ public static class Program
         }
         if (what is "all" or "gathering")
             MatchBench.ReportGathering(what == "gathering" && args.Length > 1 ? args[1] : SceneNames.BigMapLevel, collectors: 20, frames: 3000);
+        if (what is "all" or "battle") BattleBench.Report(frames: 600);
+        if (what is "botmatch") BotMatchBench.Run();
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Headless;
 using Desktop.Loop;
 using Desktop.Platform;
@@ -70,7 +71,12 @@ internal static class WindowApp
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var loop = new GameLoop(world, renderer, new WindowPolicy(world, followSettings), saver, engineLog);
+            var policy = new WindowPolicy(world, followSettings);
+            // the first Ctrl+C (or a terminate request) closes the window with the last save;
+            // a second one, if the game does not get there, ends the process at once
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
+            var loop = new GameLoop(world, renderer, policy, saver, engineLog);
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();

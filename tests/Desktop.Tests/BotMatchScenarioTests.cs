@@ -21,9 +21,10 @@ public class BotMatchScenarioTests
         r.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
 
     [Fact]
-    public void The_hard_bot_brings_down_the_town_hall_of_a_player_who_only_waits()
+    public void The_hard_bot_brings_down_the_town_hall_of_a_player_who_only_gathers()
     {
         var r = HardIdle.Value;
+        Assert.True((int)r.Snapshots[0]["prefs"]![Keys.HeroFood]! > 300);
         // the first wave goes once six warriors and four archers stand, with a crossbowman
         Assert.False((bool)Inspected(r, 134, "EnemyManager.at_war"));
         Assert.True((bool)Inspected(r, 136, "EnemyManager.at_war"));
@@ -48,5 +49,20 @@ public class BotMatchScenarioTests
         var later = r.Snapshots[^1]["registries"]!;
         Assert.Equal((int)atDefeat["EnemyManager.unitEnemyCrossbow"]!, (int)later["EnemyManager.unitEnemyCrossbow"]!);
         Assert.Equal(0, (int)r.Snapshots[^1]["tags"]![Tags.Enemy]!);
+    }
+
+    [Fact]
+    public void A_player_who_trains_an_army_and_attacks_beats_the_normal_bot()
+    {
+        var r = Play("bot-normal-won.txt");
+        // ten warriors trained and boxed, the bot's town hall in focus
+        Assert.Equal(10, (int)r.Snapshots[1]["registries"]!["HeroManager.unitsHeroWarrior"]!);
+        Assert.True((bool)Inspected(r, 106, "EnemyTownHall.sost"));
+        // the bot called its army home to defend, and lost
+        Assert.True((bool)Inspected(r, 140, "EnemyManager.on_protecting"));
+        Assert.False((bool)Inspected(r, 240, "EnemyTownHall.Entity.ActiveSelf"));
+        Assert.False((bool)Inspected(r, 240, "EnemyManager.Entity.ActiveSelf"));
+        Assert.True((bool)Inspected(r, 240, "PTownHallScript.Entity.ActiveSelf"));
+        Assert.Equal(0, (int)r.Snapshots[^1]["faults"]!);
     }
 }

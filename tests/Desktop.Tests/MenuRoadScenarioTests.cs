@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// A new player's road through the menus, played with button presses only (Scenarios/menus-road.txt):
 /// title, map and rival, the shop's three rows, a match and back home. A second run on the same
-/// preference file finds the chosen looks kept and starts the next visit of the shop from them.
+/// preference file finds the chosen looks and the settings kept, and starts the next visit of the
+/// shop from those looks.
 /// </summary>
 public class MenuRoadScenarioTests
 {
@@ -60,6 +61,9 @@ public class MenuRoadScenarioTests
         // home again: the way through the map selection starts over
         Assert.Equal((0, 0), ((int)Pref(r, 27, Keys.StartInMenu)!, (int)Pref(r, 27, Keys.mediumMapSelect)!));
         Assert.Equal(0, (int)At(r, 27)["faults"]!);
+        Assert.Equal(SceneNames.Options, Scene(r, 31));
+        Assert.Equal("90%", (string)Inspected(r, 30.5, "OptionsMenu.masterText"));
+        Assert.Equal((0.9, 0.9, 0), ((double)Pref(r, 31, Keys.MasterVolume)!, (double)Pref(r, 31, Keys.InterfaceScale)!, (int)Pref(r, 31, Keys.EdgePanning)!));
     }
 
     [Fact]
@@ -74,5 +78,8 @@ public class MenuRoadScenarioTests
         // entered from the title, not through the map selection: play sends the player there first
         Assert.Equal(SceneNames.SelectMap, Scene(r, 6));
         Assert.Equal(0, (int)At(r, 6)["faults"]!);
+        // and the settings of the first run, on the options page
+        Assert.Equal("90%", (string)Inspected(r, 11, "OptionsMenu.masterText"));
+        Assert.Equal("Off", (string)Inspected(r, 11, "OptionsMenu.edgeButton"));
     }
 }

@@ -120,6 +120,7 @@ public class ScenarioParserTests
     [InlineData("at 86401 snapshot", 1, "more than a day")]
     [InlineData("at 1 drag 0 0 5 5 3.4e38", 1, "longer than a gesture may last")]
     [InlineData("at 1 dragworld 0 0 0 1 1 1 601", 1, "longer than a gesture may last")]
+    [InlineData("at 1 hit Probe Sword 2000000000", 1, "more than one line may strike (1000)")]
     [InlineData("at 1 key Ctrl+Nope", 1, "unknown key \"Nope\"")]
     [InlineData("at 1 call Probe#0.Poke", 1, "#0 is not a place in scene order")]
     [InlineData("at 1 call Probe@.Poke", 1, "expected Class.Operation")]
@@ -132,6 +133,17 @@ public class ScenarioParserTests
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
         Assert.Equal(line, ex.Line);
         Assert.StartsWith($"line {line}: ", ex.Message);
+        Assert.Contains(fragment, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("snapshot", "more than 10000 snapshot lines")]
+    [InlineData("inspect Probe.Word", "more than 10000 inspect lines")]
+    public void The_report_lines_of_one_scenario_are_bounded(string command, string fragment)
+    {
+        var text = string.Concat(Enumerable.Repeat($"at 1 {command}\n", ScenarioParser.MaxReportLines + 1));
+        var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
+        Assert.Equal(ScenarioParser.MaxReportLines + 1, ex.Line);
         Assert.Contains(fragment, ex.Message);
     }
 

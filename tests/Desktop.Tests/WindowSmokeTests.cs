@@ -119,6 +119,42 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_request_to_terminate_closes_the_window_and_the_last_save_lands()
+    {
+        if (SkipWithoutDisplay() || !OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-terminate-");
+        try
+        {
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+            var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in new[] { dll, "--scene", "StoreStress", "--store", store, "--mute" }) start.ArgumentList.Add(a);
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            // the scene's load writes the file; the frames after it change a key every frame
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(store) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(50);
+            Thread.Sleep(500);
+            Process.Start("kill", ["-TERM", game.Id.ToString()])!.WaitForExit();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not close within 30 s of the request");
+            }
+            output.WriteLine(stderr.Result);
+            Assert.Equal(0, game.ExitCode);
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store));
+            Assert.True(saved.RootElement.GetProperty("ints").GetProperty("StoreStressFrame").GetInt32() > 0);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Drawing_a_busy_scene_allocates_nothing_a_frame()
     {
         if (SkipWithoutDisplay()) return;

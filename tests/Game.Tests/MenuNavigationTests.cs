@@ -139,4 +139,16 @@ public class MenuNavigationTests
         w.Step();
         Assert.Equal(SceneNames.FunSpavn, w.World.SceneName);
     }
+
+    [Theory]
+    [InlineData(SceneNames.SelectMap)]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Options)]
+    public void Esc_on_a_menu_screen_goes_back_to_the_title(string scene)
+    {
+        var w = Open(scene);
+        w.Input.TapKey(BackKey.Key);
+        w.Run(ButtonNavigatoin.LoadDelay + 0.1f);
+        Assert.Equal(SceneNames.Main, w.World.SceneName);
+    }
 }

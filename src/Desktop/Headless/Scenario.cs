@@ -88,6 +88,10 @@ public static class ScenarioParser
 {
     /// <summary>Latest time a scenario may name: a day of play.</summary>
     public const double MaxSeconds = 86_400;
+    /// <summary>Most snapshot lines, and most inspect lines, in one scenario.</summary>
+    public const int MaxReportLines = 10_000;
+    /// <summary>Most blows one hit line strikes, all in one frame.</summary>
+    public const int MaxHits = 1000;
     /// <summary>Longest drag; each of its frames is a pointer move.</summary>
     public const float MaxGestureSeconds = 600;
 
@@ -118,6 +122,7 @@ public static class ScenarioParser
     {
         var scenario = new Scenario();
         var timed = new List<(double time, int order, Command cmd)>();
+        int snapshots = 0, inspections = 0;
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -144,7 +149,13 @@ public static class ScenarioParser
                 case "at":
                     if (words.Length < 3) throw new ScenarioException(lineNo, "expected: at T COMMAND ...");
                     var t = Time(lineNo, words[1]);
-                    timed.Add((t, timed.Count, ParseTimed(lineNo, words, raw)));
+                    var command = ParseTimed(lineNo, words, raw);
+                    // each of these adds to the report, which is held in memory to the end
+                    if (command is SnapshotCommand && ++snapshots > MaxReportLines)
+                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} snapshot lines");
+                    if (command is InspectCommand && ++inspections > MaxReportLines)
+                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} inspect lines");
+                    timed.Add((t, timed.Count, command));
                     break;
                 default:
                     if (TimedCommands.Contains(words[0]))
@@ -196,6 +207,8 @@ public static class ScenarioParser
                 var count = 1;
                 if (w.Length == 6 && (!int.TryParse(w[5], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1))
                     throw new ScenarioException(line, $"\"{w[5]}\" is not a count of hits (a whole number from 1)");
+                // a blow that does no harm would otherwise be struck billions of times in one frame
+                if (count > MaxHits) throw new ScenarioException(line, $"{count} hits are more than one line may strike ({MaxHits})");
                 return new HitCommand(line, target, w[4], count);
             }
             case "tap":

@@ -58,10 +58,11 @@ internal sealed class GameLoop
             Timer.DrawingDone();
             driver.BeforePresent(Shots);
             Raylib.EndDrawing();
-            Timer.EndFrame();
+            Timer.Presented();
+            // a save that starts now is part of this frame's time
+            Timer.EndFrame(_saver.AfterFrame(Timer.Seconds));
 
             driver.AfterFrame(Timer);
-            _saver.AfterFrame(Timer.Seconds);
             if (driver.Done) current++;
         }
     }

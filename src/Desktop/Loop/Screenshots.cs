@@ -18,6 +18,13 @@ internal sealed class Screenshots
         try
         {
             var full = Path.GetFullPath(path);
+            // a named pipe there would stop the game until someone reads it
+            var kind = FileKinds.Of(full);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                _log.Info($"screenshot not saved: {full} is {FileKinds.Describe(kind)}, not a regular file");
+                return;
+            }
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();

@@ -12,12 +12,13 @@ internal sealed class StoreSaver
 
     public StoreSaver(PreferenceStore store) { _store = store; }
 
-    /// <summary>After a frame, at the given seconds of the window's clock.</summary>
-    public void AfterFrame(double seconds)
+    /// <summary>After a frame is presented, at the given seconds of the window's clock; true when a save started.</summary>
+    public bool AfterFrame(double seconds)
     {
-        if (!_store.Dirty || seconds - _last < EverySeconds) return;
+        if (!_store.Dirty || seconds - _last < EverySeconds) return false;
         _store.SaveInBackground();
         _last = seconds;
+        return true;
     }
 
     /// <summary>The last save, waited for: the window is closing.</summary>

@@ -7,7 +7,9 @@ namespace Desktop.Loop;
 
 /// <summary>
 /// The benchmark's frames (--frames N): fixed steps, timed after a short warm-up, the last one
-/// saved as a picture when asked, and the figures logged at the end.
+/// saved as a picture when asked, and the figures logged at the end. The times are kept as a
+/// histogram, so a run of any length costs the same memory; frames that started a save of the
+/// preferences are counted apart.
 /// </summary>
 internal sealed class TimedDriver : FrameDriver
 {
@@ -17,8 +19,11 @@ internal sealed class TimedDriver : FrameDriver
     readonly int _warmUp;
     readonly bool _realInput;
     readonly string? _screenshot;
-    readonly double[] _frameMs;
+    readonly FrameTimeHistogram _timed = new();
+    double _lastFrameMs;
     double _gameMs, _drawMs, _presentMs;
+    int _saves;
+    double _worstSaveMs, _worstFrameWithSaveMs;
     long _allocatedBefore;
     int _played;
 
@@ -30,7 +35,6 @@ internal sealed class TimedDriver : FrameDriver
         _warmUp = Math.Min(WarmUpFrames, Math.Max(0, frames - 1));
         _screenshot = screenshot;
         _realInput = realInput;
-        _frameMs = new double[frames];
     }
 
     public override bool RealInput => _realInput;
@@ -50,11 +54,17 @@ internal sealed class TimedDriver : FrameDriver
 
     public override void AfterFrame(FrameTimer timer)
     {
-        _frameMs[_played++] = timer.FrameMs;
+        _played++;
+        _lastFrameMs = timer.FrameMs;
         if (_played <= _warmUp) return;
+        _timed.Add(timer.FrameMs);
         _gameMs += timer.GameMs;
         _drawMs += timer.DrawMs;
         _presentMs += timer.PresentMs;
+        if (!timer.SaveStarted) return;
+        _saves++;
+        _worstSaveMs = Math.Max(_worstSaveMs, timer.SaveMs);
+        _worstFrameWithSaveMs = Math.Max(_worstFrameWithSaveMs, timer.FrameMs);
     }
 
     public override bool Done => _played >= _frames;
@@ -64,23 +74,22 @@ internal sealed class TimedDriver : FrameDriver
     {
         if (_played == 0) return;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
-        var warmUp = Math.Min(_warmUp, _played - 1);
-        var measured = _frameMs.Take(_played).Skip(warmUp).ToArray();
-        var n = _played - warmUp;
+        // a window closed during the warm-up still reports its last frame
+        if (_timed.Count == 0) _timed.Add(_lastFrameMs);
+        var warmUp = _played - (int)_timed.Count;
+        var n = (int)_timed.Count;
         var stats = renderer.Stats;
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
         log.Info($"frames: {_played} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, after {warmUp} warm-up frames: " +
-                 $"average {measured.Average():0.00} ms (game {_gameMs / n:0.00} ms, drawing {_drawMs / n:0.00} ms, presenting {_presentMs / n:0.00} ms), " +
-                 $"median {Percentile(measured, 0.5):0.00} ms, 95th percentile {Percentile(measured, 0.95):0.00} ms, worst {measured.Max():0.00} ms; " +
+                 $"average {_timed.AverageMs:0.00} ms (game {_gameMs / n:0.00} ms, drawing {_drawMs / n:0.00} ms, presenting {_presentMs / n:0.00} ms), " +
+                 $"median {_timed.Percentile(0.5):0.00} ms, 95th percentile {_timed.Percentile(0.95):0.00} ms, worst {_timed.WorstMs:0.00} ms; " +
                  $"allocated {allocated / (double)n:0} bytes a frame");
+        log.Info(_saves == 0
+            ? "preference saves during the timed frames: none"
+            : $"preference saves during the timed frames: {_saves}, each costing its frame at most {_worstSaveMs:0.00} ms " +
+              $"(the writing runs off the game thread); worst frame with a save {_worstFrameWithSaveMs:0.00} ms");
         log.Info($"last frame: {stats.Vertices} vertices in {stats.DrawCalls} draw calls, {stats.StaticChunksDrawn} of {stats.StaticChunks} static chunks, " +
                  $"{stats.StaticVerticesDrawn} of {stats.StaticVertices} static vertices drawn ({renderer.StaticVerticesInView()} in view), {stats.DynamicShapes} moving shapes");
         log.Info($"GL_RENDERER: {GlInfo.Renderer}; GL_VERSION: {GlInfo.Version}; samples: {GlInfo.Samples}; cores: {Environment.ProcessorCount}; LP_NUM_THREADS: {threads ?? "unset"}");
-    }
-
-    static double Percentile(double[] values, double q)
-    {
-        var sorted = values.OrderBy(v => v).ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }

@@ -7,7 +7,8 @@ namespace Desktop;
 /// <summary>The window itself: opening it, and the fullscreen toggle that gives back the old size.</summary>
 internal sealed class Window
 {
-    public const int MinWidth = 480, MinHeight = 270;
+    /// <summary>The smallest window the game allows: its interface still fits and every text stays readable.</summary>
+    public const int MinWidth = 800, MinHeight = 600;
 
     int _savedWidth, _savedHeight;
     Vector2 _savedPosition;
@@ -19,6 +20,11 @@ internal sealed class Window
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (resizable)
+        {
+            width = Math.Max(width, MinWidth);
+            height = Math.Max(height, MinHeight);
+        }
         if (!OpenOnce(width, height, title, resizable, multisample: false)) return false;
         // Smoothing edges is free on a graphics card but doubles the frame on a software
         // rasteriser, whose time is better spent on units. Whether there is a card shows only once

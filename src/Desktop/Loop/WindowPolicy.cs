@@ -9,7 +9,8 @@ namespace Desktop.Loop;
 /// The window's own rules, each in one place: F11 and Alt+Enter for fullscreen, Esc on the main
 /// menu to quit, closing when the window or the game asks, and - for a player at the window - the
 /// options page's settings: fullscreen and window size followed once a frame, the interface size
-/// and loudness applied at the start. A scenario or a timed run keeps the window the command line made.
+/// and loudness applied at the start. A scenario or a timed run keeps the window the command line
+/// made. Ctrl+C in the terminal closes the window as its close button does.
 /// </summary>
 internal sealed class WindowPolicy
 {
@@ -34,7 +35,20 @@ internal sealed class WindowPolicy
         return (settings.Width, settings.Height);
     }
 
-    public bool ShouldClose(World world) => Raylib.WindowShouldClose() || world.QuitRequested;
+    volatile bool _interrupted;
+
+    /// <summary>
+    /// Ctrl+C or a request to terminate: the window closes at the end of the frame and the last
+    /// save lands. True the first time (the signal is taken care of), false after.
+    /// </summary>
+    public bool InterruptOnce()
+    {
+        if (_interrupted) return false;
+        _interrupted = true;
+        return true;
+    }
+
+    public bool ShouldClose(World world) => _interrupted || Raylib.WindowShouldClose() || world.QuitRequested;
 
     /// <summary>Before the frame's input; false when the player quit with Esc on the main menu.</summary>
     public bool BeforeInput(World world, bool realInput)

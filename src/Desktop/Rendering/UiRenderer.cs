@@ -15,6 +15,8 @@ namespace Desktop.Rendering;
 internal sealed class UiRenderer
 {
     const int Segments = 8;
+    /// <summary>No text is drawn smaller than this, however small the window or the interface scale.</summary>
+    public const float MinTextPixels = 12f;
     readonly Fonts _fonts;
     readonly ConditionalWeakTable<UiElement, TextLayout> _layouts = new();
     readonly TextLayout _scratch = new();
@@ -69,7 +71,7 @@ internal sealed class UiRenderer
             if (style.BorderWidth > 0) Raylib.DrawRectangleLinesEx(r, style.BorderWidth, ToRay(style.Border));
             if (!string.IsNullOrEmpty(text))
             {
-                var size = 18 * scale;
+                var size = MathF.Max(MinTextPixels, 18 * scale);
                 var layout = Layout(_scratch, _fonts.Regular, text, size, r.Width - 8, wrap: true);
                 DrawLayout(_fonts.Regular, layout, new Rect(r.X + 4, r.Y + 4, r.Width - 8, size * 1.2f), size, style.TextColor, TextAlign.Center, shadow: true);
             }
@@ -105,7 +107,7 @@ internal sealed class UiRenderer
     void DrawText(UiText t, Rect rect)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Color.A == 0) return;
-        var size = MathF.Max(1, t.FontSize * t.Scale);
+        var size = MathF.Max(MinTextPixels, t.FontSize * t.Scale);
         // big titles read better in the bold face
         var font = t.FontSize >= 40 ? _fonts.Bold : _fonts.Regular;
         var layout = Layout(_layouts.GetValue(t, _ => new TextLayout()), font, t.Text, size, rect.Width, wrap: true);
@@ -131,7 +133,7 @@ internal sealed class UiRenderer
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, Segments, MathF.Max(1, 1.5f * s), ToRay(face.Scale(0.65f)));
 
         if (string.IsNullOrEmpty(b.Label)) return;
-        var size = MathF.Max(1, b.FontSize * s);
+        var size = MathF.Max(MinTextPixels, b.FontSize * s);
         var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s, wrap: true);
         var labelRect = new Rect(rect.X + 4 * s, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s, rect.Height);
         var colour = b.Interactable ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));

@@ -288,6 +288,8 @@ public sealed class PreferenceStore
             return;
         }
         foreach (var (k, v) in contents.Values) _values[k] = v;
+        // the copy for the first save is made now, not on a frame in the middle of play
+        _snapshot = new KeyValuePair<string, StoredValue>[Math.Max(64, _values.Count * 2)];
         _otherSections = contents.OtherSections;
         _fileVersion = contents.Version;
         for (var i = 0; i < contents.Dropped.Count && i < ShownDroppedValues; i++)

@@ -49,11 +49,12 @@ public class EnemyWarrior : BotUnit
     bool _findTargetRunning;
     // whether a player unit was in range at the last physics step, and in this one so far
     bool _playerNear, _playerSeen;
-    readonly Action _justCreatedModOff;
+    readonly Action _justCreatedModOff, _swingEnd;
 
     public EnemyWarrior()
     {
         _justCreatedModOff = justCreatedModOff;
+        _swingEnd = SwingEnd;
     }
 
     // ---- creation ----
@@ -114,7 +115,7 @@ public class EnemyWarrior : BotUnit
         if (Attack && CorutinRedy)
         {
             CorutinRedy = false;
-            StartSequence(SwordAttack());
+            SwordAttack();
         }
         agent.SetDestination(MovePoint);
         if (agent.RemainingDistance <= agent.StoppingDistance)
@@ -160,17 +161,24 @@ public class EnemyWarrior : BotUnit
         agent.SetDestination(MovePoint);
     }
 
-    IEnumerator<float> SwordAttack()
+    /// <summary>One swing: two seconds of the sword's stroke, then the warrior stands where it is.</summary>
+    void SwordAttack()
     {
-        if (!Attack) yield break;
-        mAnimator?.SetBool(AnimFlags.SwordAttack, true);
+        if (!Attack) return;
+        mAnimator?.SetBool("SwordAttack", true);
         if (soundsword.Count > 0 && swordHitSound != null)
         {
             swordHitSound.Clip = soundsword[Random.Range(0, soundsword.Count)] ?? swordHitSound.Clip;
             swordHitSound.Play();
         }
-        yield return SwingTime;
-        mAnimator?.SetBool(AnimFlags.SwordAttack, false);
+        // a swing comes every two seconds all match long: a kept delayed call, not a new sequence each time
+        Invoke(_swingEnd, SwingTime);
+    }
+
+    void SwingEnd()
+    {
+        if (IsDying) return;
+        mAnimator?.SetBool("SwordAttack", false);
         Attack = false;
         CorutinRedy = true;
         agent.StoppingDistance = RestStoppingDistance;

@@ -44,7 +44,7 @@ public static class Diagonal
         MenuKit.Cloud(scene, V(-10, 6, 8), 1.6f);
         MenuKit.Cloud(scene, V(9, 7, 10), 1.3f);
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "Level map").OnClick = nav.Menu;
         var hint = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 32));

@@ -54,7 +54,7 @@ public static class FunSpavn
         var host = Root(scene, "HostSpawnPoint", V(4.5f, 5.5f, 0));
         spawner.Add(new SpawnerWarrior { SpawnPoint = host, objSpawn = guests });
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "").OnClick = nav.Menu;
         var title = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72));

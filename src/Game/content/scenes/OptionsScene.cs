@@ -23,7 +23,7 @@ public static class OptionsScene
         Characters.Build(turning, "Own");
         turning.Add(new Rotator { speed = 30f });
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "Options").OnClick = nav.Menu;
 

@@ -37,46 +37,46 @@ public static class SelectMap
         MenuKit.Cloud(scene, V(20, 8.5f, 12), 1.5f);
         MenuKit.Cloud(scene, V(31, 9.5f, 14), 1.2f);
 
-        var nav = LoadingCurtain.Build(scene);
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Choose a map").OnClick = nav.Menu;
+        MenuKit.Header(canvas, "").OnClick = nav.Menu;
 
         var size = UiKit.Canvas(scene, "CanvasSize", 1);
+        HeaderTitle(size, "Choose a map");
         var maps = new[]
         {
-            ("SmallMap", "Small map", "a quick match", (Action)select.SmallMapSelect),
-            ("MediumMap", "Medium map", "room to grow", (Action)select.MediumMapSelect),
-            ("BigMap", "Big map", "a long campaign", (Action)select.BigMapSelect),
+            ("SmallMap", "Small map", "a quick match", Palette.UiButton, (Action)select.SmallMapSelect),
+            ("MediumMap", "Medium map", "room to grow", Palette.UiButton, select.MediumMapSelect),
+            ("BigMap", "Big map", "a long campaign", Palette.UiButton, select.BigMapSelect),
         };
-        for (var i = 0; i < maps.Length; i++)
-        {
-            var (name, label, line, choose) = maps[i];
-            var card = new UiBlock(size, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
-            card.Panel(name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
-            card.Button(name, label, 20, 16, 260, 62, Palette.UiButton, 28).OnClick = choose;
-            card.Text(name + "Line", line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
-        }
+        for (var i = 0; i < maps.Length; i++) Card(size, i, maps[i]);
         select.canvasSize = size;
 
         var mode = UiKit.Canvas(scene, "CanvasMode", 1, active: false);
-        var title = new UiBlock(mode, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(700, 50));
-        title.Text("ModeTitle", "Choose your rival", 0, 0, 700, 50, 34, TextAlign.Center, Palette.UiText);
+        HeaderTitle(mode, "Choose your rival");
         var modes = new[]
         {
             ("EasyMode", "Easy", "a sleepy village", Palette.UiButton, (Action)(() => { select.EasyModeActivation(); nav.EasyModeBot(); })),
             ("NormalMode", "Normal", "a busy town", Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
             ("HardMode", "Hard", "a war camp", Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
         };
-        for (var i = 0; i < modes.Length; i++)
-        {
-            var (name, label, line, color, choose) = modes[i];
-            var card = new UiBlock(mode, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
-            card.Panel(name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
-            card.Button(name, label, 20, 16, 260, 62, color, 28).OnClick = choose;
-            card.Text(name + "Line", line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
-        }
+        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i]);
         select.canvasMode = mode;
     }
+
+    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it.</summary>
+    static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c)
+    {
+        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
+        card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
+        card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28).OnClick = c.choose;
+        card.Text(c.name + "Line", c.line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
+    }
+
+    /// <summary>The screen's title in the header bar, one per panel.</summary>
+    static void HeaderTitle(Entity canvas, string title) =>
+        new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72))
+            .Text("HeaderTitle", title, 0, 0, 600, 72, 44, TextAlign.Center, Palette.UiText);
 
     /// <summary>A rival camp on its own island: more towers and fighters the harder the bot.</summary>
     static void Camp(Entity world, float x, int difficulty)

@@ -14,6 +14,8 @@ public static class Archer
     /// <summary>Range of the bow: a little beyond the 12 units at which an archer halts before its focus.</summary>
     public const float Range = 14f;
     public static readonly System.Numerics.Vector3 BowHand = V(-0.46f, 0.62f, 0.16f);
+    /// <summary>Bows drawn a little larger than life, so they read at the map's zoom.</summary>
+    public const float BowScale = 1.25f;
     public static readonly System.Numerics.Vector3 Muzzle = V(-0.2f, 0.8f, 0.8f);
 
     public static Template Create()
@@ -33,6 +35,7 @@ public static class Archer
         {
             var b = Bows.Build(hand, look);
             b.LocalRotation = Yaw(-90); // the belly faces ahead, the string towards the archer
+            b.LocalScale = V(BowScale, BowScale, BowScale * 1.4f);
             b.SetActive(false);
             bows[look] = b;
         }

@@ -10,14 +10,14 @@ namespace Game;
 /// </summary>
 public static class LoadingCurtain
 {
-    /// <summary>Drawn above everything else of a scene.</summary>
+    /// <summary>Drawn above everything else of a scene. A menu screen's curtain also makes Esc its way back.</summary>
     public const int CurtainOrder = 100;
 
     static readonly Color Sheet = Color.Hex(0x24402E);
     static readonly Color SheetStripe = Color.Hex(0x2C4C37);
     static readonly Color Trim = Color.Hex(0xC99A62);
 
-    public static ButtonNavigatoin Build(Scene scene)
+    public static ButtonNavigatoin Build(Scene scene, bool escapeGoesBack = false)
     {
         var root = Parts.Root(scene, "Navigation");
         root.Add(new SoundSource(Sounds.Click, 0.8f));
@@ -46,12 +46,13 @@ public static class LoadingCurtain
         var card = UiKit.Canvas(scene, "LoadShopCanvas", CurtainOrder + 1, active: false);
         var c = new UiBlock(card, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 90));
         c.Panel("Card", Palette.UiPanel, 0.3f, Palette.UiBorder);
-        c.Text("CardText", "Tip: press Esc in a match to pause it", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
+        c.Text("CardText", "Tip: Esc pauses a match, Home finds your town", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
 
         nav.loadBackground = curtain;
         nav.loadCubes = cubes;
         nav.loadShopCanvas = card;
         nav.buttonSound = root.Get<SoundSource>();
+        if (escapeGoesBack) root.Add(new BackKey { navigation = nav });
         return nav;
     }
 }

@@ -13,8 +13,8 @@ public static class Projectiles
     // ---- designer values ----
     public const float Mass = 1f;
     public const float HitRadius = 0.3f;
-    public const float ArrowLength = 1.0f;
-    public const float BoltLength = 0.65f;
+    public const float ArrowLength = 1.2f;
+    public const float BoltLength = 0.8f;
 
     /// <summary>The six templates of one kind, by bow look name.</summary>
     public static Dictionary<string, Template> Set(string tag)
@@ -39,7 +39,8 @@ public static class Projectiles
 
         var bolt = tag != Tags.PArrow;
         var length = bolt ? BoltLength : ArrowLength;
-        var thick = bolt ? 0.1f : 0.07f;
+        // thicker than life, so a shot in flight reads at the map's zoom
+        var thick = bolt ? 0.16f : 0.11f;
         var (shaft, head, fletch) = Colours(look);
         var along = Rot(90, 0, 0); // unit shapes stand along y; these lie along z
         var glow = look is "BowFire" or "BowIce" or "BowPixel";

@@ -15,6 +15,8 @@ public static class SwordArm
     public const float EdgeRadius = 0.6f;
     public const float EdgeAlongBlade = 1.1f;
     public static readonly System.Numerics.Vector3 Shoulder = V(0.4f, 0.7f, 0.05f);
+    /// <summary>Blades drawn broader than life, so a sword reads at the map's zoom.</summary>
+    public static readonly System.Numerics.Vector3 SwordScale = V(1.6f, 1.1f, 1.6f);
 
     public static (Entity arm, Dictionary<string, Entity> swords, Entity edge) Build(Entity model, string edgeTag, Color fist)
     {
@@ -25,6 +27,7 @@ public static class SwordArm
         {
             var s = Swords.Build(arm, look);
             s.LocalPosition = V(0, -0.05f, 0.1f);
+            s.LocalScale = SwordScale;
             s.SetActive(false);
             swords[look] = s;
         }
