@@ -141,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         DrawChunks(viewProjection);
-        DrawDynamic(camera, viewProjection);
+        DrawDynamic(camera, viewProjection, height / (2 * MathF.Max(camera.OrthographicSize, 1e-3f)));
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -312,7 +312,10 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- moving visuals ----
 
-    void DrawDynamic(Camera camera, in Matrix4x4 viewProjection)
+    /// <summary>Shapes whose bounding radius covers fewer pixels than this are drawn with fewer sides.</summary>
+    public const float SmallShapePixels = 6f;
+
+    void DrawDynamic(Camera camera, in Matrix4x4 viewProjection, float pixelsPerUnit)
     {
         _stream.Clear();
         _streamUsed = 0;
@@ -328,7 +331,9 @@ internal sealed class SceneRenderer : IDisposable
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
             var m = v.Entity.WorldMatrix;
             var mesh = ShapeMeshes.For(v.Shape);
-            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, mesh.BoundingRadius * RenderMath.MaxAxisScale(m))) continue;
+            var radius = mesh.BoundingRadius * RenderMath.MaxAxisScale(m);
+            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
+            if (radius * pixelsPerUnit < SmallShapePixels) mesh = ShapeMeshes.Small(v.Shape);
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {
