@@ -21,9 +21,10 @@ public class BotMatchScenarioTests
         r.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
 
     [Fact]
-    public void The_hard_bot_brings_down_the_town_hall_of_a_player_who_only_waits()
+    public void The_hard_bot_brings_down_the_town_hall_of_a_player_who_only_gathers()
     {
         var r = HardIdle.Value;
+        Assert.True((int)r.Snapshots[0]["prefs"]![Keys.HeroFood]! > 300);
         // the first wave goes once six warriors and four archers stand, with a crossbowman
         Assert.False((bool)Inspected(r, 134, "EnemyManager.at_war"));
         Assert.True((bool)Inspected(r, 136, "EnemyManager.at_war"));

@@ -63,7 +63,7 @@ public class MenuRoadScenarioTests
         Assert.Equal(0, (int)At(r, 27)["faults"]!);
         Assert.Equal(SceneNames.Options, Scene(r, 31));
         Assert.Equal("90%", (string)Inspected(r, 30.5, "OptionsMenu.masterText"));
-        Assert.Equal((0.9, 1.1, 0), ((double)Pref(r, 31, Keys.MasterVolume)!, (double)Pref(r, 31, Keys.InterfaceScale)!, (int)Pref(r, 31, Keys.EdgePanning)!));
+        Assert.Equal((0.9, 0.9, 0), ((double)Pref(r, 31, Keys.MasterVolume)!, (double)Pref(r, 31, Keys.InterfaceScale)!, (int)Pref(r, 31, Keys.EdgePanning)!));
     }
 
     [Fact]

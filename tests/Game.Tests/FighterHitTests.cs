@@ -95,4 +95,20 @@ public class FighterHitTests
         Assert.False(u.Entity.ActiveInHierarchy);
         Assert.Equal(0, w.Scene.CountActiveWithTag(u.Entity.Tag));
     }
+
+    [Fact]
+    public void A_fallen_collector_goes_quiet_with_its_body_too()
+    {
+        var w = Field();
+        var c = w.Scene.Spawn(Collector.Create(Markers.TargetMarker()), Vector3.Zero).Get<MousDown>()!;
+        Settle(w);
+        var sword = HostileFixture.Weapon(w.Scene, Tags.EnemySword, c.Position, 0.6f);
+        c.XScale = 0f;
+        sword.SetActive(true);
+        w.Run(2.2f);
+        Assert.NotSame(c.Entity, c.Unit);
+        Assert.False(c.Unit!.ActiveSelf);
+        Assert.False(c.Entity.ActiveInHierarchy);
+        Assert.Equal(0, w.Scene.CountActiveWithTag(Tags.PlayerCollector));
+    }
 }

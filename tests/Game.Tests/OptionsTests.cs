@@ -12,12 +12,12 @@ public class OptionsTests
         w.Step();
         var o = w.Find<OptionsMenu>();
         Assert.Equal(("100%", "Off", "On"), (o.masterText!.Text, o.muteButton!.Label, o.edgeButton!.Label));
-        o.MasterDown(); o.MasterDown(); o.EffectsDown(); o.ScaleUp(); o.PanFaster(); o.ToggleEdgePanning(); o.WindowBigger();
+        o.MasterDown(); o.MasterDown(); o.EffectsDown(); o.ScaleUp(); o.ScaleDown(); o.PanFaster(); o.ToggleEdgePanning(); o.WindowBigger();
         w.Step();
         var v = GameSettings.Read(w.Store);
-        Assert.Equal((0.8f, 0.9f, 1.1f, 1.25f, false, 1600, 900), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.EdgePanning, v.Width, v.Height));
+        Assert.Equal((0.8f, 0.9f, 0.9f, 1.25f, false, 1600, 900), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.EdgePanning, v.Width, v.Height));
         Assert.Equal(0.72f, w.World.SoundVolume, 3);
-        Assert.Equal(1.1f, w.World.InterfaceScale, 3);
+        Assert.Equal(0.9f, w.World.InterfaceScale, 3);
         Assert.Equal(("80%", "1600 x 900", "Off"), (o.masterText.Text, o.windowText!.Text, o.edgeButton.Label));
         o.ToggleMute();
         Assert.Equal(0f, w.World.SoundVolume);
@@ -38,7 +38,7 @@ public class OptionsTests
         s.WriteInt(Keys.WindowWidth, 5);
         s.WriteInt(Keys.WindowHeight, 1_000_000);
         var v = GameSettings.Read(s);
-        Assert.Equal((1f, 1f, 0.8f, 1f, 640, 4320), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.Width, v.Height));
+        Assert.Equal((1f, 1f, 0.7f, 1f, 640, 4320), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.Width, v.Height));
     }
 
     [Theory]

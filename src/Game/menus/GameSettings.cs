@@ -20,7 +20,11 @@ public static class GameSettings
 
     /// <summary>Window sizes the page offers, smallest first.</summary>
     public static readonly (int W, int H)[] WindowSizes = { (1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
-    public static readonly float[] InterfaceScales = { 0.8f, 0.9f, 1f, 1.1f, 1.2f, 1.25f };
+    /// <summary>
+    /// Sizes of the interface: it already grows with the window, and its layout fills a 16:9
+    /// screen at full size, so the choice is how much smaller to draw it to see more of the map.
+    /// </summary>
+    public static readonly float[] InterfaceScales = { 0.7f, 0.8f, 0.9f, 1f };
     public static readonly float[] PanSpeeds = { 0.5f, 0.75f, 1f, 1.25f, 1.5f, 2f };
     public const float VolumeStep = 0.1f;
 

@@ -39,10 +39,11 @@ public static class Bows
                 foreach (var sign in new[] { -1f, 1f }) Sphere(b, Palette.Gold, Point(Sweep * sign), 0.09f);
                 break;
             case "BowHunter":
-                Arc(b, Color.Hex(0x6E4A2A), 0.07f);
-                Grip(b, Color.Hex(0x3F7A3A));
-                Box(b, Color.Hex(0x3F7A3A), Point(30) + V(0.01f, 0, 0), V(0.09f, 0.06f, 0.09f), rotation: Rot(0, 0, -25));
-                Box(b, Color.Hex(0x3F7A3A), Point(-30) + V(0.01f, 0, 0), V(0.09f, 0.06f, 0.09f), rotation: Rot(0, 0, 25));
+                // a dark, leaf-green hunting bow, so it never passes for the plain wooden one
+                Arc(b, Color.Hex(0x3E5A24), 0.075f);
+                Grip(b, Color.Hex(0x6E4A2A));
+                Box(b, Color.Hex(0x8FBF3A), Point(30) + V(0.01f, 0, 0), V(0.1f, 0.07f, 0.1f), rotation: Rot(0, 0, -25));
+                Box(b, Color.Hex(0x8FBF3A), Point(-30) + V(0.01f, 0, 0), V(0.1f, 0.07f, 0.1f), rotation: Rot(0, 0, 25));
                 String(b, Color.Hex(0xE8DCC0));
                 break;
             case "BowIce":

@@ -28,6 +28,8 @@ public static class BigMapLevel
         {
             new Vector3(-4, 0, -18), new Vector3(14, 0, -10), new Vector3(-18, 0, 8), new Vector3(6, 0, 27), new Vector3(-35, 0, 5),
             new Vector3(-46, 0, 68), new Vector3(-64, 0, 60), new Vector3(-32, 0, 42), new Vector3(-56, 0, 23), new Vector3(-15, 0, 45),
+            // the first forest: by the town, in the opening view
+            new Vector3(9.5f, 0, 1.5f),
         },
         Roads =
         {
@@ -35,7 +37,7 @@ public static class BigMapLevel
             new[] { new Vector3(-12, 0, 12), new Vector3(-8, 0, 35) },
             new[] { new Vector3(-38, 0, 38), new Vector3(-42, 0, 15) },
         },
-        CameraLook = new Vector3(-3, 0, 3),
+        CameraLook = new Vector3(-2, 0, 2),
         ViewSize = 9f,
         GroundPatches = 120, Trees = 40, Rocks = 36, Bushes = 70, FlowerPatches = 50, Mushrooms = 20,
     };

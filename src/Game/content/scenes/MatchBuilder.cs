@@ -273,6 +273,7 @@ public static class MatchBuilder
         var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
         ui.Frame.OnClick = deselect.ToggleFrame;
         ui.Frame.Entity.Add(new FrameButtonLook { button = ui.Frame, selection = deselect });
+        ui.Hint.Entity.Add(new MatchHint { text = ui.Hint, selection = deselect });
         ui.Deselect.OnClick = deselect.DeselectUnit;
         selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
 

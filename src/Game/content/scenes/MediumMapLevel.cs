@@ -30,6 +30,8 @@ public static class MediumMapLevel
             new Vector3(-4, 0, -18), new Vector3(15, 0, -10),
             new Vector3(-46, 0, 18), new Vector3(-65, 0, 10),
             new Vector3(-25, 0, -17), new Vector3(-25, 0, 17),
+            // the first forest: by the town, in the opening view
+            new Vector3(9.5f, 0, 1.5f),
         },
         Roads =
         {
@@ -37,7 +39,7 @@ public static class MediumMapLevel
             new[] { new Vector3(-9, 0, 1.5f), new Vector3(-13, 0, -7.5f) },
             new[] { new Vector3(-41, 0, -1.5f), new Vector3(-37, 0, 7.5f) },
         },
-        CameraLook = new Vector3(-3, 0, 3),
+        CameraLook = new Vector3(-2, 0, 2),
         ViewSize = 9f,
         GroundPatches = 70, Trees = 22, Rocks = 24, Bushes = 46, FlowerPatches = 34, Mushrooms = 14,
     };

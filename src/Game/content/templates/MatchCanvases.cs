@@ -26,6 +26,8 @@ public sealed class MatchCanvases
     public Entity MainCanvas = null!;
     public UiText FoodCount = null!, WoodCount = null!, PopulationCount = null!;
     public UiButton Pause = null!;
+    /// <summary>One line of advice over the map, following what the player has done so far.</summary>
+    public UiText Hint = null!;
     public UiButton BuildLumberMill = null!, BuildBarracks = null!, BuildShootingRange = null!, BuildHouse = null!;
     public UiText LumberMillPrice = null!, BarracksPrice = null!, ShootingRangePrice = null!, HousePrice = null!;
     public UiButton Frame = null!, Deselect = null!, ZoomIn = null!, ZoomOut = null!;
@@ -87,9 +89,10 @@ public sealed class MatchCanvases
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
         Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
-        var hint = new UiBlock(MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(20, 22), new Vector2(400, 30));
-        hint.Image("HintBack", 0, 0, 400, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
-        hint.Text("Hint", "Select collectors, then tap Harvest or Chop", 0, 2, 400, 26, 16, TextAlign.Center, Palette.UiText);
+        // between the stock and the pause button, with room for one line of advice
+        var hint = new UiBlock(MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(166, 22), new Vector2(600, 30));
+        hint.Image("HintBack", 0, 0, 600, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
+        Hint = hint.Text("Hint", MatchHint.FirstStep, 0, 2, 600, 26, 16, TextAlign.Center, Palette.UiText);
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
@@ -147,7 +150,7 @@ public sealed class MatchCanvases
     public void AddTownButtons(Entity townHall, Entity mill, Entity barracks, Entity range, Entity enemyHall)
     {
         var size = new Vector2(136, 40);
-        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 5.4f, size, Palette.UiButtonBlue);
+        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 3.8f, size, Palette.UiButtonBlue);
         LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", "Lumber mill", mill, 3.4f, size, Palette.UiButtonBlue);
         LamberMillButton.Entity.SetActive(false);
         BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", "Barracks", barracks, 3.6f, size, Palette.UiButtonBlue);

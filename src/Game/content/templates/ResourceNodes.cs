@@ -16,8 +16,11 @@ public static class ResourceNodes
     // ---- designer values: food field ----
     /// <summary>Side of the tilled square.</summary>
     public const float FieldSize = 6.4f;
-    /// <summary>The field's area: a collector stopping 3 from the centre stands well inside it.</summary>
-    public const float FieldArea = 8.5f;
+    /// <summary>
+    /// The field's area: a collector stopping 3 from the centre stands well inside it, and so does a
+    /// bot collector halting 5 from the centre when it comes to take the field over.
+    /// </summary>
+    public const float FieldArea = 10.6f;
     public const float CropArea = 6.6f;
     public const float FieldButtonHeight = 1.6f;
 
