@@ -39,12 +39,9 @@ public class ContentScenesTests
     static bool IsReference(Type t) =>
         t == typeof(Entity) || t == typeof(Template) || typeof(Component).IsAssignableFrom(t) || t == typeof(BoxStyle);
 
-    [Theory]
-    [MemberData(nameof(MatchScenes))]
-    public void Match_behaviours_are_wired(string name)
+    /// <summary>Public scene references of the game's behaviours that are still empty, and the kinds of behaviour present.</summary>
+    static (List<string> missing, HashSet<Type> kinds) Unwired(TestWorld w)
     {
-        var w = TestWorld.ForGameScene(name);
-        w.Run(4f); // the starting collectors are in the scene by now
         var missing = new List<string>();
         var kinds = new HashSet<Type>();
         foreach (var b in w.Scene.Behaviours)
@@ -59,6 +56,50 @@ public class ContentScenesTests
                 if (f.GetValue(b) == null && !AllowedNull.Contains(key)) missing.Add($"{key} on {b.Entity.Name}");
             }
         }
+        return (missing, kinds);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Main, typeof(BonusPromoLevel))]
+    [InlineData(SceneNames.SelectMap, typeof(SelectMenuScript))]
+    [InlineData(SceneNames.Shop, typeof(ButtonScript1))]
+    [InlineData(SceneNames.Options, typeof(OptionsMenu))]
+    [InlineData(SceneNames.Diagonal, typeof(PrintLevelStar))]
+    [InlineData(SceneNames.FunSpavn, typeof(PrizeGenerator))]
+    public void Menu_behaviours_are_wired(string name, Type heart)
+    {
+        var w = TestWorld.ForGameScene(name);
+        w.Run(1f);
+        var (missing, kinds) = Unwired(w);
+        Assert.True(missing.Count == 0, "unwired: " + string.Join(", ", missing.Distinct()));
+        Assert.Contains(typeof(ButtonNavigatoin), kinds);
+        Assert.Contains(heart, kinds);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Main)]
+    [InlineData(SceneNames.SelectMap)]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Options)]
+    [InlineData(SceneNames.Diagonal)]
+    [InlineData(SceneNames.FunSpavn)]
+    public void Menu_scenes_allocate_nothing_once_settled(string name)
+    {
+        var w = TestWorld.ForGameScene(name);
+        w.Run(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(2f);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.True(perFrame < 1, $"{name} allocates {perFrame:0.#} bytes a frame");
+    }
+
+    [Theory]
+    [MemberData(nameof(MatchScenes))]
+    public void Match_behaviours_are_wired(string name)
+    {
+        var w = TestWorld.ForGameScene(name);
+        w.Run(4f); // the starting collectors are in the scene by now
+        var (missing, kinds) = Unwired(w);
         Assert.True(missing.Count == 0, "unwired: " + string.Join(", ", missing.Distinct()));
         // the behaviours a match needs are all there
         foreach (var t in new[] { typeof(HeroManager), typeof(EnemyManager), typeof(PTownHallScript), typeof(EnemyTownHall), typeof(SpawnUnit),

@@ -132,4 +132,22 @@ public class WarriorTests
         w.Find<HeroManager>().DeselectUnit();
         Assert.All(new PlayerFighter[] { warrior, archer, crossbow }, f => Assert.False(f.sost || f.HealthBar!.ActiveSelf));
     }
+
+    [Fact]
+    public void Ordered_past_a_bot_unit_it_keeps_to_the_order_for_two_seconds_then_turns_on_it()
+    {
+        var w = Field();
+        var u = SpawnWarrior(w, new Vector3(-8, 0, 3));
+        Settle(w);
+        u.FrameActivation();
+        var bot = HostileFixture.Place(w.Scene, new Vector3(-4, 0, 1.5f));
+        w.Step();
+        w.Tap(Screen(new Vector3(9, 0, 0)));
+        w.Run(1.8f);
+        Assert.Equal(9, u.myAgent.Destination.X, 2);
+        w.Run(0.5f);
+        // the grace is over and the bot is still in range: the stay rule takes it
+        Assert.Equal(bot.Position.X, u.myAgent.Destination.X, 2);
+        Assert.True(u.swordAttack || !u.CorutinRedy);
+    }
 }

@@ -70,7 +70,8 @@ public static class Palette
     public static readonly Color Health = Color.Hex(0x4CD964);
     public static readonly Color Mana = Color.Hex(0x4AA3FF);
     public static readonly Color BarBack = new(25, 25, 25, 200);
-    public static readonly Color Select = new(120, 255, 120, 200);
+    // pale on a dark band: reads on grass, soil, road and water alike
+    public static readonly Color Select = new(250, 248, 205);
     public static readonly Color Focus = new(255, 80, 70, 220);
     public static readonly Color Marker = Color.Hex(0xFFD23F);
 

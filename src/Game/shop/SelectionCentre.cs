@@ -65,9 +65,14 @@ public abstract class SelectionCentre : Behaviour
         Store.WriteFloat(PositionKey, activePosition);
     }
 
+    public const string SelectLabel = "Select", ChosenLabel = "Chosen";
+
+    /// <summary>Colours the button's plate, and says in words what the colour means.</summary>
     void Paint(Color color)
     {
         var image = SelectButton?.GetInChildren<UiImage>();
         if (image != null) image.Color = color;
+        var button = SelectButton?.GetInChildren<UiButton>();
+        if (button != null) button.Label = color == Chosen ? ChosenLabel : SelectLabel;
     }
 }

@@ -81,7 +81,7 @@ public static class MatchBuilder
 
         // a calm ring around the town, hidden while a volume tagged as a detected enemy is inside it
         var home = Volume(town, "HomeArea", "Untagged", Layers.Markers, TriggerVolume.Sphere(HomeAreaRadius), d);
-        var ring = UnitParts.SelectionRing(home, "TransporentArea", new Color(170, 225, 255, 45), HomeAreaRadius - 1f);
+        var ring = UnitParts.SelectionRing(home, "TransporentArea", new Color(170, 225, 255, 45), HomeAreaRadius - 1f, outlined: false);
         home.Add(new TrnsprntAreaScript { TransporentArea = ring });
 
         m.Ui.AddTownButtons(hall, m.LumberMill, m.Barracks, m.ShootingRange, m.EnemyHall);

@@ -45,18 +45,11 @@ public static class SelectMap
         HeaderTitle(size, "Choose a map");
         var maps = new[]
         {
-            ("SmallMap", "Small map", "a quick match", (Action)select.SmallMapSelect),
-            ("MediumMap", "Medium map", "room to grow", (Action)select.MediumMapSelect),
-            ("BigMap", "Big map", "a long campaign", (Action)select.BigMapSelect),
+            ("SmallMap", "Small map", "a quick match", Palette.UiButton, (Action)select.SmallMapSelect),
+            ("MediumMap", "Medium map", "room to grow", Palette.UiButton, select.MediumMapSelect),
+            ("BigMap", "Big map", "a long campaign", Palette.UiButton, select.BigMapSelect),
         };
-        for (var i = 0; i < maps.Length; i++)
-        {
-            var (name, label, line, choose) = maps[i];
-            var card = new UiBlock(size, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
-            card.Panel(name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
-            card.Button(name, label, 20, 16, 260, 62, Palette.UiButton, 28).OnClick = choose;
-            card.Text(name + "Line", line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
-        }
+        for (var i = 0; i < maps.Length; i++) Card(size, i, maps[i]);
         select.canvasSize = size;
 
         var mode = UiKit.Canvas(scene, "CanvasMode", 1, active: false);
@@ -67,15 +60,17 @@ public static class SelectMap
             ("NormalMode", "Normal", "a busy town", Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
             ("HardMode", "Hard", "a war camp", Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
         };
-        for (var i = 0; i < modes.Length; i++)
-        {
-            var (name, label, line, color, choose) = modes[i];
-            var card = new UiBlock(mode, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
-            card.Panel(name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
-            card.Button(name, label, 20, 16, 260, 62, color, 28).OnClick = choose;
-            card.Text(name + "Line", line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
-        }
+        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i]);
         select.canvasMode = mode;
+    }
+
+    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it.</summary>
+    static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c)
+    {
+        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
+        card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
+        card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28).OnClick = c.choose;
+        card.Text(c.name + "Line", c.line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
     }
 
     /// <summary>The screen's title in the header bar, one per panel.</summary>

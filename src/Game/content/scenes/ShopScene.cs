@@ -138,27 +138,27 @@ public static class ShopScene
             var look = looks[i];
             var item = Node(row, look, V(i * CameraShop.ItemSpacing, FloorTop, RowZ));
             item.Tag = look;
-            item.Add(new SoundSource(Sounds.Chime, 0.35f));
+            var chime = item.Add(new SoundSource(Sounds.Chime, 0.35f));
             item.Add(TriggerVolume.Box(V(1.2f, 2f, 1.2f), V(0, 1f, 0)));
             switch (name)
             {
                 case "Characters":
                     Characters.Build(item, look);
                     item.LocalRotation = Yaw(180 + 20 * i);
-                    item.Add(new ShopRotate());
+                    item.Add(new ShopRotate { selectSound = chime });
                     break;
                 case "Swords":
                     var sword = Swords.Build(item, look);
                     sword.LocalPosition = V(0, 0.35f, 0);
                     sword.LocalScale = new Vector3(1.1f);
                     sword.LocalRotation = Rot(0, 0, -18);
-                    item.Add(new SwordShop());
+                    item.Add(new SwordShop { selectSound = chime });
                     break;
                 default:
                     var bow = Bows.Build(item, look);
                     bow.LocalPosition = V(-0.15f, 0.85f, 0);
                     bow.LocalScale = new Vector3(1.1f);
-                    item.Add(new BowShop());
+                    item.Add(new BowShop { selectSound = chime });
                     break;
             }
         }
@@ -183,7 +183,7 @@ public static class ShopScene
         var root = Node(canvas, name);
         var b = new UiBlock(root, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(240, 58));
         b.Image("Plate", 0, 0, 240, 58, SelectionCentre.NotChosen, 0.4f, new Color(0, 0, 0, 90));
-        var button = b.Button("Select", "Select", 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
+        var button = b.Button("Select", SelectionCentre.SelectLabel, 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
         button.LabelColor = Color.Hex(0x233018);
         root.SetActive(false);
         return (root, button);
@@ -196,10 +196,10 @@ public static class ShopScene
         marker.Tag = tag;
         marker.Add(new RigidBody { IsKinematic = true });
         marker.Add(TriggerVolume.Box(V(1.4f, 4f, 2f), V(0, -0.4f, 0)));
-        marker.Add(new SoundSource(Sounds.Click, 0.9f));
+        var click = marker.Add(new SoundSource(Sounds.Click, 0.9f));
         var spot = Node(cam, tag + "Spot", V(0, FloorTop - 1f, 15 + RowZ));
         Shape(spot, Engine.Shape.Cylinder, Spot, V(0, 0.005f, 0), V(2.1f, 0.02f, 2.1f), unlit: true);
-        return marker.Add(new T { SelectButton = button });
+        return marker.Add(new T { SelectButton = button, buttonSound = click });
     }
 
     /// <summary>The army's chosen looks, in a card at the bottom left.</summary>

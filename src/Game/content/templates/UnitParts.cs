@@ -24,20 +24,32 @@ public static class UnitParts
         SwingFlags = swingFlags,
     };
 
-    /// <summary>The ring under a selected unit: a circle of short unlit segments.</summary>
-    public static Entity SelectionRing(Entity parent, string name, Color color, float radius = RingRadius)
+    /// <summary>
+    /// The ring under a selected unit, the enemy in focus or a target: a circle of short unlit
+    /// segments over a dark band, so it reads on grass, soil, road and water alike, and high enough
+    /// to stay over the fields' soil and the paths a unit walks across. A faint ring over a wide area
+    /// goes without the band.
+    /// </summary>
+    public static Entity SelectionRing(Entity parent, string name, Color color, float radius = RingRadius, bool outlined = true)
     {
-        var ring = Node(parent, name, V(0, 0.04f, 0));
+        var ring = Node(parent, name, V(0, RingHeight, 0));
         var segments = Math.Max(12, (int)(radius * 6));
         var len = 2 * MathF.PI * radius / segments * 1.05f;
         for (var i = 0; i < segments; i++)
         {
             var a = i * 360f / segments;
             var rad = a * MathF.PI / 180f;
-            Shape(ring, Engine.Shape.Box, color, V(MathF.Sin(rad) * radius, 0, MathF.Cos(rad) * radius), V(len, 0.03f, 0.09f), rotation: Yaw(a + 90), unlit: true);
+            var at = V(MathF.Sin(rad) * radius, 0, MathF.Cos(rad) * radius);
+            if (outlined) Shape(ring, Engine.Shape.Box, RingOutline, at, V(len, 0.03f, RingWidth * 2f), rotation: Yaw(a), unlit: true);
+            Shape(ring, Engine.Shape.Box, color, at + V(0, 0.012f, 0), V(len, 0.03f, RingWidth), rotation: Yaw(a), unlit: true);
         }
         return ring;
     }
+
+    /// <summary>Height of the rings over the ground: above the fields' soil (0.08) and the paths.</summary>
+    public const float RingHeight = 0.1f;
+    public const float RingWidth = 0.13f;
+    static readonly Color RingOutline = new(18, 28, 22);
 
     /// <summary>
     /// A bar that shrinks towards its left end: the returned entity is the pivot whose horizontal
