@@ -267,6 +267,9 @@ public sealed class ScenarioRunner
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
                 break;
+            case WheelCommand wheel:
+                World.Input.AddWheel(wheel.Notches);
+                break;
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
