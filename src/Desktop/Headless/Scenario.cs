@@ -60,6 +60,7 @@ public sealed record HoldCommand(int Line, IReadOnlyList<string> Keys, bool Held
 public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
 /// <summary>Keys pressed together in one frame: `Ctrl+1` is Ctrl and 1.</summary>
 public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(Line);
+public sealed record WheelCommand(int Line, float Notches) : Command(Line);
 /// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
@@ -179,7 +180,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -248,6 +249,9 @@ public static class ScenarioParser
                 Expect(line, w, 4, "at T key NAME[+NAME...]");
                 return new KeyCommand(line, Keys(line, w[3]));
             }
+            case "wheel":
+                Expect(line, w, 4, "at T wheel NOTCHES");
+                return new WheelCommand(line, Num(line, w[3]));
             case "button":
             {
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
@@ -265,7 +269,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, button, snapshot, screenshot)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot)");
         }
     }
 
