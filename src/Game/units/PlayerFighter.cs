@@ -28,6 +28,8 @@ public abstract class PlayerFighter : Behaviour
     public bool mRuning;
     public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
     public string SelectCharName = "";
+    /// <summary>The burst shown where a hit lands.</summary>
+    public HitSpark? hitSpark;
 
     public const float CreationWalk = 3f;
     public const float CreationWalkTime = 1f;
@@ -102,6 +104,15 @@ public abstract class PlayerFighter : Behaviour
         GiveOrder(hit.Point, clearsStop);
     }
 
+    /// <summary>Whether an order also lets a stopped fighter walk again.</summary>
+    protected virtual bool OrderClearsStop => true;
+
+    /// <summary>A move order given without a tap (a right click, the minimap): as a tap order would, while selected.</summary>
+    public void MoveOrder(Vector3 point)
+    {
+        if (WorkRedy) GiveOrder(point, OrderClearsStop);
+    }
+
     protected void GiveOrder(Vector3 point, bool clearsStop)
     {
         if (clearsStop) myAgent.IsStopped = false;
@@ -137,6 +148,7 @@ public abstract class PlayerFighter : Behaviour
     protected void TakeHit(float amount)
     {
         if (_dying) return;
+        hitSpark?.Flash();
         if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
         _dying = true;
         StartSequence(Destroy());
