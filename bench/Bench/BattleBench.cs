@@ -58,6 +58,6 @@ public static class BattleBench
         var r = b.Value;
         Console.WriteLine($"{r.Cost}; {r.PlayerFightersAtStart} player fighters and {r.BotUnitsAtStart} bot units at the start, " +
             $"{r.PlayerFightersAtEnd} and {r.BotUnitsAtEnd} after; {r.ShotsInFlight:0.0} arrows and bolts in flight on average");
-        Console.WriteLine($"frames that allocated: {r.AllocatingFrames} of {frames}, at most {r.MostBytes} bytes (a shot loosed, a unit spawned or fallen)");
+        Console.WriteLine($"frames that allocated: {r.AllocatingFrames} of {frames}, at most {r.MostBytes} bytes (the quivers filling, a unit falling)");
     }
 }

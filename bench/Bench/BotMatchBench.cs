@@ -40,8 +40,10 @@ public static class BotMatchBench
             var sw = Stopwatch.StartNew();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gc0 = GC.CollectionCount(0);
+            var allocating = 0;
             for (var f = 0; f < 60 * HeadlessHost.FramesPerSecond; f++, frame++)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 var t = frame * (double)HeadlessHost.FrameTime;
                 if (frame == HeadlessHost.FramesIn(4.5f)) GatherAtNearField(host.Scene);
                 while (next < spawns.Count && spawns[next].time <= t)
@@ -50,14 +52,16 @@ public static class BotMatchBench
                     host.Scene.Spawn(templates[kind], at, Quaternion.Identity);
                 }
                 host.Step();
+                if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
             }
             sw.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             totalBytes += allocated;
             var ms = sw.Elapsed.TotalMilliseconds / (60 * HeadlessHost.FramesPerSecond);
-            if (ms > busiest) (busiest, busiestMinute) = (ms, minute);
+            // the first minute pays for compiling the code it runs
+            if (minute > 0 && ms > busiest) (busiest, busiestMinute) = (ms, minute);
             Console.WriteLine($"minute {minute + 1,2}: {ms:F3} ms/frame, {allocated / (60.0 * HeadlessHost.FramesPerSecond):F0} bytes/frame, " +
-                $"{GC.CollectionCount(0) - gc0} gen0; bot {EnemyManager.unitEnemyPopulation.Count} living, player {HeroManager.unitsHero.Count}, faults {host.Log.Faults}");
+                $"{allocating} frames allocating, {GC.CollectionCount(0) - gc0} gen0; bot {EnemyManager.unitEnemyPopulation.Count} living, player {HeroManager.unitsHero.Count}, faults {host.Log.Faults}");
         }
         wall.Stop();
         var played = minutes * 60.0;

@@ -57,9 +57,13 @@ internal sealed class AppLog : IDisposable
         }
     }
 
-    /// <summary>The log file that belongs to a preference file.</summary>
-    public static string PathBeside(string storePath)
+    /// <summary>
+    /// The log file that belongs to a preference file; none when the store names no file (a device
+    /// such as /dev/null has no folder of the game's own to write in).
+    /// </summary>
+    public static string? PathBeside(string storePath)
     {
+        if (FileKinds.Of(storePath) is not (FileKind.Missing or FileKind.Regular)) return null;
         var dir = Path.GetDirectoryName(Path.GetFullPath(storePath));
         return Path.Combine(string.IsNullOrEmpty(dir) ? "." : dir, "log.txt");
     }

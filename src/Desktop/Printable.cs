@@ -7,7 +7,7 @@ namespace Desktop;
 public static class Printable
 {
     /// <summary>Longest message printed in full; a line of a binary file can be megabytes long.</summary>
-    public const int MaxLength = 1000;
+    public const int MaxLength = 2000;
 
     /// <summary>Control characters escaped (\n, \t, \x1B, \u200E), cut to <see cref="MaxLength"/>.</summary>
     public static string Escape(string text)

@@ -17,4 +17,12 @@ public sealed class AppLogTests : IDisposable
         Assert.Equal("the run that crashed", File.ReadAllText(Path.Combine(_dir, "log.1.txt")));
         Assert.EndsWith("this run" + Environment.NewLine, File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_store_that_names_no_file_has_no_log_file_beside_it()
+    {
+        Assert.Equal(Path.Combine(_dir, "log.txt"), AppLog.PathBeside(Path.Combine(_dir, "prefs.json")));
+        Assert.Null(AppLog.PathBeside(_dir));
+        if (OperatingSystem.IsLinux()) Assert.Null(AppLog.PathBeside("/dev/null"));
+    }
 }

@@ -47,6 +47,25 @@ public class CommandLineTests
         Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
     }
 
+    [Theory]
+    [InlineData("easy", 1)]
+    [InlineData("normal", 2)]
+    [InlineData("Hard", 3)]
+    public void The_bot_difficulty_is_read_by_name(string name, int mode)
+    {
+        var (o, error) = CommandLine.Parse(new[] { "--scene", "SmallMapLevel", "--bot", name });
+        Assert.Null(error);
+        Assert.Equal(mode, o!.Bot);
+    }
+
+    [Fact]
+    public void An_unknown_bot_difficulty_is_a_mistake()
+    {
+        var (o, error) = CommandLine.Parse(new[] { "--bot", "3" });
+        Assert.Null(o);
+        Assert.Contains("easy, normal or hard", error);
+    }
+
     [Fact]
     public void A_screenshot_alone_renders_sixty_frames()
     {

@@ -113,6 +113,19 @@ public class ScenarioRunnerTests
         return (runner.Run(ScenarioParser.Parse(text)), runner);
     }
 
+    [Fact]
+    public async Task A_stop_request_ends_a_long_run_after_its_frame_with_the_report()
+    {
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), 0, gameAssembly: typeof(Probe).Assembly);
+        var scenario = ScenarioParser.Parse($"scene {ProbeScene}\nrun 80000");
+        var run = Task.Run(() => runner.Run(scenario));
+        while (runner.Clock < 1) await Task.Delay(10);
+        runner.RequestStop();
+        var report = await run.WaitAsync(TimeSpan.FromSeconds(10));
+        var end = (double)report.Snapshots[^1]["time"]!;
+        Assert.InRange(end, 1, 80000 - 1);
+    }
+
     static JsonNode Inspected(RunReport report, string field) =>
         report.Inspections.First(i => (string)i["field"]! == field)["value"]!;
 

@@ -77,6 +77,23 @@ public class ContentScenesTests
     }
 
     [Theory]
+    [InlineData(SceneNames.Main)]
+    [InlineData(SceneNames.SelectMap)]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Options)]
+    [InlineData(SceneNames.Diagonal)]
+    [InlineData(SceneNames.FunSpavn)]
+    public void Menu_scenes_allocate_nothing_once_settled(string name)
+    {
+        var w = TestWorld.ForGameScene(name);
+        w.Run(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(2f);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.True(perFrame < 1, $"{name} allocates {perFrame:0.#} bytes a frame");
+    }
+
+    [Theory]
     [MemberData(nameof(MatchScenes))]
     public void Match_behaviours_are_wired(string name)
     {

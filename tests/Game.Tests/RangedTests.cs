@@ -7,16 +7,20 @@ namespace Game.Tests;
 /// <summary>Archers, crossbowmen, their bows and their arrows.</summary>
 public class RangedTests
 {
-    /// <summary>Runs frame by frame and notes the game time of every arrow or bolt that appears.</summary>
+    /// <summary>Runs frame by frame and notes the game time of every arrow or bolt loosed (new, or out of the quiver again).</summary>
     static List<double> ShotTimes(TestWorld w, string tag, float seconds)
     {
         var times = new List<double>();
-        var before = new HashSet<Entity>(w.Scene.Entities.Where(e => e.Tag == tag));
+        var flying = new HashSet<Entity>(w.Scene.Entities.Where(e => e.Tag == tag && e.ActiveInHierarchy));
         for (var i = 0; i < TestWorld.FramesIn(seconds); i++)
         {
             w.Step();
             foreach (var e in w.Scene.Entities)
-                if (e.Tag == tag && before.Add(e)) times.Add(w.Scene.Time.GameTime);
+            {
+                if (e.Tag != tag) continue;
+                if (!e.ActiveInHierarchy) flying.Remove(e);
+                else if (flying.Add(e)) times.Add(w.Scene.Time.GameTime);
+            }
         }
         return times;
     }
@@ -47,19 +51,19 @@ public class RangedTests
         var bow = a.Entity.GetInChildren<BowScript>()!;
         bow.Attack = true;
         w.Step();
-        var arrows = w.Scene.Entities.Where(e => e.Tag == Tags.PArrow && !e.IsDestroyed).ToList();
+        var arrows = w.Scene.Entities.Where(e => e.Tag == Tags.PArrow && e.ActiveInHierarchy).ToList();
         Assert.True(arrows.Count == 1, $"{arrows.Count} arrows");
         var arrow = arrows[0];
         var from = arrow.Position;
         var loosed = w.Scene.Time.GameTime;
         while (w.Scene.Time.GameTime < loosed + 1.95) w.Step();
-        Assert.False(arrow.IsDestroyed);
+        Assert.True(arrow.ActiveInHierarchy);
         // it flew straight ahead of the archer, pushed once by the bow, and level
         var flight = arrow.Position - from;
         Assert.True(Vector3.Dot(flight, a.Entity.Forward) > 25, $"flew {flight}");
         Assert.Equal(0, flight.Y, 3);
         while (w.Scene.Time.GameTime < loosed + 2.05) w.Step();
-        Assert.True(arrow.IsDestroyed);
+        Assert.False(arrow.ActiveInHierarchy);
     }
 
     [Theory]
@@ -169,5 +173,19 @@ public class RangedTests
         Assert.NotEmpty(ShotTimes(w, Tags.PArrow, 1.9f));
         w.Run(0.2f);
         Assert.Empty(ShotTimes(w, Tags.PArrow, 6));
+    }
+
+    [Fact]
+    public void Spent_arrows_fly_again_from_the_quiver_each_with_a_whole_flight()
+    {
+        var w = Field();
+        var a = SpawnArcher(w, new Vector3(0, 0, 3));
+        Settle(w);
+        var bot = HostileFixture.Place(w.Scene, new Vector3(0, 0, 8));
+        var shots = ShotTimes(w, Tags.PArrow, 21f);
+        // a shot every two seconds, every one striking, out of a quiver of few arrows
+        Assert.Equal(11, shots.Count);
+        Assert.Equal(11, bot.HitsBy(Tags.PArrow));
+        Assert.InRange(w.Scene.Entities.Count(e => e.Tag == Tags.PArrow), 1, 2);
     }
 }

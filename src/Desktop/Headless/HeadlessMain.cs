@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Desktop.Headless;
@@ -22,6 +23,12 @@ internal static class HeadlessMain
         engineLog.Line += log.Write;
         var runner = new ScenarioRunner(scenes, store, o.Seed ?? 0, o.Width, o.Height, engineLog);
 
+        // the first Ctrl+C (or terminate request) ends the run after its frame, with the report and
+        // the last save; a second one ends the process at once
+        bool StopOnce() { var first = !runner.StopRequested; runner.RequestStop(); return first; }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = StopOnce());
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = StopOnce());
+
         RunReport report;
         var started = System.Diagnostics.Stopwatch.StartNew();
         try { report = runner.Run(scenario); }
@@ -33,8 +40,9 @@ internal static class HeadlessMain
         }
         store.Flush();
         log.Write($"headless run of {runner.Clock:0.##} s took {started.Elapsed.TotalSeconds:0.###} s of real time");
+        if (runner.StopRequested) log.Write($"the run was stopped at {runner.Clock:0.##} s on request; the report holds what was played");
 
-        return WriteReport(report, o.Report) ? 0 : 1;
+        return WriteReport(report, o.Report) && !runner.StopRequested ? 0 : 1;
     }
 
     /// <summary>Writes the report to the file, or to standard output without one; false if the file could not be written.</summary>

@@ -67,13 +67,20 @@ public sealed class ScenarioRunner
     public RunReport Run(Scenario scenario)
     {
         Begin(scenario);
-        while (BeforeFrame())
+        while (!StopRequested && BeforeFrame())
         {
             World.Frame(HeadlessHost.FrameTime);
             AfterFrame();
         }
         return End();
     }
+
+    volatile bool _stopRequested;
+
+    /// <summary>Ends <see cref="Run"/> before its next frame (Ctrl+C); safe to call from another thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    public bool StopRequested => _stopRequested;
 
     /// <summary>Checks the scenario and carries out its set-up lines; the first frame follows.</summary>
     public void Begin(Scenario scenario)

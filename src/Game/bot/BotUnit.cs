@@ -9,7 +9,7 @@ namespace Game;
 /// takes no more hits, its body stops drawing the player's fighters, and only if it held the focus
 /// does the focus go.
 /// </summary>
-public abstract class BotUnit : Behaviour
+public abstract class BotUnit : Behaviour, IEnemyFocusHolder
 {
     public float XScale = 3f;
     public Entity? HealthBar;
@@ -33,25 +33,11 @@ public abstract class BotUnit : Behaviour
     public void OnEnemy()
     {
         if (_dying) return;
-        StartSequence(OnEnemyToggle());
+        StartSequence(EnemyFocus.Toggle(Store, this));
     }
 
-    IEnumerator<float> OnEnemyToggle()
-    {
-        Store.WriteInt(Keys.DeselectEnemyChar, 1);
-        if (!sost)
-        {
-            yield return EnemyFocus.HandOver;
-            Store.WriteInt(Keys.DeselectEnemyChar, 0);
-            sost = true;
-            EnemyCircle?.SetActive(true);
-        }
-        else
-        {
-            Store.WriteInt(Keys.DeselectEnemyChar, 0);
-            DropFocus();
-        }
-    }
+    bool IEnemyFocusHolder.HoldsFocus { get => sost; set => sost = value; }
+    Entity? IEnemyFocusHolder.FocusRing => EnemyCircle;
 
     /// <summary>Lets go of the focus when told to, then publishes the position while holding it.</summary>
     protected void FocusUpkeep()

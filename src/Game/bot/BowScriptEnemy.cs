@@ -59,7 +59,7 @@ public class BowScriptEnemy : Behaviour
     {
         if (Arrow != null)
         {
-            var arrow = Spawn(Arrow, Position, Entity.Rotation);
+            var arrow = Quiver.Loose(this, Arrow, Position, Entity.Rotation);
             arrow.Get<RigidBody>()?.AddForce(Entity.Forward * speedArrow);
         }
         bowShotSound?.Play();

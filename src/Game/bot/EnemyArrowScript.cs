@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>An arrow or bolt of the bot: it flies on until it strikes a player unit, or two seconds are up.</summary>
-public class EnemyArrowScript : Behaviour
+public class EnemyArrowScript : Behaviour, ILoosed
 {
     public const float LifeTime = 2f;
 
@@ -16,11 +16,18 @@ public class EnemyArrowScript : Behaviour
 
     public override void OnStart() => Invoke(_destroy, LifeTime);
 
-    public void Destroy() => Entity.Destroy();
+    /// <summary>Loosed again from the quiver: a new flight, with nothing left of the last one's clock.</summary>
+    public void Loosed()
+    {
+        CancelInvokes();
+        Invoke(_destroy, LifeTime);
+    }
+
+    public void Destroy() => Quiver.PutAway(Entity);
 
     public override void OnContactBegin(Entity other)
     {
         var tag = other.Tag;
-        if (tag == Tags.PlayerWarrior || tag == Tags.PlayerArcher || tag == Tags.PlayerCollector) Entity.Destroy();
+        if (tag == Tags.PlayerWarrior || tag == Tags.PlayerArcher || tag == Tags.PlayerCollector) Destroy();
     }
 }

@@ -12,6 +12,28 @@ public static class EnemyFocus
     /// <summary>Seconds between letting go of the old focus and taking it, so the old holder hears of it first.</summary>
     public const float HandOver = 0.1f;
 
+    /// <summary>
+    /// A tap on the holder: it takes the focus (once the old holder had a moment to let go), or
+    /// gives it up if it had it.
+    /// </summary>
+    public static IEnumerator<float> Toggle(PreferenceStore store, IEnemyFocusHolder holder)
+    {
+        store.WriteInt(Keys.DeselectEnemyChar, 1);
+        if (!holder.HoldsFocus)
+        {
+            yield return HandOver;
+            store.WriteInt(Keys.DeselectEnemyChar, 0);
+            holder.HoldsFocus = true;
+            holder.FocusRing?.SetActive(true);
+        }
+        else
+        {
+            store.WriteInt(Keys.DeselectEnemyChar, 0);
+            Drop(store, holder.FocusRing);
+            holder.HoldsFocus = false;
+        }
+    }
+
     /// <summary>One step of upkeep; returns whether the holder still holds the focus.</summary>
     public static bool Upkeep(PreferenceStore store, bool held, Entity? circle, Vector3 position)
     {

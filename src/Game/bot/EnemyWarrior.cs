@@ -165,7 +165,7 @@ public class EnemyWarrior : BotUnit
     void SwordAttack()
     {
         if (!Attack) return;
-        mAnimator?.SetBool("SwordAttack", true);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, true);
         if (soundsword.Count > 0 && swordHitSound != null)
         {
             swordHitSound.Clip = soundsword[Random.Range(0, soundsword.Count)] ?? swordHitSound.Clip;
@@ -178,7 +178,7 @@ public class EnemyWarrior : BotUnit
     void SwingEnd()
     {
         if (IsDying) return;
-        mAnimator?.SetBool("SwordAttack", false);
+        mAnimator?.SetBool(AnimFlags.SwordAttack, false);
         Attack = false;
         CorutinRedy = true;
         agent.StoppingDistance = RestStoppingDistance;

@@ -16,6 +16,9 @@ public abstract class ColorCycle : Behaviour
 
     protected abstract void Paint(Color color);
 
+    // the step asks for itself again five times a second: one delegate, made once
+    Action? _step;
+
     public override void OnStart()
     {
         timer = StepsPerChange;
@@ -30,6 +33,6 @@ public abstract class ColorCycle : Behaviour
             timer = StepsPerChange;
         }
         else timer--;
-        Invoke(CycleStep, StepSeconds);
+        Invoke(_step ??= CycleStep, StepSeconds);
     }
 }

@@ -82,7 +82,7 @@ public class BowScript : Behaviour
         if (Arrow != null)
         {
             var from = spawnpoint != null ? spawnpoint.Position : Position;
-            var shot = Spawn(Arrow, from, Entity.Rotation);
+            var shot = Quiver.Loose(this, Arrow, from, Entity.Rotation);
             shot.Get<RigidBody>()?.AddForce(Entity.Forward * speedArrow);
         }
         bowShotSound?.Play();

@@ -6,7 +6,7 @@ namespace Game;
 /// The bot's town hall: takes damage, raises the bot's alarm ("TownHallAttack") for a while after
 /// every hit, can hold the player's enemy focus, and ends the match in victory when it falls.
 /// </summary>
-public class EnemyTownHall : Behaviour
+public class EnemyTownHall : Behaviour, IEnemyFocusHolder
 {
     public Entity? HealthBar;
     public Entity? EnemyCircle;
@@ -70,26 +70,10 @@ public class EnemyTownHall : Behaviour
     }
 
     /// <summary>Tap on the bot town hall: take the enemy focus, or give it up on a second tap.</summary>
-    public void OnEnemy() => StartSequence(OnEnemyTarget());
+    public void OnEnemy() => StartSequence(EnemyFocus.Toggle(Store, this));
 
-    IEnumerator<float> OnEnemyTarget()
-    {
-        // Whoever holds the focus now lets go of it.
-        Store.WriteInt(Keys.DeselectEnemyChar, 1);
-        if (!sost)
-        {
-            yield return EnemyFocus.HandOver;
-            Store.WriteInt(Keys.DeselectEnemyChar, 0);
-            sost = true;
-            EnemyCircle?.SetActive(true);
-        }
-        else
-        {
-            Store.WriteInt(Keys.DeselectEnemyChar, 0);
-            EnemyFocus.Drop(Store, EnemyCircle);
-            sost = false;
-        }
-    }
+    bool IEnemyFocusHolder.HoldsFocus { get => sost; set => sost = value; }
+    Entity? IEnemyFocusHolder.FocusRing => EnemyCircle;
 
     public void DefensOff() => Store.WriteInt(Keys.TownHallAttack, 0);
 
