@@ -31,4 +31,26 @@ public class ArchitectureTests
         }).ToList();
         Assert.True(offenders.Count == 0, "references the window library: " + string.Join(", ", offenders));
     }
+
+    static IEnumerable<(string file, string text)> Sources(string project) =>
+        Directory.EnumerateFiles(Path.Combine(RepoRoot(), project), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Select(f => (f, File.ReadAllText(f)));
+
+    [Fact]
+    public void The_game_names_keys_and_animation_flags_through_their_lists()
+    {
+        // a misspelt key or flag written inline would never fire, and nothing would say so
+        var raw = new System.Text.RegularExpressions.Regex(@"\b(KeyPressed|KeyHeld|SetBool|GetBool)\(\s*""|\b(RunFlag|DefeatFlag)\s*=\s*""");
+        var offenders = Sources("src/Game").Where(s => raw.IsMatch(s.text)).Select(s => Path.GetFileName(s.file)).ToList();
+        Assert.True(offenders.Count == 0, "raw key or flag names in: " + string.Join(", ", offenders));
+    }
+
+    [Fact]
+    public void The_engine_knows_no_animation_flag_of_the_game()
+    {
+        var words = new System.Text.RegularExpressions.Regex(@"""(Runing|InForest|Attack|SwordAttack|Defeat|EnemyDefeat|Run|Shoot)""");
+        var offenders = Sources("src/Engine").Where(s => words.IsMatch(s.text)).Select(s => Path.GetFileName(s.file)).ToList();
+        Assert.True(offenders.Count == 0, "game flag names in the engine: " + string.Join(", ", offenders));
+    }
 }
