@@ -45,7 +45,7 @@ public static class SmallMapLevel
             new Vector3(7, 0, 17), new Vector3(-10, 0, 1),
             new Vector3(12, 0, 11), new Vector3(-12, 0, -11),
             // the first forest: by the town, in the opening view
-            new Vector3(17, 0, -7),
+            new Vector3(15, 0, -5),
         },
         Roads =
         {
