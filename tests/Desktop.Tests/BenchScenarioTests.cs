@@ -20,6 +20,19 @@ public class BenchScenarioTests
         return last;
     }
 
+    public static IEnumerable<object[]> All() =>
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "BenchScenarios"), "*.txt").Select(f => new object[] { Path.GetFileName(f) });
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Every_bench_scenario_names_only_what_the_game_has(string file)
+    {
+        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory());
+        // reads the file, checks scenes, classes, operations and fields, and loads the first scene
+        runner.Begin(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "BenchScenarios", file)));
+        Assert.NotNull(runner.World.Scene);
+    }
+
     static int Pref(JsonNode snapshot, string key) => (int)snapshot["prefs"]![key]!;
 
     [Fact]

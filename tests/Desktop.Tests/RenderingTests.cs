@@ -80,14 +80,43 @@ public class RenderingTests
     [MemberData(nameof(Extents))]
     public void Shapes_have_their_unit_sizes_and_valid_low_poly_meshes(Shape shape, float half, float bottom, float top)
     {
-        var m = ShapeMeshes.For(shape);
-        Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
-        Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
-        Assert.Equal(top, m.Positions.Max(p => p.Y), 0.001f);
-        Assert.Equal(0, m.IndexCount % 3);
-        Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
-        Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
-        Assert.InRange(m.VertexCount, 4, 100);
+        // the few-sided copy for shapes a few pixels tall keeps the size, so nothing jumps when it swaps in
+        foreach (var m in new[] { ShapeMeshes.For(shape), ShapeMeshes.Small(shape) })
+        {
+            Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
+            Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
+            Assert.Equal(top, m.Positions.Max(p => p.Y), 0.001f);
+            Assert.Equal(0, m.IndexCount % 3);
+            Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
+            Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
+            Assert.InRange(m.VertexCount, 4, 100);
+        }
+        Assert.True(ShapeMeshes.Small(shape).VertexCount <= ShapeMeshes.For(shape).VertexCount);
+    }
+
+    [Fact]
+    public void Normals_follow_stretched_and_sheared_shapes_as_the_inverse_transpose_says()
+    {
+        var turn = Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 1.1f);
+        var cases = new[]
+        {
+            Matrix4x4.CreateScale(2, 0.5f, 3) * turn * Matrix4x4.CreateTranslation(4, 5, 6),
+            Matrix4x4.CreateScale(0.01f, 40, 1) * turn,
+            // a stretched parent under a turned child shears the child's frame
+            turn * Matrix4x4.CreateScale(1, 3, 1),
+        };
+        foreach (var world in cases)
+        {
+            Assert.True(Matrix4x4.Invert(world, out var inverse));
+            var expected = Matrix4x4.Transpose(inverse);
+            var got = MeshBuilder.NormalMatrix(world);
+            foreach (var n in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.Normalize(new Vector3(1, -2, 3)) })
+            {
+                var a = Vector3.Normalize(Vector3.TransformNormal(n, expected));
+                var b = Vector3.Normalize(Vector3.TransformNormal(n, got));
+                Assert.True(Vector3.Distance(a, b) < 1e-3f, $"{a} against {b}");
+            }
+        }
     }
 
     [Theory]

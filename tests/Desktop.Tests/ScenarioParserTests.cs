@@ -96,6 +96,8 @@ public class ScenarioParserTests
 
     [Theory]
     [InlineData("at 1 screenshot", 1, "at T screenshot FILE")]
+    [InlineData("at 1 wheel", 1, "at T wheel NOTCHES")]
+    [InlineData("at 1 wheel far", 1, "\"far\" is not a number")]
     [InlineData("screenshot a.png", 1, "needs a time")]
     [InlineData("scene Main\nteleport 1 2", 2, "unknown command \"teleport\"")]
     [InlineData("scene Main\n\n# note\nat 1 jump", 4, "unknown command \"jump\"")]

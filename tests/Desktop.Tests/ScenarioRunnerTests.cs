@@ -54,6 +54,12 @@ public class Probe : Behaviour
 
     public void Boom() => throw new InvalidOperationException("boom");
 
+    /// <summary>Falls as a unit does: its parts (the body's volume) switch off, the entity stays.</summary>
+    public void Fall()
+    {
+        foreach (var part in Entity.Children) part.SetActive(false);
+    }
+
     public float Secret => secret;
 }
 
@@ -92,7 +98,9 @@ public class ScenarioRunnerTests
                     return e;
                 }),
             });
-            third.Add(TriggerVolume.Sphere(1));
+            // a body whose volume is a part of it, as a unit's is
+            third.Add(new RigidBody { IsKinematic = true });
+            scene.CreateEntity("Body", third).Add(TriggerVolume.Sphere(1));
             third.LocalScale = new Vector3(2, 3, 4);
 
             // a panel opened by a button, with a button of its own and a coloured image
@@ -314,6 +322,7 @@ public class ScenarioRunnerTests
     [InlineData("at 1 spawn Copy 5 0 0\nat 1 spawn Copy 6 0 0\nat 1 inspect Probe@Copy#2.Position", "[6.0,0.0,0.0]")]
     [InlineData("at 1 spawn Copy 5 0 0\nat 1 inspect Probe#3.Word", "\"copy\"")]
     [InlineData("at 1 hit Probe@Third Sword 3\nat 1 hit Probe@Third Shield\nat 1.5 inspect Probe#2.Swords", "3")]
+    [InlineData("at 1 call Probe@Third.Fall\nat 1 hit Probe@Third Sword 3\nat 1.5 inspect Probe#2.Swords", "0")] // a fallen body takes no blows
     [InlineData("at 1 key Ctrl+1\nat 1.5 inspect Probe.Chords", "1")]
     [InlineData("at 1 button Open\nat 1 button Inner\nat 1.5 inspect Probe.Presses", "2")] // the panel opens before its button is looked for
     public void Targets_inspections_and_gestures_reach_what_they_name(string lines, string json, bool active = true)
@@ -350,7 +359,7 @@ public class ScenarioRunnerTests
     [InlineData("scene ProbeScene\nat 1 call Probe@First.Poke\nrun 1", 2, "no active Probe on an entity named \"First\"")]
     [InlineData("scene ProbeScene\nat 1 inspect Probe.Spot.Depth\nrun 1", 2, "(Vector3) has no field or property Depth")]
     [InlineData("scene ProbeScene\nat 1 spawn Ghost 0 0 0\nrun 1", 2, "knows no template \"Ghost\" (templates: Copy)")]
-    [InlineData("scene ProbeScene\nat 1 hit Probe@Second Sword\nrun 1", 2, "Second has no active volume")]
+    [InlineData("scene ProbeScene\nat 1 hit Probe@Second Sword\nrun 1", 2, "Second has no volume that a Sword on layer 0 touches")]
     [InlineData("scene ProbeScene\nat 1 tap 5000 -300\nrun 1", 2, "tap at pixel (5000, -300) lies outside the 1280x720 screen")]
     [InlineData("scene ProbeScene\nat 1 tap 1280 10\nrun 1", 2, "outside the 1280x720 screen")]
     [InlineData("scene ProbeScene\nat 1 drag -1 5 100 100 0.5\nrun 1", 2, "drag at pixel (-1, 5) lies outside")]

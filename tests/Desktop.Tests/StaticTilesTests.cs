@@ -44,8 +44,8 @@ public class StaticTilesTests
         var builder = new MeshBuilder(SceneRenderer.ChunkVertices, SceneRenderer.ChunkVertices * 6);
         tiles.Update(statics, rebuildAll: false);
         BuildDirty(tiles, builder);
-        // 400 boxes from -19.5 to 18.5 touch 6 x 6 tiles of 8 units; the ground stands alone in a coarse one
-        Assert.Equal(6 * 6 + 1, tiles.Tiles.Count);
+        // 400 boxes from -19.5 to 18.5 touch 10 x 10 tiles of 4 units; the ground stands alone in a coarse one
+        Assert.Equal(10 * 10 + 1, tiles.Tiles.Count);
         var groundTile = Assert.Single(tiles.Tiles, t => t.Visuals.Contains(ground.Get<Visual>()!));
         Assert.Single(groundTile.Visuals);
         Assert.Equal(401 * ShapeMeshes.Box.VertexCount, tiles.TotalVertices);
@@ -72,7 +72,7 @@ public class StaticTilesTests
             for (var i = 0; i < boxes; i++)
             {
                 var e = scene.CreateEntity("Box");
-                e.LocalPosition = new Vector3(1 + (i % 50) * 0.1f, i / 50 * 0.1f, 1);
+                e.LocalPosition = new Vector3(1 + (i % 50) * 0.05f, i / 50 * 0.1f, 1);
                 e.LocalScale = new Vector3(0.1f);
                 e.Add(new Visual(Shape.Box, Color.White, true));
             }

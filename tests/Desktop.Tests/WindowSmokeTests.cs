@@ -109,6 +109,11 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!;
             Assert.True((bool)json["inspections"]![0]!["value"]!["active"]!, "the town hall menu did not open");
             Assert.Equal(2.5, (double)json["snapshots"]![0]!["time"]!);
+            // frame for frame as a headless run plays it
+            var headless = new Desktop.Headless.ScenarioRunner(Game.GameContent.CreateRegistry(), Engine.PreferenceStore.InMemory())
+                .Run(Desktop.Headless.ScenarioParser.ParseFile(scenario));
+            Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(headless.ToJson()), json),
+                "the window's report differs from the headless one");
             var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
             Assert.Contains("frames: 30 at 1280x720", log);
         }

@@ -38,6 +38,7 @@ public class FighterHitTests
         var weapon = Tagged(w, tag);
 
         for (var i = 1; i < killingHit; i++) u.OnContactBegin(weapon);
+        Assert.True(u.hitSpark!.spark!.ActiveSelf); // each hit shows where it landed
         Assert.True(u.XScale <= 0 && u.XScale > -0.3f, $"strength {u.XScale} after {killingHit - 1} hits");
         Assert.False(u.IsDying);
         Assert.Equal(new Vector3(u.XScale, 0.2f, 0.2f), u.HealthBar!.LocalScale);

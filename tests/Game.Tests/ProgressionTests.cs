@@ -68,6 +68,22 @@ public class ProgressionTests
     }
 
     [Fact]
+    public void Toppling_the_rival_town_hall_records_the_level_and_says_so_on_the_banner()
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteInt(Keys.BotMode, 2);
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel, store: store);
+        w.Step();
+        var hall = w.Find<EnemyTownHall>();
+        var sword = w.Scene.CreateEntity("Blade");
+        sword.Tag = Tags.Sword;
+        for (var i = 0; i < 200 && hall.Entity.ActiveSelf; i++) hall.OnContactBegin(sword);
+        w.Step();
+        Assert.Equal((3, 1), (store.ReadInt(Keys.StarPrintLevel(2)), store.ReadInt(Keys.LockLevel(3))));
+        Assert.Equal("Level 2   \u2605\u2605\u2605   Level 3 is open", w.Scene.Find("VictoryCanvas")!.Get<VictoryStars>()!.line!.Text);
+    }
+
+    [Fact]
     public void Playing_a_level_from_the_map_sets_up_its_match_and_goes_through_the_shop()
     {
         var w = Open(SceneNames.Diagonal, s => s.WriteInt(Keys.LockLevel(6), 1));

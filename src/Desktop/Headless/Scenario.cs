@@ -55,6 +55,7 @@ public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Durat
 public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
 /// <summary>Keys pressed together in one frame: `Ctrl+1` is Ctrl and 1.</summary>
 public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(Line);
+public sealed record WheelCommand(int Line, float Notches) : Command(Line);
 /// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
@@ -174,7 +175,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot", "spawn", "hit" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -234,6 +235,9 @@ public static class ScenarioParser
                         throw new ScenarioException(line, $"unknown key \"{key}\" (keys: {string.Join(" ", KeyNames.All)}; a chord joins them with +)");
                 return new KeyCommand(line, keys);
             }
+            case "wheel":
+                Expect(line, w, 4, "at T wheel NOTCHES");
+                return new WheelCommand(line, Num(line, w[3]));
             case "button":
             {
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");

@@ -267,6 +267,9 @@ public sealed class ScenarioRunner
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
                 break;
+            case WheelCommand wheel:
+                World.Input.AddWheel(wheel.Notches);
+                break;
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
@@ -386,11 +389,24 @@ public sealed class ScenarioRunner
         weapon.Position = unit.Position;
         try
         {
-            for (var k = 0; k < h.Count && unit.ActiveInHierarchy; k++) // a unit that fell takes no more blows
-                if (!scene.Physics.Strike(unit, weapon))
-                    throw new ScenarioException(h.Line, $"{unit.Name} has no active volume that a {h.Tag} on layer {weapon.Layer} touches");
+            for (var k = 0; k < h.Count && unit.ActiveInHierarchy; k++)
+            {
+                if (scene.Physics.Strike(unit, weapon)) continue;
+                // a fallen unit has switched its body off and takes no more blows, as in a fight
+                if (!CanBeStruck(unit, layer, scene.Physics))
+                    throw new ScenarioException(h.Line, $"{unit.Name} has no volume that a {h.Tag} on layer {layer} touches");
+                break;
+            }
         }
         finally { weapon.Destroy(); }
+    }
+
+    static bool CanBeStruck(Entity e, int layer, PhysicsWorld physics)
+    {
+        if (e.Get<TriggerVolume>() != null && physics.LayersTouch(e.Layer, layer)) return true;
+        foreach (var child in e.Children)
+            if (CanBeStruck(child, layer, physics)) return true;
+        return false;
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>

@@ -99,8 +99,7 @@ public sealed class MeshBuilder
     /// </summary>
     public void Append(ShapeMesh mesh, in Matrix4x4 world, Color color, bool unlit, Vector3? viewDirection = null)
     {
-        // normals go through the inverse transpose, so stretched shapes keep their faces' true slope
-        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        var normalMatrix = NormalMatrix(world);
         var shade = new ShapeLight(mesh, color, unlit, normalMatrix);
         var baseIndex = VertexCount;
         var indices = mesh.Indices;
@@ -119,11 +118,17 @@ public sealed class MeshBuilder
         {
             var remap = Remap(mesh.VertexCount);
             var faces = mesh.FaceNormals;
+            // the view taken into the shape's own frame, so each face needs one dot product:
+            // dot(n * N, v) = dot(n, N v) for the normal matrix N
+            var localView = new Vector3(
+                normalMatrix.M11 * view.X + normalMatrix.M12 * view.Y + normalMatrix.M13 * view.Z,
+                normalMatrix.M21 * view.X + normalMatrix.M22 * view.Y + normalMatrix.M23 * view.Z,
+                normalMatrix.M31 * view.X + normalMatrix.M32 * view.Y + normalMatrix.M33 * view.Z);
+            var edgeOn = -1e-4f * RenderMath.MaxAxisScale(normalMatrix);
             for (var t = 0; t < faces.Length; t++)
             {
-                var fn = Vector3.TransformNormal(faces[t], normalMatrix);
                 // keep what clearly faces the camera; edge-on faces cover no pixels
-                if (Vector3.Dot(fn, view) > -1e-4f * fn.Length()) continue;
+                if (Vector3.Dot(faces[t], localView) > edgeOn) continue;
                 for (var k = 0; k < 3; k++)
                 {
                     var v = indices[3 * t + k];
@@ -160,6 +165,31 @@ public sealed class MeshBuilder
         Min = Vector3.Min(Min, min);
         Max = Vector3.Max(Max, max);
     }
+
+    /// <summary>
+    /// What normals go through so that stretched shapes keep their faces' true slope: the inverse
+    /// transpose. A rotation with a scale along its own axes (every shape but a sheared child)
+    /// has it without a matrix inverse: each axis divided by its length squared.
+    /// </summary>
+    public static Matrix4x4 NormalMatrix(in Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        const float square = 1e-5f;
+        var orthogonal = xx > 1e-12f && yy > 1e-12f && zz > 1e-12f
+            && Sq(Vector3.Dot(x, y)) <= square * xx * yy
+            && Sq(Vector3.Dot(x, z)) <= square * xx * zz
+            && Sq(Vector3.Dot(y, z)) <= square * yy * zz;
+        if (!orthogonal) return Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        x /= xx;
+        y /= yy;
+        z /= zz;
+        return new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+    }
+
+    static float Sq(float v) => v * v;
 
     int[] _remap = new int[128];
 

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     int _framesSinceScan;
     readonly List<Visual> _dynamic = new();
     readonly List<Visual> _static = new();
+    Visual? _floor;
 
     readonly StaticTiles _tiles = new();
     readonly MeshBuilder _tileBuilder = new(ChunkVertices, ChunkVertices * 6);
@@ -125,13 +126,17 @@ internal sealed class SceneRenderer : IDisposable
         Stats = default;
         var bg = BackgroundOf(scene);
         Raylib.ClearBackground(UiRenderer.ToRay(bg));
-        DrawSky(bg, width, height);
-        if (scene == null) return;
-        var camera = scene.MainCamera;
-        if (camera == null || camera.Entity.IsDestroyed) return;
+        var camera = scene?.MainCamera;
+        if (scene == null || camera == null || camera.Entity.IsDestroyed)
+        {
+            DrawSky(bg, width, height);
+            return;
+        }
 
         EnsureMaterial();
         Refresh(scene, camera.Entity.Forward);
+        // in a match the ground fills the screen: painting the sky under it would cost a whole screen of pixels
+        if (!FloorFillsView(camera, width, height)) DrawSky(bg, width, height);
 
         var viewProjection = RenderMath.ViewProjection(camera);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Orthographic));
@@ -141,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         DrawChunks(viewProjection);
-        DrawDynamic(camera, viewProjection);
+        DrawDynamic(camera, viewProjection, height / (2 * MathF.Max(camera.OrthographicSize, 1e-3f)));
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -189,10 +194,40 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the widest flat static box (the ground of a map) covers the whole view: the view
+    /// meets its top in a parallelogram, so it is enough that the four corners land on it.
+    /// </summary>
+    bool FloorFillsView(Camera camera, int width, int height)
+    {
+        if (_floor == null || !_floor.Entity.ActiveInHierarchy) return false;
+        var m = _floor.Entity.WorldMatrix;
+        var centre = m.Translation;
+        var halfX = MathF.Abs(m.M11) / 2;
+        var halfZ = MathF.Abs(m.M33) / 2;
+        var top = centre.Y + MathF.Abs(m.M22) / 2;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var ray = camera.ScreenPointToRay(new Vector2((corner & 1) * width, (corner >> 1) * height));
+            if (ray.Direction.Y > -1e-4f) return false;
+            var t = (top - ray.Origin.Y) / ray.Direction.Y;
+            if (t < 0 || t > camera.Far - camera.Near) return false;
+            var p = ray.At(t);
+            if (MathF.Abs(p.X - centre.X) > halfX || MathF.Abs(p.Z - centre.Z) > halfZ) return false;
+        }
+        return true;
+    }
+
+    static bool IsFlatBox(Visual v, in Matrix4x4 m) =>
+        v.Shape == Shape.Box && v.Color.A == 255 && MathF.Abs(m.M12) + MathF.Abs(m.M13) + MathF.Abs(m.M21)
+        + MathF.Abs(m.M23) + MathF.Abs(m.M31) + MathF.Abs(m.M32) < 1e-4f;
+
     void Rescan(IReadOnlyList<Entity> entities)
     {
         _dynamic.Clear();
         _static.Clear();
+        _floor = null;
+        var floorArea = 0f;
         for (var i = 0; i < entities.Count; i++)
         {
             var e = entities[i];
@@ -202,7 +237,14 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (components[c] is not Visual v) continue;
                 // see-through statics are sorted with the moving ones
-                if (v.Static && v.Color.A == 255) _static.Add(v);
+                if (v.Static && v.Color.A == 255)
+                {
+                    _static.Add(v);
+                    if (!e.ActiveInHierarchy) continue;
+                    var m = e.WorldMatrix;
+                    var area = MathF.Abs(m.M11 * m.M33);
+                    if (area > floorArea && IsFlatBox(v, m)) (_floor, floorArea) = (v, area);
+                }
                 else _dynamic.Add(v);
             }
         }
@@ -312,7 +354,10 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- moving visuals ----
 
-    void DrawDynamic(Camera camera, in Matrix4x4 viewProjection)
+    /// <summary>Shapes whose bounding radius covers fewer pixels than this are drawn with fewer sides.</summary>
+    public const float SmallShapePixels = 6f;
+
+    void DrawDynamic(Camera camera, in Matrix4x4 viewProjection, float pixelsPerUnit)
     {
         _stream.Clear();
         _streamUsed = 0;
@@ -328,7 +373,9 @@ internal sealed class SceneRenderer : IDisposable
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
             var m = v.Entity.WorldMatrix;
             var mesh = ShapeMeshes.For(v.Shape);
-            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, mesh.BoundingRadius * RenderMath.MaxAxisScale(m))) continue;
+            var radius = mesh.BoundingRadius * RenderMath.MaxAxisScale(m);
+            if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
+            if (radius * pixelsPerUnit < SmallShapePixels) mesh = ShapeMeshes.Small(v.Shape);
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {

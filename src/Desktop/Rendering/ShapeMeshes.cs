@@ -81,6 +81,22 @@ public static class ShapeMeshes
     public static readonly ShapeMesh Plane = BuildPlane();
     public static readonly ShapeMesh Capsule = BuildCapsule(CapsuleSegments, 3);
 
+    // what stands only a few pixels tall on screen: the round shapes with fewer sides
+    public static readonly ShapeMesh SphereSmall = BuildSphere(6, 4);
+    public static readonly ShapeMesh CylinderSmall = BuildCylinder(6);
+    public static readonly ShapeMesh ConeSmall = BuildCone(6);
+    public static readonly ShapeMesh CapsuleSmall = BuildCapsule(6, 2);
+
+    /// <summary>The shape with fewer sides, for one that covers only a few pixels (the box and plane have no fewer).</summary>
+    public static ShapeMesh Small(Shape shape) => shape switch
+    {
+        Shape.Sphere => SphereSmall,
+        Shape.Cylinder => CylinderSmall,
+        Shape.Cone => ConeSmall,
+        Shape.Capsule => CapsuleSmall,
+        _ => For(shape),
+    };
+
     public static ShapeMesh For(Shape shape) => shape switch
     {
         Shape.Box => Box,

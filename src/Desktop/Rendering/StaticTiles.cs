@@ -7,13 +7,17 @@ namespace Desktop.Rendering;
 /// The scenery cut into square tiles on the ground, so that a frame draws only the tiles the
 /// view touches and a change (a field harvested bare, a house put up) rebuilds only its own
 /// tile. A shape belongs to the tile under its centre; one too wide for a small tile goes to a
-/// coarser grid (4x, 16x ... the size), so the ground and the sea do not drag a crowd of trees
+/// coarser grid (4x, 16x, 64x the size), so the ground and the sea do not drag a crowd of trees
 /// into every frame.
 /// </summary>
 internal sealed class StaticTiles
 {
-    /// <summary>Side of the finest tiles in world units: the view at the starting zoom spans several of them.</summary>
-    public const float TileSize = 8f;
+    /// <summary>
+    /// Side of the finest tiles in world units. The tiles in view are drawn in one call whatever
+    /// their number, so they can be small: the closest starting view (the tutorial's) spans a
+    /// dozen, and what is drawn past the view's edge stays well under what lies inside it.
+    /// </summary>
+    public const float TileSize = 4f;
     const int Levels = 4;
 
     readonly Dictionary<long, StaticTile> _byKey = new();

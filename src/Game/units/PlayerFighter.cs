@@ -28,6 +28,8 @@ public abstract class PlayerFighter : Behaviour
     public bool mRuning;
     public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
     public string SelectCharName = "";
+    /// <summary>The burst shown where a hit lands.</summary>
+    public HitSpark? hitSpark;
 
     public const float CreationWalk = 3f;
     public const float CreationWalkTime = 1f;
@@ -137,6 +139,7 @@ public abstract class PlayerFighter : Behaviour
     protected void TakeHit(float amount)
     {
         if (_dying) return;
+        hitSpark?.Flash();
         if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
         _dying = true;
         StartSequence(Destroy());

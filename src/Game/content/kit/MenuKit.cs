@@ -12,7 +12,8 @@ public static class MenuKit
         var cam = scene.CreateEntity("Main Camera");
         cam.Position = position;
         cam.LookAt(lookAt);
-        scene.MainCamera = cam.Add(new Camera { OrthographicSize = size, Background = background ?? Palette.Sky });
+        var camera = scene.MainCamera = cam.Add(new Camera { OrthographicSize = size, Background = background ?? Palette.Sky });
+        cam.Add(new FitViewWidth { cam = camera, baseSize = size });
         return cam;
     }
 

@@ -15,6 +15,7 @@ public sealed class FighterBody
     public const float AgentRadius = 0.4f;
 
     public Entity Root = null!, Unit = null!, Model = null!, Ring = null!, Health = null!;
+    public HitSpark Spark = null!;
     public NavAgent Agent = null!;
     public SoundSource Sound = null!;
 
@@ -36,7 +37,20 @@ public sealed class FighterBody
         var bars = UnitParts.BarHolder(f.Unit);
         f.Health = UnitParts.Bar(bars, "HealthBar", Palette.Health, 3f, 0);
         f.Health.SetActive(false);
+        f.Spark = f.Root.Add(new HitSpark { spark = Burst(f.Unit) });
         return f;
+    }
+
+    /// <summary>A star of four bright strokes at chest height, hidden until a hit lands.</summary>
+    static Entity Burst(Entity unit)
+    {
+        var burst = Node(unit, "HitSpark", V(0, 0.75f, 0.15f));
+        var hot = Color.Hex(0xFFF3B0);
+        for (var i = 0; i < 4; i++)
+            Shape(burst, Engine.Shape.Box, i % 2 == 0 ? hot : Color.Hex(0xFFFFFF), V(0, 0, 0), V(0.09f, 0.75f, 0.09f),
+                rotation: Rot(0, i * 45f, i * 45f + 20f), unlit: true);
+        burst.SetActive(false);
+        return burst;
     }
 
     /// <summary>
@@ -85,5 +99,6 @@ public sealed class FighterBody
         f.HealthBar = Health;
         f.CharacterCircle = Ring;
         f.Unit = Unit;
+        f.hitSpark = Spark;
     }
 }

@@ -409,6 +409,8 @@ public sealed class MatchCanvases
             return (canvas, buttons, menu, again);
         }
         (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain) = End("Victory", "Victory!", "The enemy's town hall has fallen", Palette.Gold, Sounds.Victory);
+        var earned = new UiBlock(VictoryCanvas, Anchors.Centre, new Vector2(0.5f, 1), new Vector2(0, -165), new Vector2(640, 44));
+        VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
         (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
     }
 }

@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Keeps a menu's scenery across the whole width in a window narrower than 16:9: the view grows
+/// taller instead of cutting off its sides.
+/// </summary>
+public class FitViewWidth : Behaviour
+{
+    public Camera? cam;
+    /// <summary>The view size authored for a 16:9 window.</summary>
+    public float baseSize = 6f;
+
+    const float DesignAspect = 16f / 9f;
+
+    public override void OnLateFrame()
+    {
+        if (cam == null) return;
+        var aspect = World.ScreenWidth / (float)World.ScreenHeight;
+        cam.OrthographicSize = baseSize * MathF.Max(1f, DesignAspect / aspect);
+    }
+}
