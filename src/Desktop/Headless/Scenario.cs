@@ -49,9 +49,14 @@ public sealed record HitCommand(int Line, Target Target, string Tag, int Count) 
 {
     public string Class => Target.Class;
 }
-public sealed record TapCommand(int Line, Vector2 Screen) : Command(Line);
-public sealed record TapWorldCommand(int Line, Vector3 World) : Command(Line);
-public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Duration) : Command(Line);
+/// <summary>Which mouse button a gesture uses: the left one (the first finger), the right or the middle one.</summary>
+public enum MouseButtonKind { Left, Right, Middle }
+
+public sealed record TapCommand(int Line, Vector2 Screen, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+public sealed record TapWorldCommand(int Line, Vector3 World, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Duration, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+/// <summary>Holds keys down (Held) or lets them go, until the next such line: a Shift held through a drag.</summary>
+public sealed record HoldCommand(int Line, IReadOnlyList<string> Keys, bool Held) : Command(Line);
 public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
 /// <summary>Keys pressed together in one frame: `Ctrl+1` is Ctrl and 1.</summary>
 public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(Line);
@@ -175,7 +180,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "key", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -221,6 +226,19 @@ public static class ScenarioParser
             case "drag":
                 Expect(line, w, 8, "at T drag X1 Y1 X2 Y2 SECONDS");
                 return new DragCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])), new Vector2(Num(line, w[5]), Num(line, w[6])), Duration(line, w[7]));
+            case "rtap":
+                Expect(line, w, 5, "at T rtap X Y");
+                return new TapCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])), MouseButtonKind.Right);
+            case "rtapworld":
+                Expect(line, w, 6, "at T rtapworld X Y Z");
+                return new TapWorldCommand(line, new Vector3(Num(line, w[3]), Num(line, w[4]), Num(line, w[5])), MouseButtonKind.Right);
+            case "mdrag":
+                Expect(line, w, 8, "at T mdrag X1 Y1 X2 Y2 SECONDS");
+                return new DragCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])), new Vector2(Num(line, w[5]), Num(line, w[6])), Duration(line, w[7]), MouseButtonKind.Middle);
+            case "hold":
+            case "release":
+                Expect(line, w, 4, $"at T {cmd} NAME[+NAME...]");
+                return new HoldCommand(line, Keys(line, w[3]), cmd == "hold");
             case "dragworld":
                 Expect(line, w, 10, "at T dragworld X1 Y1 Z1 X2 Y2 Z2 SECONDS");
                 return new DragWorldCommand(line,
@@ -229,11 +247,7 @@ public static class ScenarioParser
             case "key":
             {
                 Expect(line, w, 4, "at T key NAME[+NAME...]");
-                var keys = w[3].Split('+');
-                foreach (var key in keys)
-                    if (!KeyNames.IsKnown(key))
-                        throw new ScenarioException(line, $"unknown key \"{key}\" (keys: {string.Join(" ", KeyNames.All)}; a chord joins them with +)");
-                return new KeyCommand(line, keys);
+                return new KeyCommand(line, Keys(line, w[3]));
             }
             case "wheel":
                 Expect(line, w, 4, "at T wheel NOTCHES");
@@ -255,8 +269,17 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, key, button, snapshot, screenshot)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot)");
         }
+    }
+
+    static string[] Keys(int line, string chord)
+    {
+        var keys = chord.Split('+');
+        foreach (var key in keys)
+            if (!KeyNames.IsKnown(key))
+                throw new ScenarioException(line, $"unknown key \"{key}\" (keys: {string.Join(" ", KeyNames.All)}; a chord joins them with +)");
+        return keys;
     }
 
     static Command ParsePref(int line, string[] w, int at, string raw)

@@ -14,7 +14,9 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer
 {
-    const int Segments = 8;
+    // below 4 the window library picks a corner's segments by its radius, to half a pixel: a
+    // button's small corners need two or three, where a fixed eight spent vertices on every one
+    const int Segments = 0;
     /// <summary>No text is drawn smaller than this, however small the window or the interface scale.</summary>
     public const float MinTextPixels = 12f;
     readonly Fonts _fonts;

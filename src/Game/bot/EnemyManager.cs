@@ -120,14 +120,10 @@ public class EnemyManager : Behaviour
         var scene = SceneName;
         var onMap = scene is SceneNames.SmallMapLevel or SceneNames.MediumMapLevel or SceneNames.BigMapLevel;
         timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
-        if (onMap)
+        if (onMap && difficultyMod is >= 1 and <= 3)
         {
-            var waits = difficultyMod switch { 1 => EasyWaits, 2 => NormalWaits, 3 => HardWaits, _ => null };
-            if (waits != null)
-            {
-                (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
-                StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
-            }
+            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
+            StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
         }
 
         switch (scene)

@@ -67,11 +67,13 @@ public class PlayerWarrior : PlayerFighter
         swordHitSound = Entity.Get<SoundSource>() ?? swordHitSound;
     }
 
+    protected override bool OrderClearsStop => false;
+
     // ---- every frame ----
 
     public override void OnFrame()
     {
-        TapOrder(clearsStop: false);
+        TapOrder(OrderClearsStop);
 
         if (swordAttack && CorutinRedy)
         {
