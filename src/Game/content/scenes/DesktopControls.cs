@@ -62,7 +62,29 @@ public static class DesktopControls
         Bind(ui.UpgradeSword, ControlKeys.UpgradeSwords);
         Bind(ui.UpgradeBow, ControlKeys.UpgradeBows);
 
+        Speed(m, controls);
         HelpCanvas(m, controls);
+    }
+
+    /// <summary>The speed under the pause button, and its four choices under the pause menu.</summary>
+    static void Speed(MatchScene m, Entity controls)
+    {
+        var ui = m.Ui;
+        var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
+        line.Image("SpeedBack", 0, 0, 120, 26, new Color(20, 26, 34, 150), 0.4f, blocks: false);
+        var shown = line.Text("SpeedShown", "Speed 1x", 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
+        var speed = controls.Add(new GameSpeed { shown = shown });
+
+        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 150 + 12), new Vector2(420, 76));
+        menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
+        menu.Text("SpeedTitle", "Speed", 16, 0, 90, 76, 22);
+        Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
+        for (var i = 0; i < GameSpeed.Labels.Length; i++)
+        {
+            var b = menu.Button("Speed" + i, GameSpeed.Labels[i], 110 + i * 76, 12, 68, 52, Palette.UiButtonGrey, 22);
+            b.OnClick = choose[i];
+            b.Entity.Add(new SpeedButtonLook { button = b, speed = speed, index = i });
+        }
     }
 
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
