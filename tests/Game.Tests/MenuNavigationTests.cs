@@ -60,6 +60,7 @@ public class MenuNavigationTests
             s.WriteInt(Keys.StartInMenu, startInMenu);
             if (map == 2) s.WriteInt(Keys.mediumMapSelect, 1);
         });
+        Assert.Equal(map == 2 && startInMenu == 1 ? "Medium map" : "Choose a map next", w.Find<ChosenMatchLine>().line!.Text);
         w.Find<ButtonNavigatoin>().LoadGameInStore();
         if (delay > 0)
         {
