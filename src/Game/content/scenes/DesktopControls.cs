@@ -14,7 +14,7 @@ public static class DesktopControls
     const float QuickButtonWidth = 116, QuickButtonHeight = 44;
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
-    const float MinimapSize = 200, MinimapTop = 76;
+    const float MinimapSize = 170, MinimapTop = 100;
 
     public static void Add(MatchScene m)
     {
@@ -70,7 +70,7 @@ public static class DesktopControls
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
     {
-        var block = new UiBlock(m.Ui.MainCanvas, Anchors.TopLeft, Vector2.Zero, new Vector2(MatchCanvases.Margin + 3, MinimapTop), new Vector2(MinimapSize, MinimapSize));
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin - 3, MinimapTop), new Vector2(MinimapSize, MinimapSize));
         block.Image("MinimapFrame", -3, -3, MinimapSize + 6, MinimapSize + 6, Palette.UiPanel, 0.06f, Palette.UiBorder);
         var e = Parts.Node(m.Ui.MainCanvas, "Minimap");
         var sketch = e.Add(new UiSketch { Anchor = block.Anchor, Pivot = Vector2.Zero, Offset = block.TopLeft, Size = block.Size });
