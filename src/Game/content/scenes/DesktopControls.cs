@@ -1,27 +1,136 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// What a mouse and keyboard add to the match's taps and drags: right-click orders, the middle-drag
-/// pan, the Shift box, double-click selection.
+/// pan, the Shift box, double-click selection, groups, the army and idle-collector buttons, the
+/// keys of the build, train and upgrade buttons and the help overlay.
 /// </summary>
 public static class DesktopControls
 {
+    // ---- designer values ----
+    const float QuickButtonWidth = 116, QuickButtonHeight = 44;
+    const float BadgeSize = 16;
+    const float HelpWidth = 1060, HelpRow = 28;
+    const float MinimapSize = 170, MinimapTop = 100;
+
     public static void Add(MatchScene m)
     {
+        var ui = m.Ui;
         var cam = m.Camera;
         var limits = cam.Get<ViewLimits>();
+        var manager = m.PlayerManager.Get<HeroManager>();
         cam.Add(new MiddleDragPan { limits = limits });
 
         var controls = Parts.Root(m.Kit.Scene, "DesktopControls");
         controls.Add(new RightClickOrders
         {
             whatCanBeClickedOn = Layers.Clickable,
-            enemyHallButton = m.Ui.EnemyHallButton,
+            enemyHallButton = ui.EnemyHallButton,
             enemyHall = m.EnemyHall.Get<EnemyTownHall>(),
         });
         controls.Add(new ShiftBox { selection = m.Selection });
         controls.Add(new DoubleClickSelect());
+        controls.Add(new ControlGroups { manager = manager, limits = limits });
+
+        // the army and the idle collectors, over the unit tools
+        var quick = new UiBlock(ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
+            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8), new Vector2(2 * QuickButtonWidth + 24, QuickButtonHeight + 16));
+        quick.Panel("QuickPanel", Palette.UiPanel, 0.18f);
+        var army = quick.Button("ArmyButton", "Army", 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
+        var idle = quick.Button("IdleButton", "Idle", 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
+        var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
+        var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount });
+        army.OnClick = select.SelectArmy;
+        idle.OnClick = select.SelectIdleCollectors;
+        Badge(army, QuickSelect.ArmyKey);
+        Badge(idle, QuickSelect.IdleKey);
+
+        var keys = controls.Add(new ButtonKeys());
+        void Bind(UiButton b, string key) { keys.Bind(b, key); Badge(b, key); }
+        Bind(ui.BuildLumberMill, ControlKeys.LumberMill);
+        Bind(ui.BuildBarracks, ControlKeys.Barracks);
+        Bind(ui.BuildShootingRange, ControlKeys.ShootingRange);
+        Bind(ui.BuildHouse, ControlKeys.House);
+        Bind(ui.Offers[UnitOffers.Collector.Index].Train, ControlKeys.Train);
+        Bind(ui.Offers[UnitOffers.Warrior.Index].Train, ControlKeys.Train);
+        Bind(ui.Offers[UnitOffers.Archer.Index].Train, ControlKeys.Train);
+        Bind(ui.Offers[UnitOffers.Crossbow.Index].Train, ControlKeys.TrainSecond);
+        Bind(ui.UpgradeFood, ControlKeys.UpgradeBaskets);
+        Bind(ui.UpgradeWood, ControlKeys.UpgradeAxes);
+        Bind(ui.UpgradeSword, ControlKeys.UpgradeSwords);
+        Bind(ui.UpgradeBow, ControlKeys.UpgradeBows);
+
+        Speed(m, controls);
+        Minimap(m, controls, limits);
+        HelpCanvas(m, controls);
+    }
+
+    static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
+    {
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin - 3, MinimapTop), new Vector2(MinimapSize, MinimapSize));
+        block.Image("MinimapFrame", -3, -3, MinimapSize + 6, MinimapSize + 6, Palette.UiPanel, 0.06f, Palette.UiBorder);
+        var e = Parts.Node(m.Ui.MainCanvas, "Minimap");
+        var sketch = e.Add(new UiSketch { Anchor = block.Anchor, Pivot = Vector2.Zero, Offset = block.TopLeft, Size = block.Size });
+        var map = controls.Add(new Minimap { sketch = sketch, area = m.Layout.Bounds, playerHall = m.PlayerHall, enemyHall = m.EnemyHall, limits = limits });
+        map.fields.AddRange(m.Fields);
+        map.forests.AddRange(m.Forests);
+    }
+
+    /// <summary>The speed under the pause button, and its four choices under the pause menu.</summary>
+    static void Speed(MatchScene m, Entity controls)
+    {
+        var ui = m.Ui;
+        var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
+        line.Image("SpeedBack", 0, 0, 120, 26, new Color(20, 26, 34, 150), 0.4f, blocks: false);
+        var shown = line.Text("SpeedShown", "Speed 1x", 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
+        var speed = controls.Add(new GameSpeed { shown = shown });
+
+        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 150 + 12), new Vector2(420, 76));
+        menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
+        menu.Text("SpeedTitle", "Speed", 16, 0, 90, 76, 22);
+        Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
+        for (var i = 0; i < GameSpeed.Labels.Length; i++)
+        {
+            var b = menu.Button("Speed" + i, GameSpeed.Labels[i], 110 + i * 76, 12, 68, 52, Palette.UiButtonGrey, 22);
+            b.OnClick = choose[i];
+            b.Entity.Add(new SpeedButtonLook { button = b, speed = speed, index = i });
+        }
+    }
+
+    /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
+    static void Badge(UiButton b, string key)
+    {
+        var e = Parts.Node(b.Entity, "KeyHint");
+        var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - BadgeSize - 2, 2);
+        e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
+        var t = Parts.Node(e, "KeyHintText");
+        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key), FontSize = 12, Color = Palette.Gold, Shadow = false });
+    }
+
+    static void HelpCanvas(MatchScene m, Entity controls)
+    {
+        var canvas = UiKit.Canvas(m.Kit.Scene, "HelpCanvas", 45, active: false);
+        var rows = Math.Max(ControlKeys.Mouse.Length, ControlKeys.Keyboard.Length);
+        var height = 96 + rows * HelpRow + 20;
+        var p = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HelpWidth, height));
+        p.Panel("HelpPanel", Palette.UiPanelSolid, 0.06f, Palette.UiBorder);
+        p.Text("HelpTitle", "Controls", 20, 12, 400, 40, 32);
+        var close = p.Button("HelpClose", "Close", HelpWidth - 106, 12, 92, 38, Palette.UiButtonRed, 20);
+        void Column(float x, string title, (string input, string does)[] lines)
+        {
+            p.Text("HelpColumn", title, x, 60, 300, 26, 20, color: Palette.Gold);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                p.Text("HelpKey", lines[i].input, x, 92 + i * HelpRow, 170, HelpRow, 16, color: Palette.UiText);
+                p.Text("HelpDoes", lines[i].does, x + 170, 92 + i * HelpRow, 340, HelpRow, 16, color: Palette.UiTextDim);
+            }
+        }
+        Column(20, "Mouse", ControlKeys.Mouse);
+        Column(540, "Keys", ControlKeys.Keyboard);
+        var help = controls.Add(new HelpOverlay { panel = canvas });
+        close.OnClick = help.Close;
     }
 }
