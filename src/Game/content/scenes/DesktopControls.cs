@@ -67,6 +67,57 @@ public static class DesktopControls
         Minimap(m, controls, limits);
         HelpCanvas(m, controls);
         Tips(m, controls, army, idle, speedButtons);
+        Story(m, controls);
+    }
+
+    /// <summary>The story of the match under the victory and the defeat banners.</summary>
+    static void Story(MatchScene m, Entity controls)
+    {
+        var ui = m.Ui;
+        controls.Add(new MatchStory
+        {
+            enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
+            botBuildings = new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 },
+            victoryCanvas = ui.VictoryCanvas,
+            defeatCanvas = ui.DefeatCanvas,
+            views = new[] { StoryPanel(ui.VictoryCanvas), StoryPanel(ui.DefeatCanvas) },
+        });
+    }
+
+    static StoryView StoryPanel(Entity canvas)
+    {
+        const float w = 1180, h = 210, chartX = 330, chartW = w - chartX - 16, chartH = 168;
+        var b = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(w, h));
+        b.Panel("StoryPanel", Palette.UiPanel, 0.06f, Palette.UiBorder);
+        var v = new StoryView
+        {
+            duration = b.Text("StoryTime", "", 16, 8, 300, 30, 22),
+            gathered = b.Text("StoryGathered", "", 16, 38, 300, 26, 17, color: Palette.UiTextDim),
+        };
+        b.Text("StoryTrained", "Trained", 120, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
+        b.Text("StoryLost", "Lost", 210, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
+        b.Text("StoryYou", "You", 16, 92, 100, 26, 19, color: StoryView.Player);
+        b.Text("StoryBot", "Bot", 16, 118, 100, 26, 19, color: StoryView.Bot);
+        v.playerTrained = b.Text("StoryYouTrained", "", 120, 92, 90, 26, 19, TextAlign.Center);
+        v.playerLost = b.Text("StoryYouLost", "", 210, 92, 90, 26, 19, TextAlign.Center);
+        v.botTrained = b.Text("StoryBotTrained", "", 120, 118, 90, 26, 19, TextAlign.Center);
+        v.botLost = b.Text("StoryBotLost", "", 210, 118, 90, 26, 19, TextAlign.Center);
+        // the legend of the chart
+        b.Text("LegendWave", "| wave", 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
+        b.Text("LegendDefence", "| defence", 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
+        b.Text("LegendBuilding", "top dots: its buildings", 16, 176, 180, 22, 15, color: StoryView.Building);
+        b.Text("LegendYou", "— you", 200, 176, 60, 22, 15, color: StoryView.Player);
+        b.Text("LegendBot", "— bot", 260, 176, 60, 22, 15, color: StoryView.Bot);
+
+        var chart = Parts.Node(canvas, "StoryChart");
+        v.chart = chart.Add(new UiSketch { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = b.TopLeft + new Vector2(chartX, 10), Size = new Vector2(chartW, chartH), BlocksPointer = false });
+        var labels = b.Sub(chartX, 10, chartW, chartH);
+        labels.Text("ChartStock", "stock", 6, chartH * StoryView.StockTop, 80, 20, 14, color: Palette.UiTextDim);
+        labels.Text("ChartArmy", "army", 6, chartH * StoryView.ArmyTop, 80, 20, 14, color: Palette.UiTextDim);
+        labels.Text("ChartStart", "0:00", 0, chartH + 4, 60, 22, 14, color: Palette.UiTextDim);
+        v.midTime = labels.Text("ChartMiddle", "", chartW / 2 - 30, chartH + 4, 60, 22, 14, TextAlign.Center, Palette.UiTextDim);
+        v.endTime = labels.Text("ChartEnd", "", chartW - 60, chartH + 4, 60, 22, 14, TextAlign.Right, Palette.UiTextDim);
+        return v;
     }
 
     /// <summary>What every button costs and does; the build, train and upgrade buttons grey with their reason.</summary>
