@@ -14,6 +14,7 @@ public static class DesktopControls
     const float QuickButtonWidth = 116, QuickButtonHeight = 44;
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
+    const float MinimapSize = 170, MinimapTop = 100;
 
     public static void Add(MatchScene m)
     {
@@ -63,7 +64,19 @@ public static class DesktopControls
         Bind(ui.UpgradeBow, ControlKeys.UpgradeBows);
 
         Speed(m, controls);
+        Minimap(m, controls, limits);
         HelpCanvas(m, controls);
+    }
+
+    static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
+    {
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin - 3, MinimapTop), new Vector2(MinimapSize, MinimapSize));
+        block.Image("MinimapFrame", -3, -3, MinimapSize + 6, MinimapSize + 6, Palette.UiPanel, 0.06f, Palette.UiBorder);
+        var e = Parts.Node(m.Ui.MainCanvas, "Minimap");
+        var sketch = e.Add(new UiSketch { Anchor = block.Anchor, Pivot = Vector2.Zero, Offset = block.TopLeft, Size = block.Size });
+        var map = controls.Add(new Minimap { sketch = sketch, area = m.Layout.Bounds, playerHall = m.PlayerHall, enemyHall = m.EnemyHall, limits = limits });
+        map.fields.AddRange(m.Fields);
+        map.forests.AddRange(m.Forests);
     }
 
     /// <summary>The speed under the pause button, and its four choices under the pause menu.</summary>
