@@ -34,7 +34,7 @@ public static class Tutorial
             new[] { new Vector3(-3.5f, 0, 3.5f), new Vector3(-21.5f, 0, 21.5f) },
             new[] { new Vector3(-6, 0, 6), new Vector3(-11, 0, -7) },
         },
-        CameraLook = new Vector3(1.5f, 0, 1.5f),
+        CameraLook = new Vector3(2.5f, 0, 2.5f),
         ViewSize = 5f,
         FixedViewSize = true,
         GroundPatches = 50, Trees = 14, Rocks = 16, Bushes = 34, FlowerPatches = 26, Mushrooms = 10,
