@@ -63,9 +63,61 @@ public static class DesktopControls
         Bind(ui.UpgradeSword, ControlKeys.UpgradeSwords);
         Bind(ui.UpgradeBow, ControlKeys.UpgradeBows);
 
-        Speed(m, controls);
+        var speedButtons = Speed(m, controls);
         Minimap(m, controls, limits);
         HelpCanvas(m, controls);
+        Tips(m, controls, army, idle, speedButtons);
+    }
+
+    /// <summary>What every button costs and does; the build, train and upgrade buttons grey with their reason.</summary>
+    static void Tips(MatchScene m, Entity controls, UiButton army, UiButton idle, UiButton[] speedButtons)
+    {
+        var ui = m.Ui;
+        var canvas = UiKit.Canvas(m.Kit.Scene, "TipCanvas", 60);
+        var box = Parts.Node(canvas, "Tip");
+        var panel = box.Add(new UiImage { Pivot = Vector2.Zero, Size = new Vector2(ButtonTips.Width, ButtonTips.Height), Color = Palette.UiPanelSolid.WithAlpha(240), Border = Palette.UiBorder, Roundness = 0.15f, BlocksPointer = false });
+        var text = Parts.Node(box, "TipText").Add(new UiText { Pivot = Vector2.Zero, Size = new Vector2(ButtonTips.Width - 20, ButtonTips.Height - 8), FontSize = 16, Align = TextAlign.Left, Color = Palette.UiText });
+        box.SetActive(false);
+        var tips = controls.Add(new ButtonTips { panel = panel, text = text });
+
+        var build = m.PlayerManager.Get<BuildActivate>()!;
+        var production = m.PlayerManager.Get<SpawnUnit>()!;
+        var menus = m.MenuButtons;
+        tips.Add(ui.BuildLumberMill, $"Lumber mill: {build.LamberMillPrice} wood\nUpgrades baskets, axes, swords and bows", () => build.Refusal(Keys.LumberMill, build.LamberMillPrice));
+        tips.Add(ui.BuildBarracks, $"Barracks: {build.BarracksPrice} wood\nTrains warriors", () => build.Refusal(Keys.Barracks, build.BarracksPrice));
+        tips.Add(ui.BuildShootingRange, $"Shooting range: {build.ShootingRangePrice} wood\nTrains archers and crossbowmen", () => build.Refusal(Keys.ShootingRange, build.ShootingRangePrice));
+        tips.Add(ui.BuildHouse, $"House: {build.HousePrice} wood\nRoom for five more units, up to three houses", () => build.Refusal(Keys.House, build.HousePrice));
+        foreach (var offer in UnitOffers.All)
+        {
+            var price = offer.PaysWood ? $"{offer.FoodPrice} food, {offer.WoodPrice} wood" : $"{offer.FoodPrice} food";
+            tips.Add(ui.Offers[offer.Index].Train, $"{offer.Name}: {price}\n{offer.Line}", () => production.Refusal(offer));
+        }
+        tips.Add(ui.UpgradeFood, "Baskets: +5 food a trip\nPaid in wood, the price on the card", () => menus.Refusal(UpgradeLine.Food));
+        tips.Add(ui.UpgradeWood, "Axes: +5 wood a trip\nPaid in food, the price on the card", () => menus.Refusal(UpgradeLine.Wood));
+        tips.Add(ui.UpgradeSword, "Swords: your warriors strike harder\nFood and wood, the prices on the card", () => menus.Refusal(UpgradeLine.Sword));
+        tips.Add(ui.UpgradeBow, "Bows: your archers hit harder\nFood and wood, the prices on the card", () => menus.Refusal(UpgradeLine.Bow));
+
+        tips.Add(ui.Pause, "Pause the match (Esc)");
+        tips.Add(ui.Frame, "Drag a box round units to select them\n(or drag with Shift held)");
+        tips.Add(ui.Deselect, "Drop the whole selection");
+        tips.Add(ui.ZoomIn, "Zoom in (or the wheel)");
+        tips.Add(ui.ZoomOut, "Zoom out (or the wheel)");
+        tips.Add(army, $"Select the whole army ({ControlKeys.Shown(QuickSelect.ArmyKey)})");
+        tips.Add(idle, $"Select the collectors without work ({ControlKeys.Shown(QuickSelect.IdleKey)})\nThe number counts them");
+        tips.Add(ui.TownHallButton, "Town hall: train collectors");
+        tips.Add(ui.LamberMillButton, "Lumber mill: upgrades");
+        tips.Add(ui.BarracksButton, "Barracks: train warriors");
+        tips.Add(ui.ShootingRangeButton, "Shooting range: train archers and crossbowmen");
+        tips.Add(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters; again: drop it");
+        foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, "Close the menu (Esc)");
+        tips.Add(ui.Resume, "Back to the match (Esc)");
+        tips.Add(ui.QuitToMenu, "Leave the match for the main menu");
+        for (var i = 0; i < speedButtons.Length; i++)
+            tips.Add(speedButtons[i], $"Game speed {GameSpeed.Labels[i]}\n- and + step through the speeds");
+        foreach (var f in m.Fields)
+            if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, "Send the selected collectors to gather food here");
+        foreach (var f in m.Forests)
+            if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, "Send the selected collectors to cut wood here");
     }
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
@@ -80,7 +132,7 @@ public static class DesktopControls
     }
 
     /// <summary>The speed under the pause button, and its four choices under the pause menu.</summary>
-    static void Speed(MatchScene m, Entity controls)
+    static UiButton[] Speed(MatchScene m, Entity controls)
     {
         var ui = m.Ui;
         var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
@@ -92,12 +144,15 @@ public static class DesktopControls
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
         menu.Text("SpeedTitle", "Speed", 16, 0, 90, 76, 22);
         Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
+        var speedButtons = new UiButton[choose.Length];
         for (var i = 0; i < GameSpeed.Labels.Length; i++)
         {
             var b = menu.Button("Speed" + i, GameSpeed.Labels[i], 110 + i * 76, 12, 68, 52, Palette.UiButtonGrey, 22);
             b.OnClick = choose[i];
+            speedButtons[i] = b;
             b.Entity.Add(new SpeedButtonLook { button = b, speed = speed, index = i });
         }
+        return speedButtons;
     }
 
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>

@@ -16,7 +16,6 @@ public sealed class BotUnitFrame
     public const float Speed = 3.8f;
     public const float BaseRadius = 0.46f;
     public static readonly Color Marking = Palette.Enemy;
-    public static readonly Color MarkingDark = Palette.Enemy.Scale(0.7f);
 
     public Entity Root = null!, Body = null!, Unit = null!, Model = null!, HealthBar = null!, EnemyCircle = null!;
     public NavAgent Agent = null!;
@@ -37,12 +36,11 @@ public sealed class BotUnitFrame
         f.Model = Node(f.Unit, "Model");
         f.Looks = Characters.BuildAll(f.Model);
 
-        Shape(f.Unit, Engine.Shape.Cylinder, MarkingDark, V(0, 0.015f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
-        Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.035f, 0), V(BaseRadius * 1.6f, 0.02f, BaseRadius * 1.6f), unlit: true, name: "BaseTop");
+        // three shapes in all: every bot unit on the map wears them, so they are kept cheap to draw
+        Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.02f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
         var pennant = Node(f.Model, "Pennant", V(-0.24f, 0.75f, -0.3f));
-        Cylinder(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.035f, 0.9f, 0.035f));
+        Box(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.04f, 0.9f, 0.04f));
         Box(pennant, Marking, V(0.0f, 0.66f, -0.14f), V(0.02f, 0.24f, 0.28f));
-        Sphere(pennant, Palette.Gold, V(0, 0.82f, 0), 0.07f);
 
         f.EnemyCircle = UnitParts.SelectionRing(f.Unit, "EnemyCircle", Palette.Focus);
         f.EnemyCircle.SetActive(false);
