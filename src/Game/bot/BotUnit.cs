@@ -92,8 +92,7 @@ public abstract class BotUnit : Behaviour, IEnemyFocusHolder
     /// <summary>Whether the entity is one of the player's units still standing (the bot's targets).</summary>
     protected static bool IsPlayerUnit(Entity e)
     {
-        var tag = e.Tag;
-        if (tag != Tags.PlayerWarrior && tag != Tags.PlayerArcher && tag != Tags.PlayerCollector) return false;
+        if (!Tags.IsPlayerUnit(e.Tag)) return false;
         if (e.Get<PlayerFighter>() is { IsDying: true }) return false;
         return e.Get<MousDown>() is not { IsDying: true };
     }

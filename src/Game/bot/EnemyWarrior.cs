@@ -75,26 +75,11 @@ public class EnemyWarrior : BotUnit
         SelectCharName = Store.ReadString(Keys.SelectedEnemy);
         ShowCharacter(SelectCharName, Robot);
         SelectSwordName = Store.ReadString(Keys.SelectedEnemySword);
-        ShowSword(SelectSwordName);
+        LookPick.Sword(SelectSwordName, SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong, SwordMidNight);
 
         Registry.AddOnce(EnemyManager.unitEnemyWarrior, Entity);
         Registry.AddOnce(EnemyManager.unitEnemyPopulation, Entity);
         agent.StoppingDistance = RestStoppingDistance;
-    }
-
-    void ShowSword(string name)
-    {
-        var chosen = name switch
-        {
-            "SwordKnight" => SwordKnight,
-            "SwordFire" => SwordFire,
-            "SwordKatana" => SwordKatana,
-            "SwordBig" => SwordBig,
-            "SwordLine" => SwordLine,
-            "SwordLong" => SwordLong,
-            _ => SwordMidNight,
-        };
-        LookPick.ShowOnly(chosen, [SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong]);
     }
 
     public void justCreatedModOff()

@@ -412,9 +412,7 @@ public class MousDown : Behaviour
             GetFood = false;
             Hide(CraftFoodCollider); Hide(Basket); Hide(FullBasket);
         }
-        if (tag == Tags.EnemySword) Hit(SwordHit);
-        if (tag == Tags.EnmyArrow) Hit(ArrowHit);
-        if (tag == Tags.CrossbowEnemyArrow) Hit(BoltHit);
+        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) Hit(damage);
         if (tag == Tags.TownHall) checkTownHall = true;
     }
 
