@@ -10,7 +10,8 @@ namespace Game;
 /// </summary>
 public class ButtonTips : Behaviour
 {
-    public UiImage? panel;
+    /// <summary>The tip's back: a sketch, which no button over the map hides under, as it would under a panel.</summary>
+    public UiSketch? panel;
     public UiText? text;
 
     public const float Width = 330, Height = 68, Gap = 8;

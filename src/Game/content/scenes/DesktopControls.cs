@@ -126,7 +126,12 @@ public static class DesktopControls
         var ui = m.Ui;
         var canvas = UiKit.Canvas(m.Kit.Scene, "TipCanvas", 60);
         var box = Parts.Node(canvas, "Tip");
-        var panel = box.Add(new UiImage { Pivot = Vector2.Zero, Size = new Vector2(ButtonTips.Width, ButtonTips.Height), Color = Palette.UiPanelSolid.WithAlpha(240), Border = Palette.UiBorder, Roundness = 0.15f, BlocksPointer = false });
+        var panel = box.Add(new UiSketch { Pivot = Vector2.Zero, Size = new Vector2(ButtonTips.Width, ButtonTips.Height), BlocksPointer = false });
+        panel.Rect(Vector2.Zero, Vector2.One, Palette.UiPanelSolid.WithAlpha(240));
+        panel.Line(Vector2.Zero, Vector2.UnitX, 1, Palette.UiBorder);
+        panel.Line(Vector2.UnitX, Vector2.One, 1, Palette.UiBorder);
+        panel.Line(Vector2.One, Vector2.UnitY, 1, Palette.UiBorder);
+        panel.Line(Vector2.UnitY, Vector2.Zero, 1, Palette.UiBorder);
         var text = Parts.Node(box, "TipText").Add(new UiText { Pivot = Vector2.Zero, Size = new Vector2(ButtonTips.Width - 20, ButtonTips.Height - 8), FontSize = 16, Align = TextAlign.Left, Color = Palette.UiText });
         box.SetActive(false);
         var tips = controls.Add(new ButtonTips { panel = panel, text = text });
