@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
 using Game;
 
 namespace Desktop.Tests;
@@ -11,15 +10,10 @@ namespace Desktop.Tests;
 /// </summary>
 public class ButtonTipsScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "desktop-tips.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-tips.txt"));
 
-    static string Tip(double time) => (string)Played.Value.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6)["value"]!;
-    static JsonNode Prefs(double time) => Played.Value.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6)["prefs"]!;
+    static string Tip(double time) => (string)Played.Value.Inspected(time, "ButtonTips.Showing")!;
+    static JsonNode Prefs(double time) => Played.Value.SnapshotAt(time)["prefs"]!;
 
     [Theory]
     [InlineData(3, "Barracks: 120 wood", Refusals.Wood)]

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
 using Game;
 
 namespace Desktop.Tests;
@@ -11,19 +10,13 @@ namespace Desktop.Tests;
 /// </summary>
 public class DesktopKeysScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "desktop-keys.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-keys.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode Snapshot(double time) => Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6);
+    static JsonNode Snapshot(double time) => Report.SnapshotAt(time);
     static int Registry(double time, string name) => (int)Snapshot(time)["registries"]![name]!;
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
 
     [Theory]
     // the army: three warriors and an archer, the collectors left out

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
 using Game;
 
 namespace Desktop.Tests;
@@ -11,20 +10,14 @@ namespace Desktop.Tests;
 /// </summary>
 public class DesktopMouseScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "desktop-mouse.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-mouse.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
 
     static int Registry(double time, string name) =>
-        (int)Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6)["registries"]![name]!;
+        (int)Report.SnapshotAt(time)["registries"]![name]!;
 
     [Fact]
     public void A_double_click_selects_the_kind_and_shift_boxes_add_up()

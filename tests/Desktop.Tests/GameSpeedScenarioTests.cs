@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
-using Game;
 
 namespace Desktop.Tests;
 
@@ -12,23 +10,15 @@ namespace Desktop.Tests;
 /// </summary>
 public class GameSpeedScenarioTests
 {
-    static RunReport Play(string name, int seed)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", name);
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    }
+    static readonly Lazy<RunReport> Fastest = new(() => PlayedScenario.Play("speed-3x.txt", 3));
+    static readonly Lazy<RunReport> Normal = new(() => PlayedScenario.Play("speed-1x.txt", 3));
 
-    static readonly Lazy<RunReport> Fastest = new(() => Play("speed-3x.txt", 3));
-    static readonly Lazy<RunReport> Normal = new(() => Play("speed-1x.txt", 3));
-
-    static JsonNode Inspected(double time, string field) =>
-        Fastest.Value.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Fastest.Value.Inspected(time, field);
 
     [Fact]
     public void A_seeded_run_at_the_fastest_speed_repeats_exactly()
     {
-        var again = Play("speed-3x.txt", 3);
+        var again = PlayedScenario.Play("speed-3x.txt", 3);
         Assert.Equal(Fastest.Value.ToJson(), again.ToJson());
     }
 

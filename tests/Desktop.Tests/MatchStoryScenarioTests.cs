@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
 using Game;
 
 namespace Desktop.Tests;
@@ -11,17 +10,11 @@ namespace Desktop.Tests;
 /// </summary>
 public class MatchStoryScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "story.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("story.txt"));
 
-    static JsonNode Inspected(double time, string field) =>
-        Played.Value.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
     static int Told(string field) => (int)Inspected(151, "MatchStory." + field);
-    static JsonNode Before => Played.Value.Snapshots.First(s => Math.Abs((double)s["time"]! - 149.9) < 1e-6);
+    static JsonNode Before => Played.Value.SnapshotAt(149.9);
     static float[] Times(string field) => Inspected(151, "MatchStory." + field).AsArray().Select(n => (float)n!).ToArray();
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Desktop.Headless;
-using Engine;
 using Game;
 
 namespace Desktop.Tests;
@@ -12,15 +11,9 @@ namespace Desktop.Tests;
 /// </summary>
 public class MinimapScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "desktop-minimap.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-minimap.txt"));
 
-    static JsonNode Inspected(double time, string field) =>
-        Played.Value.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
 
     static Vector3 V(JsonNode n) => new((float)n[0]!, (float)n[1]!, (float)n[2]!);
 
