@@ -42,6 +42,7 @@ public class CommandLineTests
         Assert.Contains("HeroManager: 1 active of 1", listing);
         Assert.Contains("CreateCollectorUnit", listing);
         Assert.Contains("static List<Entity> unitsHero", listing);
+        Assert.Contains("bool FrameArmed { get; }", listing);
         Assert.Contains("PlayerCollector", listing);
         Assert.DoesNotContain("OnFrame", listing);
         Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));

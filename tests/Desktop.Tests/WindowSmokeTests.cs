@@ -90,6 +90,27 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_window_asked_smaller_than_the_game_allows_opens_at_its_smallest()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-small-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var (code, _, _) = RunDesktop("--scene", "SmallMapLevel", "--size", "640x400", "--frames", "10", "--screenshot", shot,
+                "--store", Path.Combine(dir.FullName, "prefs.json"), "--mute");
+            Assert.Equal(0, code);
+            var png = Png.Decode(File.ReadAllBytes(shot));
+            // below this the interface's texts would fall under their smallest readable size
+            Assert.Equal((800, 600), (png.Width, png.Height));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_scenario_plays_in_the_window_takes_its_pictures_and_then_times_frames()
     {
         if (SkipWithoutDisplay()) return;

@@ -57,4 +57,35 @@ public class CrowdTests
         Assert.True(a.Entity.Position.X > 7, $"A stuck at {a.Entity.Position}");
         Assert.True(b.Entity.Position.X < -7, $"B stuck at {b.Entity.Position}");
     }
+
+    [Fact]
+    public void Two_agents_pushed_to_either_side_of_their_shared_corner_near_the_goal_both_arrive()
+    {
+        // a gatherer's last stretch: a block to go round, the goal a few units past its corner, and
+        // the crowd has pushed the two partners to opposite sides of the corner they both aim for
+        NavAgent a = null!, b = null!;
+        var h = new Harness(s =>
+        {
+            var grid = new NavGrid(-10, -10, 10, 10, 0.5f);
+            grid.CarveBox(new Vector3(0, 0, 2), 4, 4);
+            s.Navigation.Grid = grid;
+            var ea = s.CreateEntity("A"); ea.Position = new Vector3(-4, 0, -3);
+            var eb = s.CreateEntity("B"); eb.Position = new Vector3(-4, 0, -3);
+            a = ea.Add(new NavAgent { Speed = 4, Radius = 0.4f, StoppingDistance = 3 });
+            b = eb.Add(new NavAgent { Speed = 4, Radius = 0.4f, StoppingDistance = 3 });
+        });
+        h.Step();
+        var goal = new Vector3(4, 0, 4);
+        a.SetDestination(goal);
+        b.SetDestination(goal);
+        Assert.True(a.Corners.Count >= 2, "the path turns round the block");
+        var corner = a.Corners[0];
+        var onward = Vector3.Normalize(a.Corners[1] - corner);
+        a.Entity.Position = corner - onward * 0.38f;
+        b.Entity.Position = corner + onward * 0.38f + new Vector3(onward.Z, 0, -onward.X) * 0.1f;
+        Assert.True(a.RemainingDistance < a.StoppingDistance + NavAgent.SlipClearance, "close enough that nobody slips");
+        h.Run(5);
+        Assert.True(a.RemainingDistance <= a.StoppingDistance + 0.01f, $"A held at {a.Entity.Position}, {a.RemainingDistance} to go");
+        Assert.True(b.RemainingDistance <= b.StoppingDistance + 0.01f, $"B held at {b.Entity.Position}, {b.RemainingDistance} to go");
+    }
 }

@@ -114,4 +114,24 @@ public class BotTacticsTests
         w.Run(1f);
         Assert.Equal(7, EnemyManager.unitEnemyWarrior.Count);
     }
+
+    [Fact]
+    public void A_fallen_collector_is_replaced_fifty_seconds_after_its_countdown_starts()
+    {
+        var (w, bot) = Match(3);
+        w.Run(61f); // the sixth step: four food and five wood collectors, no replacement due
+        Assert.Equal((4, 5), (EnemyManager.unitEnemyCollectorFood.Count, EnemyManager.unitEnemyCollectorWood.Count));
+        Assert.False(bot.food_collector_in_line || bot.wood_collector_in_line);
+
+        var fallen = EnemyManager.unitEnemyCollectorFood[0].Get<EnemyScript>()!;
+        var sword = Fixtures.Tagged(w.Scene, Tags.Sword);
+        while (!fallen.IsDying) fallen.OnContactBegin(sword);
+        w.Step(2);
+        Assert.True(bot.food_collector_in_line);
+        w.Run(49.5f);
+        Assert.Equal(3, EnemyManager.unitEnemyCollectorFood.Count);
+        w.Run(1f);
+        Assert.Equal(4, EnemyManager.unitEnemyCollectorFood.Count);
+        Assert.Equal(40, bot.TimeSpawn_Enemy_Collector_Food); // later ones on the hard bot's 40 s
+    }
 }

@@ -40,8 +40,10 @@ public class FirstMinutesTests
             return r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height;
         }).ToList();
         Assert.NotEmpty(seen);
+        // wood comes in about as fast as food: the forest is no farther from the hall than the nearest field
         var nearest = seen.Min(f => Vector3.Distance(f.Entity.Position, deposit));
-        Assert.True(nearest < 15, $"the nearest forest in view stands {nearest:0.0} from the town hall");
+        var field = w.Scene.Behaviours.OfType<FoodScript>().Min(f => Vector3.Distance(f.Entity.Position, deposit));
+        Assert.True(nearest <= field, $"the nearest forest in view stands {nearest:0.0} from the town hall, the nearest field {field:0.0}");
     }
 
     [Fact]

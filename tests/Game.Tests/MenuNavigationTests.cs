@@ -60,6 +60,7 @@ public class MenuNavigationTests
             s.WriteInt(Keys.StartInMenu, startInMenu);
             if (map == 2) s.WriteInt(Keys.mediumMapSelect, 1);
         });
+        Assert.Equal(map == 2 && startInMenu == 1 ? "Medium map" : "Choose a map next", w.Find<ChosenMatchLine>().line!.Text);
         w.Find<ButtonNavigatoin>().LoadGameInStore();
         if (delay > 0)
         {
@@ -150,5 +151,43 @@ public class MenuNavigationTests
         w.Input.TapKey(BackKey.Key);
         w.Run(ButtonNavigatoin.LoadDelay + 0.1f);
         Assert.Equal(SceneNames.Main, w.World.SceneName);
+    }
+
+    /// <summary>A store left in a state no version of the game writes.</summary>
+    static void Damaged(PreferenceStore s)
+    {
+        s.WriteInt(Keys.StartInMenu, 7);
+        s.WriteInt(Keys.smallMapSelect, -3);
+        s.WriteInt(Keys.mediumMapSelect, 2);
+        s.WriteString(Keys.bigMapSelect, "yes");
+        s.WriteInt(Keys.BotMode, 99);
+        s.WriteString(Keys.SelectedChar, "\u0000Nobody");
+        s.WriteInt(Keys.SelectedSword, 4);
+        s.WriteFloat(Keys.CameraSelectCharPositionX, 1e30f);
+        s.WriteFloat(Keys.CameraSelectSwordPositionX, -1e30f);
+        s.WriteFloat(Keys.stopXCameraShop, -5f);
+        s.WriteInt(Keys.offsetModCameraInShop, 3);
+        for (var l = 1; l <= 8; l++) { s.WriteInt(Keys.StarPrintLevel(l), int.MaxValue); s.WriteInt(Keys.LockLevel(l), -1); }
+        s.WriteFloat(Keys.MasterVolume, -4f);
+        s.WriteInt(Keys.WindowWidth, int.MinValue);
+        s.WriteString(Keys.InterfaceScale, "huge");
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Main, "Play")]
+    [InlineData(SceneNames.SelectMap, "Big map")]
+    [InlineData(SceneNames.Shop, "Play")]
+    [InlineData(SceneNames.Diagonal, "Level 1")]
+    [InlineData(SceneNames.Options, "Defaults")]
+    [InlineData(SceneNames.FunSpavn, "Pull the lever")]
+    public void A_damaged_store_never_trips_a_menu(string scene, string press)
+    {
+        var w = Open(scene, Damaged);
+        w.Run(1f);
+        w.Scene.Ui.FindButton(press)!.Click();
+        if (scene == SceneNames.Shop) w.Find<ButtonScript1>().SwordsOn();
+        w.Run(4f);
+        var faults = string.Join("\n", w.World.Log.Lines.Where(l => l.StartsWith("fault")).Take(3));
+        Assert.True(w.World.Log.Faults == 0, faults);
     }
 }

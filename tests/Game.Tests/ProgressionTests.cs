@@ -132,7 +132,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void The_tutorial_opens_on_its_book_with_the_match_waiting_and_closing_it_brings_the_hud()
+    public void The_tutorial_opens_on_its_book_with_the_match_waiting_and_Esc_closing_it_brings_the_hud()
     {
         var w = TestWorld.ForGameScene(SceneNames.Tutorial);
         w.Run(3f);
@@ -140,9 +140,11 @@ public class ProgressionTests
         Assert.True(book.image.Count >= 17);
         Assert.False(book.interfaceCanvas!.ActiveSelf);
         Assert.Equal(0f, w.Scene.Time.TimeScale);
-        book.ExitTutorial();
-        w.Step();
+        w.Input.TapKey(CloseKey.Key); // Esc closes the book like its Close button, and pauses nothing
+        w.Step(2);
         Assert.True(book.interfaceCanvas.ActiveSelf);
+        Assert.False(book.tutorialCanvas!.ActiveSelf);
+        Assert.False(w.Scene.Find("MenuCanvas")?.ActiveSelf ?? false);
         Assert.Equal(1f, w.Scene.Time.TimeScale);
     }
 

@@ -100,14 +100,16 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(99f, 30f)]
-    [InlineData(-7f, 0f)]
-    public void A_stored_camera_x_outside_the_row_is_approached_then_the_next_drag_clamps_it(float stored, float clamped)
+    [InlineData(99f, 99f, 30f)]
+    [InlineData(-7f, -7f, 0f)]
+    [InlineData(1e30f, 0f, 0f)]   // damage, not a place: the glide would never end and the drag stay frozen
+    public void A_stored_camera_x_outside_the_row_is_approached_then_the_next_drag_clamps_it(float stored, float reached, float clamped)
     {
         var w = Shop(s => s.WriteFloat(Keys.CameraSelectSwordPositionX, stored));
         w.Find<ButtonScript1>().SwordsOn();
         RunGlide(w);
-        Assert.Equal(stored, CameraX(w));
+        Assert.Equal(0, w.Store.ReadInt(Keys.offsetModCameraInShop));
+        Assert.Equal(reached, CameraX(w));
         Drag(w, 1);
         Assert.Equal(clamped, CameraX(w));
     }

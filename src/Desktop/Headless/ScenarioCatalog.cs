@@ -5,7 +5,7 @@ namespace Desktop.Headless;
 
 /// <summary>
 /// What a scenario can reach, for its author (--list): the scenes, and in one scene the behaviour
-/// classes with their public operations without arguments and their public fields, and the
+/// classes with their public operations without arguments, their public fields and properties, and the
 /// templates it can spawn.
 /// </summary>
 public static class ScenarioCatalog
@@ -59,12 +59,15 @@ public static class ScenarioCatalog
             .Distinct()
             .OrderBy(n => n, StringComparer.Ordinal);
 
+    /// <summary>Public fields and readable properties: what an inspect line can read.</summary>
     static IEnumerable<string> Fields(Type type) =>
         GameTypes(type)
-            .SelectMany(t => t.GetFields(Declared))
-            .Where(f => !f.IsLiteral)
-            .OrderBy(f => f.Name, StringComparer.Ordinal)
-            .Select(f => $"{(f.IsStatic ? "static " : "")}{TypeName(f.FieldType)} {f.Name}");
+            .SelectMany(t => t.GetFields(Declared).Where(f => !f.IsLiteral)
+                .Select(f => (f.Name, Line: $"{(f.IsStatic ? "static " : "")}{TypeName(f.FieldType)} {f.Name}"))
+                .Concat(t.GetProperties(Declared).Where(p => p.GetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    .Select(p => (p.Name, Line: $"{(p.GetMethod!.IsStatic ? "static " : "")}{TypeName(p.PropertyType)} {p.Name} {{ get; }}"))))
+            .OrderBy(m => m.Name, StringComparer.Ordinal)
+            .Select(m => m.Line);
 
     static readonly Dictionary<Type, string> Keywords = new()
     {

@@ -25,8 +25,8 @@ public sealed class ScenarioRunner
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
-    readonly Queue<Func<List<(Vector2 pos, bool down)>>> _gestures = new();
-    List<(Vector2 pos, bool down)>? _gesture;
+    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>>> _gestures = new();
+    List<(Vector2 pos, bool down, MouseButtonKind button)>? _gesture;
     int _gestureStep;
     double _clock;
 
@@ -248,24 +248,27 @@ public sealed class ScenarioRunner
                 break;
             case TapCommand t:
             {
-                var p = OnScreen(t.Line, "tap", t.Screen);
-                QueueTap(() => p);
+                var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tap" : "rtap", t.Screen);
+                QueueTap(() => p, t.Button);
                 break;
             }
             case TapWorldCommand t:
             {
-                var p = OnScreen(t.Line, "tapworld", ScreenPoint(t.Line, t.World));
-                QueueTap(() => p);
+                var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tapworld" : "rtapworld", ScreenPoint(t.Line, t.World));
+                QueueTap(() => p, t.Button);
                 break;
             }
             case DragCommand d:
-                QueueDrag(OnScreen(d.Line, "drag", d.From), d.To, d.Duration);
+                QueueDrag(OnScreen(d.Line, d.Button == MouseButtonKind.Left ? "drag" : "mdrag", d.From), d.To, d.Duration, d.Button);
                 break;
             case DragWorldCommand d:
-                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration);
+                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration, MouseButtonKind.Left);
                 break;
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
+                break;
+            case HoldCommand h:
+                foreach (var key in h.Keys) World.Input.SetKey(key, h.Held);
                 break;
             case WheelCommand wheel:
                 World.Input.AddWheel(wheel.Notches);
@@ -442,18 +445,18 @@ public sealed class ScenarioRunner
         throw new ScenarioException(line, $"{gesture} at pixel ({p.X:0.#}, {p.Y:0.#}) lies outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
     }
 
-    void QueueTap(Func<Vector2> at) => _gestures.Enqueue(() =>
+    void QueueTap(Func<Vector2> at, MouseButtonKind button = MouseButtonKind.Left) => _gestures.Enqueue(() =>
     {
         var p = at();
-        return new List<(Vector2, bool)> { (p, true), (p, false) };
+        return new List<(Vector2, bool, MouseButtonKind)> { (p, true, button), (p, false, button) };
     });
 
-    void QueueDrag(Vector2 from, Vector2 to, float seconds) => _gestures.Enqueue(() =>
+    void QueueDrag(Vector2 from, Vector2 to, float seconds, MouseButtonKind button) => _gestures.Enqueue(() =>
     {
         var steps = Math.Max(1, (int)Math.Round(seconds * FramesPerSecond));
-        var frames = new List<(Vector2, bool)> { (from, true) };
-        for (var k = 1; k <= steps; k++) frames.Add((Vector2.Lerp(from, to, k / (float)steps), true));
-        frames.Add((to, false));
+        var frames = new List<(Vector2, bool, MouseButtonKind)> { (from, true, button) };
+        for (var k = 1; k <= steps; k++) frames.Add((Vector2.Lerp(from, to, k / (float)steps), true, button));
+        frames.Add((to, false, button));
         return frames;
     });
 
@@ -465,8 +468,10 @@ public sealed class ScenarioRunner
             _gesture = _gestures.Dequeue()();
             _gestureStep = 0;
         }
-        var (pos, down) = _gesture[_gestureStep++];
-        World.Input.SetPointer(pos, down);
+        var (pos, down, button) = _gesture[_gestureStep++];
+        // the left button is the first finger; the others move the pointer and leave it up
+        World.Input.SetPointer(pos, down && button == MouseButtonKind.Left);
+        World.Input.SetOtherButtons(down && button == MouseButtonKind.Right, down && button == MouseButtonKind.Middle);
         if (_gestureStep >= _gesture.Count) _gesture = null;
     }
 

@@ -6,7 +6,7 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Reads mouse and keyboard from the window and hands them to the game's input: the left button
-/// is the first finger, screen y is flipped to the game's bottom-left origin.
+/// is the first finger, the right and middle buttons are passed on as they are, screen y is flipped to the game's bottom-left origin.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -62,6 +62,7 @@ internal sealed class RaylibInput
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetOtherButtons(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.SetPointerInside(Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);

@@ -45,6 +45,7 @@ internal sealed class UiRenderer
                 case UiText text: DrawText(text, rect); break;
                 case UiButton button: DrawButton(button, rect); break;
                 case UiBar bar: DrawBar(bar, rect); break;
+                case UiSketch sketch: SketchRenderer.Draw(sketch, rect); break;
             }
         }
     }
@@ -122,7 +123,7 @@ internal sealed class UiRenderer
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = 0.35f;
         var face = b.Color;
-        if (!b.Interactable) face = Grey(face);
+        if (!b.Interactable || b.Greyed) face = Grey(face);
         else if (b.Held) face = face.Scale(0.8f);
         else if (b.Hovered) face = Lighter(face, 0.16f);
 
@@ -138,7 +139,7 @@ internal sealed class UiRenderer
         var size = MathF.Max(MinTextPixels, b.FontSize * s);
         var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s, wrap: true);
         var labelRect = new Rect(rect.X + 4 * s, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s, rect.Height);
-        var colour = b.Interactable ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));
+        var colour = b.Interactable && !b.Greyed ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));
         DrawLayout(_fonts.Bold, layout, labelRect, size, colour, TextAlign.Center, shadow: true);
     }
 

@@ -93,7 +93,7 @@ public sealed class World
         if (realDelta > 0.1f) realDelta = 0.1f;
         Input.BeginFrame(this);
         Scene?.Frame(realDelta);
-        Input.EndFrame();
+        Input.EndFrame(realDelta);
         if (_requested != null) ApplyLoad();
     }
 }

@@ -36,6 +36,9 @@ public sealed class InputState
     // ---- raw state ----
     public void SetPointer(Vector2 screen, bool down) { _rawPointer = screen; _rawDown = down; }
     public void SetPointerPosition(Vector2 screen) => _rawPointer = screen;
+    /// <summary>The mouse's other buttons: the right one gives orders, the middle one pans.</summary>
+    public void SetOtherButtons(bool right, bool middle) { _rawRight = right; _rawMiddle = middle; }
+    bool _rawRight, _rawMiddle, _prevRight, _prevMiddle;
     /// <summary>
     /// A press and release the front end saw within one poll (a quick click): the press is reported
     /// this frame and the release the next, so it still counts as a tap.
@@ -66,6 +69,28 @@ public sealed class InputState
     public bool PointerMoved => _pointerMoved;
     public float Wheel { get; private set; }
 
+    /// <summary>The right button went down this frame (at <see cref="PointerPosition"/>).</summary>
+    public bool SecondaryPressed { get; private set; }
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryReleased { get; private set; }
+    public bool MiddlePressed { get; private set; }
+    public bool MiddleHeld { get; private set; }
+    public bool MiddleReleased { get; private set; }
+
+    /// <summary>Longest gap between the presses of a double click, in real seconds.</summary>
+    public const float DoubleClickSeconds = 0.35f;
+    /// <summary>
+    /// This frame's release ends the second of two clicks (both taps) close together in time and
+    /// place: a double click.
+    /// </summary>
+    public bool DoubleClicked { get; private set; }
+    double _clock, _lastTapPress = double.NegativeInfinity, _pressTime;
+    Vector2 _lastTapPos;
+
+    /// <summary>Shift held, on either side.</summary>
+    public bool ShiftHeld => KeyHeld(KeyNames.Shift);
+    public bool CtrlHeld => KeyHeld(KeyNames.Ctrl);
+
     public bool KeyHeld(string key) => _keysHeld.Contains(key);
     public bool KeyPressed(string key) => _keysPressed.Contains(key);
 
@@ -93,6 +118,14 @@ public sealed class InputState
         _rawWheel = 0;
 
         if (PointerPressed) { _pressPos = _rawPointer; _pointerMoved = false; _prevPointer = _rawPointer; }
+        SecondaryPressed = _rawRight && !_prevRight;
+        SecondaryReleased = !_rawRight && _prevRight;
+        SecondaryHeld = _rawRight;
+        MiddlePressed = _rawMiddle && !_prevMiddle;
+        MiddleReleased = !_rawMiddle && _prevMiddle;
+        MiddleHeld = _rawMiddle;
+        _prevRight = _rawRight;
+        _prevMiddle = _rawMiddle;
         if (_rawDown || PointerReleased)
         {
             var delta = _rawPointer - _prevPointer;
@@ -103,6 +136,15 @@ public sealed class InputState
             else if (_pointerMoved && delta != Vector2.Zero) phase = TouchPhase.Moved;
             else phase = TouchPhase.Stationary;
             _touches.Add(new Touch { FingerId = 0, Phase = phase, Position = _rawPointer, DeltaPosition = _pointerMoved ? delta : Vector2.Zero });
+        }
+        DoubleClicked = false;
+        if (PointerPressed) _pressTime = _clock;
+        if (PointerReleased && !_pointerMoved)
+        {
+            DoubleClicked = _pressTime - _lastTapPress <= DoubleClickSeconds && Vector2.Distance(_pressPos, _lastTapPos) <= MoveAllowance;
+            // a third click starts a new pair
+            _lastTapPress = DoubleClicked ? double.NegativeInfinity : _pressTime;
+            _lastTapPos = _pressPos;
         }
         _prevPointer = _rawPointer;
         _prevDown = _rawDown;
@@ -135,8 +177,9 @@ public sealed class InputState
         _tappedKeys.Clear();
     }
 
-    internal void EndFrame()
+    internal void EndFrame(float realDelta)
     {
+        _clock += realDelta;
         _keysPrevious.Clear();
         foreach (var k in _keysHeld) _keysPrevious.Add(k);
     }

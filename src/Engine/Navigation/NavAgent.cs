@@ -148,6 +148,7 @@ public sealed class NavAgent : Component
         Velocity = Vector3.Zero;
         if (Slipping > 0) Slipping -= dt;
         if (IsStopped || !_hasDestination || CornerIndex >= Corners.Count) { _wedged = 0; return; }
+        SkipCornerInReach(Entity.Position);
         var remaining = RemainingDistance;
         if (remaining <= StoppingDistance) { _wedged = 0; return; }
         var pos = Entity.Position;
@@ -186,6 +187,24 @@ public sealed class NavAgent : Component
             var maxTurn = AngularSpeed * dt * MathF.PI / 180f;
             Entity.Rotation = RotateTowards(Entity.Rotation, want, maxTurn);
         }
+    }
+
+    /// <summary>Within this distance of a corner the agent may head for the next one instead.</summary>
+    const float CornerReach = 1f;
+
+    /// <summary>
+    /// Two agents pushed to either side of the corner they share would each walk back into it and
+    /// hold each other there for good; one close to its corner that already sees the next one heads
+    /// on to that.
+    /// </summary>
+    void SkipCornerInReach(Vector3 pos)
+    {
+        if (CornerIndex >= Corners.Count - 1) return;
+        var c = Corners[CornerIndex];
+        if (Vector2.DistanceSquared(Flat(pos), Flat(c)) > CornerReach * CornerReach) return;
+        var grid = Entity.Scene.Navigation.Grid;
+        if (grid != null && !grid.LineWalkable(pos, Corners[CornerIndex + 1])) return;
+        CornerIndex++;
     }
 
     static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxRadians)

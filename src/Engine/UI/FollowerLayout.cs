@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Each frame, the interface elements that follow things on the map keep clear of each other and of
+/// Each frame, the buttons that follow things on the map keep clear of each other and of
 /// the panels: of two that would overlap, the one higher on the screen moves up until they do not
 /// (labels of neighbouring buildings never sit on each other), and one that a panel drawn above it
 /// still covers is hidden (a Chop button never peeks out from under the HUD). Allocates nothing.
@@ -45,8 +45,9 @@ internal sealed class FollowerLayout
         _count = 0;
         for (var i = 0; i < drawOrder.Count; i++)
         {
+            // buttons only: a caption or a mark that follows with its button keeps its authored place
             var e = drawOrder[i];
-            if (e.Follow == null) continue;
+            if (e is not UiButton || e.Follow == null) continue;
             e.Nudge = default;
             e.Covered = false;
             if (!e.Entity.ActiveInHierarchy || e.ScreenRect is not { } r) continue;

@@ -9,6 +9,8 @@ public sealed class UiButton : UiElement
     public Color LabelColor = Color.White;
     public Action? OnClick;
     public bool Interactable = true;
+    /// <summary>Drawn greyed, as a press would be refused now; unlike <see cref="Interactable"/> it still takes the press.</summary>
+    public bool Greyed;
     public bool Hovered { get; internal set; }
     public bool Held { get; internal set; }
     public int Clicks { get; private set; }

@@ -29,22 +29,13 @@ public class BowScriptEnemy : Behaviour
         Attack = false;
         CorutinRedy = true;
         bowShotSound ??= Entity.Get<SoundSource>();
-        Arrow = Store.ReadString(Keys.SelectedEnemyBow) switch
-        {
-            "BowFire" => ArrowFire,
-            "BowGold" => ArrowGold,
-            "BowHunter" => ArrowHunter,
-            "BowIce" => ArrowIce,
-            "BowPixel" => ArrowPixel,
-            _ => ArrowStandart,
-        };
+        Arrow = BowScript.PickLook(Store.ReadString(Keys.SelectedEnemyBow), ArrowFire, ArrowGold, ArrowHunter, ArrowIce, ArrowPixel, ArrowStandart);
     }
 
     public override void OnContactStay(Entity other)
     {
         if (Attack) return;
-        var tag = other.Tag;
-        if (tag == Tags.PlayerWarrior || tag == Tags.PlayerArcher || tag == Tags.PlayerCollector) Attack = true;
+        if (Tags.IsPlayerUnit(other.Tag)) Attack = true;
     }
 
     public override void OnFrame()

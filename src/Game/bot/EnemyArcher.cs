@@ -50,28 +50,13 @@ public class EnemyArcher : BotUnit
         justCreated = true;
         MovePoint = Position + new Vector3(0, 0, -3);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Dinosaur);
+        ShowCharacter();
         SelectBowName = Store.ReadString(Keys.SelectedEnemyBow);
-        ShowBow(SelectBowName);
+        LookPick.Bow(SelectBowName, BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart);
 
         Registry.AddOnce(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);
         Registry.AddOnce(EnemyManager.unitEnemyPopulation, Entity);
         agent.StoppingDistance = KeepDistance;
-    }
-
-    void ShowBow(string name)
-    {
-        var chosen = name switch
-        {
-            "BowFire" => BowFire,
-            "BowGold" => BowGold,
-            "BowHunter" => BowHunter,
-            "BowIce" => BowIce,
-            "BowPixel" => BowPixel,
-            _ => BowStandart,
-        };
-        LookPick.ShowOnly(chosen, [BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart]);
     }
 
     public void justCreatedModOff()

@@ -27,7 +27,6 @@ public class EnemyArrowScript : Behaviour, ILoosed
 
     public override void OnContactBegin(Entity other)
     {
-        var tag = other.Tag;
-        if (tag == Tags.PlayerWarrior || tag == Tags.PlayerArcher || tag == Tags.PlayerCollector) Destroy();
+        if (Tags.IsPlayerUnit(other.Tag)) Destroy();
     }
 }

@@ -55,9 +55,7 @@ public class EnemyFindFood : Behaviour
         Store.WriteFloat(Keys.food_PozX, posFood.X);
         Store.WriteFloat(Keys.food_PozY, posFood.Y);
         Store.WriteFloat(Keys.food_PozZ, posFood.Z);
-        Store.WriteFloat(Keys.wood_PozX, posWood.X);
-        Store.WriteFloat(Keys.wood_PozY, posWood.Y);
-        Store.WriteFloat(Keys.wood_PozZ, posWood.Z);
+        ScoutRoute.PublishWood(Store, posWood);
     }
 
     public override void OnContactBegin(Entity other)

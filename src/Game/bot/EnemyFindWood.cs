@@ -42,9 +42,7 @@ public class EnemyFindWood : Behaviour
     {
         Wood_Find = Store.ReadInt(Keys.Wood_Find);
         Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, Table, speed * Time.DeltaTime);
-        Store.WriteFloat(Keys.wood_PozX, posWood.X);
-        Store.WriteFloat(Keys.wood_PozY, posWood.Y);
-        Store.WriteFloat(Keys.wood_PozZ, posWood.Z);
+        ScoutRoute.PublishWood(Store, posWood);
     }
 
     public override void OnContactBegin(Entity other)

@@ -84,9 +84,6 @@ public class EnemyManager : Behaviour
 
     static readonly string[] CharacterLooks =
         { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
-    static readonly string[] SwordLooks =
-        { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
-    static readonly string[] BowLooks = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
 
     readonly Action _spawnWarrior, _spawnArcher, _spawnCollectorFood, _spawnCollectorWood;
     readonly Action _createFood, _createWood, _launchTutorial;
@@ -120,14 +117,10 @@ public class EnemyManager : Behaviour
         var scene = SceneName;
         var onMap = scene is SceneNames.SmallMapLevel or SceneNames.MediumMapLevel or SceneNames.BigMapLevel;
         timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
-        if (onMap)
+        if (onMap && difficultyMod is >= 1 and <= 3)
         {
-            var waits = difficultyMod switch { 1 => EasyWaits, 2 => NormalWaits, 3 => HardWaits, _ => null };
-            if (waits != null)
-            {
-                (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
-                StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
-            }
+            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
+            StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
         }
 
         switch (scene)
@@ -172,8 +165,8 @@ public class EnemyManager : Behaviour
 
         // one look for the whole match, drawn from the run's seeded random
         Store.WriteString(Keys.SelectedEnemy, CharacterLooks[Random.Range(0, CharacterLooks.Length)]);
-        Store.WriteString(Keys.SelectedEnemySword, SwordLooks[Random.Range(0, SwordLooks.Length)]);
-        Store.WriteString(Keys.SelectedEnemyBow, BowLooks[Random.Range(0, BowLooks.Length)]);
+        Store.WriteString(Keys.SelectedEnemySword, Swords.Names[Random.Range(0, Swords.Names.Length)]);
+        Store.WriteString(Keys.SelectedEnemyBow, Bows.Names[Random.Range(0, Bows.Names.Length)]);
 
         if (scene != SceneNames.Tutorial)
         {

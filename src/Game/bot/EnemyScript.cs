@@ -79,8 +79,7 @@ public class EnemyScript : BotUnit
 
         resource_type = Store.ReadInt(Keys.ResorsesSwitch);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Dinosaur);
+        ShowCharacter();
         // the tool of its trade shows from the start, so a player tells a bot gatherer from a fighter
         if (resource_type == 1) Show(LumberjackAx); else Show(Basket);
 
@@ -105,8 +104,8 @@ public class EnemyScript : BotUnit
         if (justCreated) agent.SetDestination(MovePoint);
         else if (work)
         {
-            if (FoodCraft) FoodLegCheck();
-            else if (WoodCraft) WoodLegCheck();
+            if (FoodCraft) LegCheck(FoodCraftPoint, InFood, CraftFoodCollider, _pointSelectorFood, Keys.FoodResources);
+            else if (WoodCraft) LegCheck(WoodCraftPoint, InForest, CraftWoodCollider, _pointSelectorWood, Keys.WoodResources);
         }
         else
         {
@@ -123,42 +122,26 @@ public class EnemyScript : BotUnit
 
     bool Arrived => agent.RemainingDistance <= agent.StoppingDistance;
 
-    void FoodLegCheck()
+    /// <summary>
+    /// At the node: start five seconds of work; at the hall with a load: deliver one unit of the
+    /// node's resource and head out again a second later.
+    /// </summary>
+    void LegCheck(Vector3 craftPoint, bool inNode, Entity? craftCollider, Action pointSelector, string resourceKey)
     {
-        if (Arrived && Same(MovePoint, FoodCraftPoint) && InFood)
+        if (Arrived && Same(MovePoint, craftPoint) && inNode)
         {
             if (GoRedy)
             {
                 GoRedy = false;
-                Show(CraftFoodCollider);
-                Invoke(_pointSelectorFood, WorkTime);
+                Show(craftCollider);
+                Invoke(pointSelector, WorkTime);
             }
         }
         else if (Arrived && Same(MovePoint, TownHallPosition) && TownHall && !GoRedy)
         {
             GoRedy = true;
-            Store.WriteInt(Keys.FoodResources, Store.ReadInt(Keys.FoodResources) + 1);
-            Invoke(_pointSelectorFood, DeliveryTime);
-        }
-        agent.SetDestination(MovePoint);
-    }
-
-    void WoodLegCheck()
-    {
-        if (Arrived && Same(MovePoint, WoodCraftPoint) && InForest)
-        {
-            if (GoRedy)
-            {
-                GoRedy = false;
-                Show(CraftWoodCollider);
-                Invoke(_pointSelectorWood, WorkTime);
-            }
-        }
-        else if (Arrived && Same(MovePoint, TownHallPosition) && TownHall && !GoRedy)
-        {
-            GoRedy = true;
-            Store.WriteInt(Keys.WoodResources, Store.ReadInt(Keys.WoodResources) + 1);
-            Invoke(_pointSelectorWood, DeliveryTime);
+            Store.WriteInt(resourceKey, Store.ReadInt(resourceKey) + 1);
+            Invoke(pointSelector, DeliveryTime);
         }
         agent.SetDestination(MovePoint);
     }

@@ -72,29 +72,13 @@ public class EnemyWarrior : BotUnit
         justCreated = true;
         MovePoint = Position + new Vector3(0, 0, -3);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Robot);
+        ShowCharacter();
         SelectSwordName = Store.ReadString(Keys.SelectedEnemySword);
-        ShowSword(SelectSwordName);
+        LookPick.Sword(SelectSwordName, SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong, SwordMidNight);
 
         Registry.AddOnce(EnemyManager.unitEnemyWarrior, Entity);
         Registry.AddOnce(EnemyManager.unitEnemyPopulation, Entity);
         agent.StoppingDistance = RestStoppingDistance;
-    }
-
-    void ShowSword(string name)
-    {
-        var chosen = name switch
-        {
-            "SwordKnight" => SwordKnight,
-            "SwordFire" => SwordFire,
-            "SwordKatana" => SwordKatana,
-            "SwordBig" => SwordBig,
-            "SwordLine" => SwordLine,
-            "SwordLong" => SwordLong,
-            _ => SwordMidNight,
-        };
-        LookPick.ShowOnly(chosen, [SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong]);
     }
 
     public void justCreatedModOff()

@@ -56,4 +56,12 @@ public static class ScoutRoute
         if (len <= maxStep || len < 1e-6f) return to;
         return from + d / len * maxStep;
     }
+
+    /// <summary>Publishes the forest a scout found, where the bot's wood collectors read it.</summary>
+    public static void PublishWood(Engine.PreferenceStore store, Vector3 wood)
+    {
+        store.WriteFloat(Keys.wood_PozX, wood.X);
+        store.WriteFloat(Keys.wood_PozY, wood.Y);
+        store.WriteFloat(Keys.wood_PozZ, wood.Z);
+    }
 }

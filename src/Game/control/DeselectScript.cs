@@ -19,6 +19,12 @@ public class DeselectScript : Behaviour
         // the press on the button itself must not start a box
         yield return 0.1f;
         if (!_arming) yield break;
+        ArmNow();
+    }
+
+    /// <summary>Box selection from this very press on (a drag with Shift held): the press starts the box.</summary>
+    public void ArmNow()
+    {
         _arming = false;
         Store.WriteInt(Keys.FrameMode, 1);
         var touch = Touch;

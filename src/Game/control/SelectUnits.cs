@@ -48,7 +48,8 @@ public class SelectUnits : OverlayBehaviour
                 _interfacePress = true;
             else if (Input.PointerPressed)
             {
-                Deselect();
+                // with Shift the new box adds to what the last one caught
+                if (!Input.ShiftHeld) Deselect();
                 startPos = Input.PointerPosition;
                 draw = true;
             }

@@ -41,5 +41,40 @@ public static class UnitSelection
         }
     }
 
+    /// <summary>Whether the unit is selected now: ready for the next move order.</summary>
+    public static bool IsSelected(Entity unit) => unit.Tag switch
+    {
+        Tags.PlayerWarrior or Tags.PlayerArcher => unit.Get<PlayerFighter>() is { WorkRedy: true },
+        Tags.PlayerCollector => Collector(unit) is { WorkRedy: true },
+        _ => false,
+    };
+
+    /// <summary>A unit of the player's that is on the field: alive and not falling.</summary>
+    public static bool IsStanding(Entity unit)
+    {
+        if (!unit.ActiveInHierarchy) return false;
+        return unit.Tag switch
+        {
+            Tags.PlayerWarrior or Tags.PlayerArcher => unit.Get<PlayerFighter>() is { IsDying: false },
+            Tags.PlayerCollector => Collector(unit) is { IsDying: false },
+            _ => false,
+        };
+    }
+
+    /// <summary>The player's unit this entity belongs to (a unit or one of its parts), or null.</summary>
+    public static Entity? UnitOf(Entity? e)
+    {
+        for (; e != null; e = e.Parent)
+            if (e.Tag is Tags.PlayerWarrior or Tags.PlayerArcher or Tags.PlayerCollector) return e;
+        return null;
+    }
+
+    /// <summary>Sends one selected unit to a point, as a tap order would.</summary>
+    public static void Order(Entity unit, System.Numerics.Vector3 point)
+    {
+        if (unit.Tag == Tags.PlayerCollector) Collector(unit)?.MoveOrder(point);
+        else unit.Get<PlayerFighter>()?.MoveOrder(point);
+    }
+
     static MousDown? Collector(Entity unit) => unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
 }

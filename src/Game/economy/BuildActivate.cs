@@ -50,6 +50,13 @@ public class BuildActivate : Behaviour
         Store.WriteInt(key, 1);
     }
 
+    /// <summary>Why building this would be refused now (the HUD greys its button with it), or null.</summary>
+    public string? Refusal(string key, int price)
+    {
+        if (key == Keys.House ? Store.ReadInt(Keys.House) >= MaxHouses : Store.ReadInt(key) != 0) return Refusals.Built;
+        return Store.ReadInt(Keys.HeroWood) < price ? Refusals.Short(false, true) : null;
+    }
+
     public void OnHouse()
     {
         HouseCount = Store.ReadInt(Keys.House);

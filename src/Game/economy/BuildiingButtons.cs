@@ -471,6 +471,16 @@ public class BuildiingButtons : Behaviour
         Tick(line);
     }
 
+    /// <summary>Why buying the line's next step would be refused now (the HUD greys its button with it), or null.</summary>
+    public string? Refusal(UpgradeLine line)
+    {
+        if (Store.ReadInt(line.LevelKey) > 2) return Refusals.TopLevel;
+        if (Store.ReadInt(Keys.TurnUpgrade) != 1) return Refusals.UpgradeRunning;
+        var food = line.FoodPriceKey != null && Store.ReadInt(Keys.HeroFood) < Store.ReadInt(line.FoodPriceKey);
+        var wood = line.WoodPriceKey != null && Store.ReadInt(Keys.HeroWood) < Store.ReadInt(line.WoodPriceKey);
+        return food || wood ? Refusals.Short(food, wood) : null;
+    }
+
     bool SlotFree()
     {
         TurnUpgrade = Store.ReadInt(Keys.TurnUpgrade);

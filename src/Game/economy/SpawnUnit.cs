@@ -146,10 +146,7 @@ public class SpawnUnit : Behaviour
         if (costsWood) Wood = Store.ReadInt(Keys.HeroWood);
 
         // Refusals change nothing.
-        if (Population + unitInLine >= limit) return;
-        if (Food < line.FoodPrice) return;
-        if (costsWood && Wood < line.WoodPrice) return;
-        if (line.Counter > MaxQueue - 1) return;
+        if (Refusal(offer) != null) return;
 
         unitInLine = Store.ReadInt(Keys.UnitsInLineCreations) + 1;
         Store.WriteInt(Keys.UnitsInLineCreations, unitInLine);
@@ -168,6 +165,20 @@ public class SpawnUnit : Behaviour
         line.Counter++;
         ShowCounter(line.Queue, line.Counter);
         Tick(offer);
+    }
+
+    /// <summary>Why a request for this kind would be refused now (the HUD greys its button with it), or null.</summary>
+    public string? Refusal(UnitOffer offer)
+    {
+        var limit = PopulationLimit(Store.ReadInt(Keys.House));
+        if (limit < 0) return Refusals.NoProduction;
+        var line = Line(offer);
+        if (LivingAndArriving() + unitInLine >= limit) return limit >= PopulationLimit(3) ? Refusals.TownFull : Refusals.NoRoom;
+        var food = Store.ReadInt(Keys.HeroFood) < line.FoodPrice;
+        var wood = offer.PaysWood && Store.ReadInt(Keys.HeroWood) < line.WoodPrice;
+        if (food || wood) return Refusals.Short(food, wood);
+        if (line.Counter > MaxQueue - 1) return Refusals.QueueFull;
+        return null;
     }
 
     // ---- countdown ticks ----

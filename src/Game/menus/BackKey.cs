@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>Esc on a menu screen goes back to the main menu, as its Back button does.</summary>
 public class BackKey : Behaviour
 {
-    public const string Key = "Escape";
+    public const string Key = KeyNames.Escape;
     public ButtonNavigatoin? navigation;
 
     public override void OnFrame()

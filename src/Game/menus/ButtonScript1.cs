@@ -56,13 +56,12 @@ public class ButtonScript1 : Behaviour
             if (arrived) ShowTab(tab);
             return;
         }
-        var x = Prefs.ReadFloat(tab switch
+        var x = CameraShop.StoredX(Prefs.ReadFloat(tab switch
         {
             Tab.Char => Keys.CameraSelectCharPositionX,
             Tab.Sword => Keys.CameraSelectSwordPositionX,
             _ => Keys.CameraSelectBowPositionX,
-        });
-        if (!float.IsFinite(x)) x = 0; // a damaged value would leave the glide, and the drag, stuck
+        }));
         cam.Position = MoveTowards(cam.Position, new Vector3(x, 1, -15), GlideStep);
         if (cam.Position.X == x)
         {

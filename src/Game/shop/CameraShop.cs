@@ -18,12 +18,16 @@ public class CameraShop : Behaviour
     public const float OpeningLimit = 60f;
     /// <summary>Distance between neighbouring items of a row: one step of the arrow buttons and keys.</summary>
     public const float ItemSpacing = 5f;
+    /// <summary>Beyond this a stored camera x is damage, not a place on the stage: the glide to it would never end.</summary>
+    public const float FarthestStoredX = 1000f;
+
+    /// <summary>A stored camera x as the shop uses it: a damaged value reads as the start of the row.</summary>
+    public static float StoredX(float x) => float.IsFinite(x) && MathF.Abs(x) <= FarthestStoredX ? x : 0f;
 
     public override void OnStart()
     {
         cam = Entity.Get<Camera>();
-        var x = Store.ReadFloat(Keys.CameraSelectCharPositionX);
-        if (!float.IsFinite(x)) x = 0;
+        var x = StoredX(Store.ReadFloat(Keys.CameraSelectCharPositionX));
         Entity.Position = new Vector3(x, 1, -15);
         Store.WriteFloat(Keys.stopXCameraShop, OpeningLimit);
         // no glide runs in a shop that just opened; a flag left by leaving during one would freeze the drag

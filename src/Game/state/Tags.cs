@@ -29,4 +29,7 @@ public static class Tags
     public const string Centre = "Centre";
     public const string SwordCentre = "SwordCentre";
     public const string BowCentre = "BowCentre";
+
+    /// <summary>Whether the tag is one of the player's units: what the bot's weapons strike and aim at.</summary>
+    public static bool IsPlayerUnit(string tag) => tag == PlayerWarrior || tag == PlayerArcher || tag == PlayerCollector;
 }

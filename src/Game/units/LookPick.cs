@@ -41,4 +41,26 @@ public static class LookPick
         ShowOnly(chosen, [dinosaur, dragon, cosmonaut, robot, ninja, alen, goose, knight, own, panda, pinguin, rabbit]);
         return chosen;
     }
+
+    /// <summary>The bow body for a "SelectedBow" value; anything unknown shows the standard one.</summary>
+    public static void Bow(string name, Entity? fire, Entity? gold, Entity? hunter, Entity? ice, Entity? pixel, Entity? standart) =>
+        ShowOnly(BowScript.PickLook(name, fire, gold, hunter, ice, pixel, standart), [fire, gold, hunter, ice, pixel, standart]);
+
+    /// <summary>The sword body for a "SelectedSword" value; anything unknown shows the body given for it.</summary>
+    public static void Sword(string name, Entity? knight, Entity? fire, Entity? katana, Entity? big, Entity? line,
+        Entity? midNight, Entity? longSword, Entity? otherwise)
+    {
+        var chosen = name switch
+        {
+            "SwordKnight" => knight,
+            "SwordFire" => fire,
+            "SwordKatana" => katana,
+            "SwordBig" => big,
+            "SwordLine" => line,
+            "SwordMidNight" => midNight,
+            "SwordLong" => longSword,
+            _ => otherwise,
+        };
+        ShowOnly(chosen, [knight, fire, katana, big, line, midNight, longSword]);
+    }
 }

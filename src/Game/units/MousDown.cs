@@ -151,11 +151,20 @@ public class MousDown : Behaviour
         // the collector goes wherever the ray lands; it does not look at what it hit
         if (Physics.RaycastScreen(touch.Position, out var hit, float.PositiveInfinity, whatCanBeClickedOn)
             && !Input.IsPointerOverUi(touch.FingerId))
-        {
-            myAgent.StoppingDistance = 2;
-            myAgent.SetDestination(hit.Point);
-            Store.WriteInt(Keys.DeselectEnemyChar, 1);
-        }
+            GoTo(hit.Point);
+    }
+
+    /// <summary>A move order given without a tap (a right click, the minimap): as a tap order would, while selected.</summary>
+    public void MoveOrder(Vector3 point)
+    {
+        if (WorkRedy) GoTo(point);
+    }
+
+    void GoTo(Vector3 point)
+    {
+        myAgent.StoppingDistance = 2;
+        myAgent.SetDestination(point);
+        Store.WriteInt(Keys.DeselectEnemyChar, 1);
     }
 
     // ---- reading an ordered node ----
@@ -403,9 +412,7 @@ public class MousDown : Behaviour
             GetFood = false;
             Hide(CraftFoodCollider); Hide(Basket); Hide(FullBasket);
         }
-        if (tag == Tags.EnemySword) Hit(SwordHit);
-        if (tag == Tags.EnmyArrow) Hit(ArrowHit);
-        if (tag == Tags.CrossbowEnemyArrow) Hit(BoltHit);
+        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) Hit(damage);
         if (tag == Tags.TownHall) checkTownHall = true;
     }
 

@@ -21,8 +21,7 @@ public class PlayerArcher : RangedFighter
         base.OnStart();
         WearChosenCharacter();
         SelectBowName = Store.ReadString(Keys.SelectedBow);
-        LookPick.ShowOnly(BowScript.PickLook(SelectBowName, BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart),
-            [BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart]);
+        LookPick.Bow(SelectBowName, BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart);
     }
 
     public override void OnFrame()
@@ -38,8 +37,6 @@ public class PlayerArcher : RangedFighter
         var tag = other.Tag;
         // a walking archer does not turn aside for what it passes
         if (tag == Tags.Enemy && MayLock && !mRuning) LockOn(other);
-        if (tag == Tags.EnemySword) TakeHit(SwordHit);
-        if (tag == Tags.EnmyArrow) TakeHit(ArrowHit);
-        if (tag == Tags.CrossbowEnemyArrow) TakeHit(BoltHit);
+        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) TakeHit(damage);
     }
 }

@@ -104,6 +104,15 @@ public abstract class PlayerFighter : Behaviour
         GiveOrder(hit.Point, clearsStop);
     }
 
+    /// <summary>Whether an order also lets a stopped fighter walk again.</summary>
+    protected virtual bool OrderClearsStop => true;
+
+    /// <summary>A move order given without a tap (a right click, the minimap): as a tap order would, while selected.</summary>
+    public void MoveOrder(Vector3 point)
+    {
+        if (WorkRedy) GiveOrder(point, OrderClearsStop);
+    }
+
     protected void GiveOrder(Vector3 point, bool clearsStop)
     {
         if (clearsStop) myAgent.IsStopped = false;

@@ -46,17 +46,7 @@ public class PlayerWarrior : PlayerFighter
         WearChosenCharacter();
 
         SelectSwordName = Store.ReadString(Keys.SelectedSword);
-        var sword = SelectSwordName switch
-        {
-            "SwordFire" => SwordFire,
-            "SwordKatana" => SwordKatana,
-            "SwordBig" => SwordBig,
-            "SwordLine" => SwordLine,
-            "SwordMidNight" => SwordMidNight,
-            "SwordLong" => SwordLong,
-            _ => SwordKnight,
-        };
-        LookPick.ShowOnly(sword, [SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong]);
+        LookPick.Sword(SelectSwordName, SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong, SwordKnight);
 
         var clips = new List<SoundClip>(5);
         foreach (var clip in new[] { swordSound1, swordSound2, swordSound3, swordSound4, swordSound5 })
@@ -67,11 +57,13 @@ public class PlayerWarrior : PlayerFighter
         swordHitSound = Entity.Get<SoundSource>() ?? swordHitSound;
     }
 
+    protected override bool OrderClearsStop => false;
+
     // ---- every frame ----
 
     public override void OnFrame()
     {
-        TapOrder(clearsStop: false);
+        TapOrder(OrderClearsStop);
 
         if (swordAttack && CorutinRedy)
         {
@@ -135,9 +127,7 @@ public class PlayerWarrior : PlayerFighter
             PointControl = other.Position;
             myAgent.SetDestination(PointControl);
         }
-        if (tag == Tags.EnemySword) TakeHit(SwordHit);
-        if (tag == Tags.EnmyArrow) TakeHit(ArrowHit);
-        if (tag == Tags.CrossbowEnemyArrow) TakeHit(BoltHit);
+        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) TakeHit(damage);
     }
 
     public override void OnContactStay(Entity other)

@@ -21,6 +21,16 @@ public static class UnitHealth
         return false;
     }
 
+    /// <summary>
+    /// What a contact of the bot's weapons takes from a player unit, given the unit's own values for
+    /// a sword, an arrow and a bolt; false for a contact that is no bot weapon.
+    /// </summary>
+    public static bool BotWeapon(string tag, float sword, float arrow, float bolt, out float damage)
+    {
+        damage = tag == Tags.EnemySword ? sword : tag == Tags.EnmyArrow ? arrow : tag == Tags.CrossbowEnemyArrow ? bolt : 0;
+        return tag == Tags.EnemySword || tag == Tags.EnmyArrow || tag == Tags.CrossbowEnemyArrow;
+    }
+
     /// <summary>Lowers a population key by one and returns the value written.</summary>
     public static int LowerKey(PreferenceStore store, string key)
     {

@@ -38,10 +38,10 @@ public static class FunSpavn
         }
 
         var prize = PrizeMachine(scene);
-        DiscoBall(scene, V(-2.6f, 2.3f, 3));
+        DiscoBall(scene, V(-5.2f, 1.2f, 3));
         for (var i = 0; i < 4; i++)
         {
-            var balloon = Root(scene, "Balloon", V(-7 + i * 4.7f, 0.8f + (i % 2) * 0.5f, 5));
+            var balloon = Root(scene, "Balloon", V(-7 + i * 4.7f, 0.1f + (i % 2) * 0.5f, 5));
             Sphere(balloon, Party[i], V(0, 0, 0), V(0.7f, 0.85f, 0.7f));
             Cylinder(balloon, Palette.UiText, V(0, -0.9f, 0), V(0.02f, 1f, 0.02f));
             balloon.Add(new MoveBG());
@@ -78,7 +78,7 @@ public static class FunSpavn
         var machine = Root(scene, "Machine");
         Box(machine, MachineRed, V(0, -1.1f, 0), V(2.4f, 2.2f, 1.6f));
         Box(machine, MachineDark, V(0, -2.15f, 0), V(2.6f, 0.14f, 1.8f));
-        Cylinder(machine, MachineRed, V(0, 0.25f, 0), V(2.4f, 1.2f, 1.6f), rotation: Rot(0, 0, 90));
+        Sphere(machine, MachineRed, V(0, 0f, 0), V(2.4f, 1.3f, 1.6f));
         Box(machine, Glass, V(0, -0.6f, -0.81f), V(1.8f, 0.8f, 0.02f));
         for (var i = 0; i < 3; i++)
         {
@@ -88,7 +88,7 @@ public static class FunSpavn
             reel.Add(new WheelController { rotateDirection = Vector3.UnitX, rotateSpeed = 140f + 60f * i });
         }
         Box(machine, MachineDark, V(0, -1.55f, -0.81f), V(1.2f, 0.35f, 0.05f)); // the tray's mouth
-        Sphere(machine, Palette.Gold, V(0, 0.95f, 0), 0.5f);
+        Sphere(machine, Palette.Gold, V(0, 0.62f, 0), 0.45f);
 
         var lever = Node(machine, "Lever", V(1.35f, -0.6f, 0));
         var idle = Node(lever, "SlotMachine");

@@ -55,6 +55,7 @@ public static class MatchBuilder
         BuildManagers(m);
         BuildCamera(m);
         AddTownHallRules(m);
+        DesktopControls.Add(m);
         return m;
     }
 
@@ -270,7 +271,7 @@ public static class MatchBuilder
         touch.audioListener = listener;
 
         var selection = Root(scene, "Selection");
-        var deselect = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
+        var deselect = m.Selection = selection.Add(new DeselectScript { cam = camera, manager = m.PlayerManager });
         ui.Frame.OnClick = deselect.ToggleFrame;
         ui.Frame.Entity.Add(new FrameButtonLook { button = ui.Frame, selection = deselect });
         ui.Hint.Entity.Add(new MatchHint { text = ui.Hint, selection = deselect });

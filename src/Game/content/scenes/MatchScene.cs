@@ -14,6 +14,7 @@ public sealed class MatchScene
     public ButtonNavigatoin Navigation = null!;
     public Entity PlayerManager = null!, EnemyManagerEntity = null!, Menus = null!, Camera = null!;
     public BuildiingButtons MenuButtons = null!;
+    public DeselectScript Selection = null!;
     public Entity PlayerHall = null!, EnemyHall = null!, TownHallVolume = null!, EnemyTownHallVolume = null!;
     public Entity SpawnPoint = null!, ProductionSpawnPoint = null!, EnemySpawnPoint = null!;
     public Entity LumberMill = null!, Barracks = null!, ShootingRange = null!, Home = null!, Home2 = null!, Home3 = null!;

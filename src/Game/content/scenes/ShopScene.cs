@@ -43,6 +43,9 @@ public static class ShopScene
         MenuKit.Header(canvas, "Shop").OnClick = nav.Menu;
         var play = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 12), new Vector2(190, 60));
         play.Button("Play", "Play", 0, 0, 190, 60, Palette.UiButton, 30).OnClick = nav.LoadGameInStore;
+        var chosen = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 96), new Vector2(270, 40));
+        chosen.Panel("ChosenMatchPanel", Palette.UiPanel, 0.4f);
+        canvas.Add(new ChosenMatchLine { line = chosen.Text("ChosenMatch", "", 10, 0, 250, 40, 20, TextAlign.Center, Palette.UiText) });
 
         // the name plates and select buttons sit under the middle pedestal
         var charName = Node(canvas, "CharName");

@@ -41,11 +41,10 @@ public static class SmallMapLevel
         },
         Forests =
         {
-            new Vector3(-7, 0, -17), new Vector3(10, 0, -1),
+            // the second is the first forest a player meets: by the town, in the opening view
+            new Vector3(-7, 0, -17), new Vector3(13, 0, -6),
             new Vector3(7, 0, 17), new Vector3(-10, 0, 1),
             new Vector3(12, 0, 11), new Vector3(-12, 0, -11),
-            // the first forest: by the town, in the opening view
-            new Vector3(17, 0, -7),
         },
         Roads =
         {
@@ -53,7 +52,7 @@ public static class SmallMapLevel
             new[] { new Vector3(8.5f, 0, -8.5f), new Vector3(3.5f, 0, -14.5f) },
             new[] { new Vector3(-8.5f, 0, 8.5f), new Vector3(-3.5f, 0, 14.5f) },
         },
-        CameraLook = new Vector3(15.5f, 0, -15.5f),
+        CameraLook = new Vector3(14.5f, 0, -14f),
         ViewSize = 9f,
         GroundPatches = 36, Trees = 10, Rocks = 12, Bushes = 26, FlowerPatches = 20, Mushrooms = 8,
     };

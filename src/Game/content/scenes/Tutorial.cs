@@ -27,14 +27,14 @@ public static class Tutorial
         {
             new Vector3(-3, 0, -17), new Vector3(14, 0, -9), new Vector3(-21, 0, 6), new Vector3(0, 0, 26),
             // the first forest: by the town, in the opening view
-            new Vector3(6, 0, -4),
+            new Vector3(8, 0, 3),
         },
         Roads =
         {
             new[] { new Vector3(-3.5f, 0, 3.5f), new Vector3(-21.5f, 0, 21.5f) },
             new[] { new Vector3(-6, 0, 6), new Vector3(-11, 0, -7) },
         },
-        CameraLook = new Vector3(3, 0, -1.5f),
+        CameraLook = new Vector3(2.5f, 0, 2.5f),
         ViewSize = 5f,
         FixedViewSize = true,
         GroundPatches = 50, Trees = 14, Rocks = 16, Bushes = 34, FlowerPatches = 26, Mushrooms = 10,

@@ -16,13 +16,17 @@ public sealed class BotUnitFrame
     public const float Speed = 3.8f;
     public const float BaseRadius = 0.46f;
     public static readonly Color Marking = Palette.Enemy;
-    public static readonly Color MarkingDark = Palette.Enemy.Scale(0.7f);
 
     public Entity Root = null!, Body = null!, Unit = null!, Model = null!, HealthBar = null!, EnemyCircle = null!;
     public NavAgent Agent = null!;
-    public Dictionary<string, Entity> Looks = null!;
+    public Entity Look = null!;
 
-    public static BotUnitFrame Build(Scene scene, string name, float speed = Speed)
+    /// <summary>
+    /// The frame of a unit named <paramref name="name"/>, wearing the look drawn for the match
+    /// ("SelectedEnemy"), or <paramref name="fallbackLook"/> when that names no character. The look is
+    /// fixed for the match, so only that body is built: the other eleven would cost a spawn most of its bytes.
+    /// </summary>
+    public static BotUnitFrame Build(Scene scene, string name, string fallbackLook, float speed = Speed)
     {
         var f = new BotUnitFrame();
         var root = f.Root = scene.CreateEntity(name);
@@ -35,14 +39,16 @@ public sealed class BotUnitFrame
 
         f.Unit = Node(root, "Unit");
         f.Model = Node(f.Unit, "Model");
-        f.Looks = Characters.BuildAll(f.Model);
+        var look = scene.World.Store.ReadString(Keys.SelectedEnemy);
+        if (Array.IndexOf(Characters.Names, look) < 0) look = fallbackLook;
+        f.Look = Characters.Build(f.Model, look);
+        f.Look.SetActive(false);
 
-        Shape(f.Unit, Engine.Shape.Cylinder, MarkingDark, V(0, 0.015f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
-        Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.035f, 0), V(BaseRadius * 1.6f, 0.02f, BaseRadius * 1.6f), unlit: true, name: "BaseTop");
+        // three shapes in all: every bot unit on the map wears them, so they are kept cheap to draw
+        Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.02f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
         var pennant = Node(f.Model, "Pennant", V(-0.24f, 0.75f, -0.3f));
-        Cylinder(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.035f, 0.9f, 0.035f));
+        Box(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.04f, 0.9f, 0.04f));
         Box(pennant, Marking, V(0.0f, 0.66f, -0.14f), V(0.02f, 0.24f, 0.28f));
-        Sphere(pennant, Palette.Gold, V(0, 0.82f, 0), 0.07f);
 
         f.EnemyCircle = UnitParts.SelectionRing(f.Unit, "EnemyCircle", Palette.Focus);
         f.EnemyCircle.SetActive(false);
@@ -61,18 +67,7 @@ public sealed class BotUnitFrame
         unit.Body = Body;
         unit.HealthBar = HealthBar;
         unit.EnemyCircle = EnemyCircle;
-        unit.Dinosaur = Looks["Dinosaur"];
-        unit.Dragon = Looks["Dragon"];
-        unit.Cosmonaut = Looks["Cosmonaut"];
-        unit.Robot = Looks["Robot"];
-        unit.Ninja = Looks["Ninja"];
-        unit.Alen = Looks["Alien"];
-        unit.Goose = Looks["Goose"];
-        unit.Knight = Looks["Knight"];
-        unit.Own = Looks["Own"];
-        unit.Panda = Looks["Panda"];
-        unit.Pinguin = Looks["Pinguin"];
-        unit.Rabbit = Looks["Rabbit"];
+        unit.Look = Look;
         Root.Add(unit);
         Root.Add(new TapSelect { OnTap = unit.OnEnemy });
         return unit;

@@ -89,10 +89,10 @@ public sealed class MatchCanvases
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
         Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
-        // between the stock and the pause button, with room for one line of advice
-        var hint = new UiBlock(MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(166, 22), new Vector2(600, 30));
-        hint.Image("HintBack", 0, 0, 600, 30, new Color(20, 26, 34, 150), 1f, blocks: false);
-        Hint = hint.Text("Hint", MatchHint.FirstStep, 0, 2, 600, 26, 16, TextAlign.Center, Palette.UiText);
+        // over the build panel, two short lines of advice, leaving the top of the map to the buttons over it
+        var hint = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin - 104 - 8), new Vector2(452, 48));
+        hint.Image("HintBack", 0, 0, 452, 48, new Color(20, 26, 34, 150), 0.4f, blocks: false);
+        Hint = hint.Text("Hint", MatchHint.FirstStep, 12, 2, 428, 44, 16, TextAlign.Left, Palette.UiText);
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);

@@ -44,6 +44,7 @@ public static class TutorialBook
         book.Button("CloseBook", "Close", W / 2 - 100, H - 78, 200, 56, Palette.UiButtonRed, 24).OnClick = script.ExitTutorial;
         book.Button("Next", "Next", W - 240, H - 78, 200, 56, Palette.UiButton, 24).OnClick = script.Next_image;
         script.Entity.Add(new PauseWhileOpen { panel = canvas, curtain = curtain });
+        script.Entity.Add(new CloseKey { panel = canvas, close = script.ExitTutorial });
         return script;
     }
 

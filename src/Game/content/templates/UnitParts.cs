@@ -46,6 +46,18 @@ public static class UnitParts
         return ring;
     }
 
+    /// <summary>
+    /// The player's colour on a small disc under a unit's feet, dark-rimmed: a green collector on green
+    /// grass still stands out, and a player's unit tells itself from the bot's red-based ones.
+    /// </summary>
+    public static void PlayerBase(Entity unit)
+    {
+        Shape(unit, Engine.Shape.Cylinder, Palette.Player.Scale(0.55f), V(0, 0.015f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
+        Shape(unit, Engine.Shape.Cylinder, Palette.Player, V(0, 0.035f, 0), V(BaseRadius * 1.6f, 0.02f, BaseRadius * 1.6f), unlit: true, name: "BaseTop");
+    }
+
+    public const float BaseRadius = 0.46f;
+
     /// <summary>Height of the rings over the ground: above the fields' soil (0.08) and the paths.</summary>
     public const float RingHeight = 0.1f;
     public const float RingWidth = 0.13f;

@@ -106,7 +106,13 @@ public class HeroManager : Behaviour
         if (Input.IsPointerOverUi(pointer)) return;
         // a press on an enemy makes it the attack target instead
         if (hit.Entity.Tag == Tags.Enemy) return;
+        SpaceRings();
+        Store.WriteInt(Keys.DeselectEnemyChar, 1);
+    }
 
+    /// <summary>Sets the selected fighters out in rings round the point they are sent to, warriors inside.</summary>
+    public static void SpaceRings()
+    {
         var warriors = unitsHeroWarrior;
         var c = 0;
         var d = RingStep;
@@ -124,8 +130,6 @@ public class HeroManager : Behaviour
             SetStopping(archers[i], a);
             if (++c == RingSize) { a += RingStep; c = 0; }
         }
-
-        Store.WriteInt(Keys.DeselectEnemyChar, 1);
     }
 
     static void SetStopping(Entity unit, float distance)

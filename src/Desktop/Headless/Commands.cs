@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Desktop.Headless;
+
+// What a scenario line can say: one small record a command, made by the parser and carried out
+// by the runner.
+
+public enum PrefKind { Int, Float, String }
+
+/// <summary>One command of a scenario, with the line it came from.</summary>
+public abstract record Command(int Line);
+
+public sealed record PrefCommand(int Line, PrefKind Kind, string Key, int IntValue, float FloatValue, string StringValue) : Command(Line);
+public sealed record SceneCommand(int Line, string Name) : Command(Line);
+public sealed record CallCommand(int Line, Target Target, string Operation) : Command(Line)
+{
+    public string Class => Target.Class;
+    public string? EntityName => Target.EntityName;
+}
+
+/// <summary>Records a member of a behaviour, or a member of a member (`Class.field.Position`): Path holds the names after the class.</summary>
+public sealed record InspectCommand(int Line, string Field, Target Target, IReadOnlyList<string> Path) : Command(Line)
+{
+    public string Class => Target.Class;
+    public string Member => string.Join('.', Path);
+    public string? EntityName => Target.EntityName;
+}
+
+/// <summary>Places a copy of a template the scene knows by name.</summary>
+public sealed record SpawnCommand(int Line, string Template, Vector3 Position) : Command(Line);
+/// <summary>Delivers Count contacts of an entity tagged Tag to one unit, as a weapon's volume would.</summary>
+public sealed record HitCommand(int Line, Target Target, string Tag, int Count) : Command(Line)
+{
+    public string Class => Target.Class;
+}
+/// <summary>Which mouse button a gesture uses: the left one (the first finger), the right or the middle one.</summary>
+public enum MouseButtonKind { Left, Right, Middle }
+
+public sealed record TapCommand(int Line, Vector2 Screen, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+public sealed record TapWorldCommand(int Line, Vector3 World, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+public sealed record DragCommand(int Line, Vector2 From, Vector2 To, float Duration, MouseButtonKind Button = MouseButtonKind.Left) : Command(Line);
+/// <summary>Holds keys down (Held) or lets them go, until the next such line: a Shift held through a drag.</summary>
+public sealed record HoldCommand(int Line, IReadOnlyList<string> Keys, bool Held) : Command(Line);
+public sealed record DragWorldCommand(int Line, Vector3 From, Vector3 To, float Duration) : Command(Line);
+/// <summary>Keys pressed together in one frame: `Ctrl+1` is Ctrl and 1.</summary>
+public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(Line);
+public sealed record WheelCommand(int Line, float Notches) : Command(Line);
+/// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
+public sealed record ButtonCommand(int Line, string Label) : Command(Line);
+public sealed record SnapshotCommand(int Line) : Command(Line);
+/// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
+public sealed record ScreenshotCommand(int Line, string Path) : Command(Line);
+
+/// <summary>A command due at a time of the run clock.</summary>
+public sealed record Timed(double Time, Command Command);

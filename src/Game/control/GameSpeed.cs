@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The match's speed: slower, normal, faster, fastest. Pausing keeps its own rule (time scale 0);
+/// whatever sets the match running again (resume, closing a menu, the tutorial's book) sets time
+/// scale 1, and the chosen speed is put back before the next frame, so a resumed match runs as chosen.
+/// </summary>
+public class GameSpeed : Behaviour
+{
+    public static readonly float[] Speeds = { 0.5f, 1f, 2f, 3f };
+    public static readonly string[] Labels = { "0.5x", "1x", "2x", "3x" };
+    public const int Normal = 1;
+    public const string SlowerKey = KeyNames.Minus, FasterKey = KeyNames.Plus;
+
+    /// <summary>The HUD's line, shown with the speed's own text.</summary>
+    public UiText? shown;
+    public int chosen = Normal;
+
+    static readonly string[] Shown = Labels.Select(l => "Speed " + l).ToArray();
+    int _shownIndex = -1;
+
+    public float Chosen => Speeds[chosen];
+
+    public override void OnFrame()
+    {
+        if (Input.CtrlHeld || Input.KeyHeld(KeyNames.Alt)) return;
+        if (Input.KeyPressed(SlowerKey)) Choose(chosen - 1);
+        if (Input.KeyPressed(FasterKey)) Choose(chosen + 1);
+    }
+
+    public override void OnLateFrame()
+    {
+        if (Time.TimeScale != 0 && Time.TimeScale != Chosen) Time.TimeScale = Chosen;
+        if (shown != null && _shownIndex != chosen)
+        {
+            shown.Text = Shown[chosen];
+            _shownIndex = chosen;
+        }
+    }
+
+    /// <summary>Chooses a speed by its place from slowest (0); a paused match stays paused.</summary>
+    public void Choose(int index)
+    {
+        chosen = Math.Clamp(index, 0, Speeds.Length - 1);
+        if (Time.TimeScale != 0) Time.TimeScale = Chosen;
+    }
+
+    public void Slower() => Choose(chosen - 1);
+    public void Faster() => Choose(chosen + 1);
+    public void Half() => Choose(0);
+    public void Single() => Choose(1);
+    public void Double() => Choose(2);
+    public void Triple() => Choose(3);
+}

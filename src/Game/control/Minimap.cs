@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The minimap in the HUD's corner: the island turned as the camera sees it, both towns, fields and
+/// forests (full or spent), both sides' units in their colours and the camera's view as a frame. A
+/// click or drag on it brings the view there; a right click sends the selected units there.
+/// </summary>
+public class Minimap : Behaviour
+{
+    public UiSketch? sketch;
+    /// <summary>The island, in world x and z.</summary>
+    public MapBounds area;
+    public Entity? playerHall, enemyHall;
+    public List<FoodScript> fields = new();
+    public List<ForestScript> forests = new();
+    public ViewLimits? limits;
+
+    public static readonly Color Sea = new(40, 86, 120, 230);
+    public static readonly Color Island = Palette.Grass;
+    public static readonly Color FieldFull = Palette.Wheat, FieldSpent = Palette.Soil;
+    public static readonly Color ForestFull = Palette.LeafDark, ForestSpent = Palette.Stump;
+    public static readonly Color PlayerUnit = Palette.Player, BotUnit = Palette.Enemy;
+    public static readonly Color ViewFrame = Color.White;
+    const float HallSize = 9, NodeSize = 7, UnitSize = 3.5f;
+
+    bool _dragging;
+
+    /// <summary>
+    /// Where a ground point lies on the minimap (0..1, top-left origin): turned an eighth so that the
+    /// view's up (world -x, +z) is up on the map, the island's corners touching the edges.
+    /// </summary>
+    public Vector2 ToMap(Vector3 world)
+    {
+        var c = area.Centre;
+        var reach = (area.Width + area.Depth) / 2;
+        var dx = world.X - c.X;
+        var dz = world.Z - c.Z;
+        var right = dx + dz;
+        var up = dz - dx;
+        return new Vector2(0.5f + right / (2 * reach), 0.5f - up / (2 * reach));
+    }
+
+    /// <summary>The ground point under a point of the minimap.</summary>
+    public Vector3 ToWorld(Vector2 map)
+    {
+        var c = area.Centre;
+        var reach = (area.Width + area.Depth) / 2;
+        var right = (map.X - 0.5f) * 2 * reach;
+        var up = (0.5f - map.Y) * 2 * reach;
+        return new Vector3(c.X + (right - up) / 2, 0, c.Z + (right + up) / 2);
+    }
+
+    public override void OnLateFrame()
+    {
+        if (sketch == null) return;
+        Steer();
+        Draw();
+    }
+
+    void Steer()
+    {
+        var p = Input.PointerPosition;
+        if (Input.PointerPressed) _dragging = Inside(p, out _);
+        if (!Input.PointerHeld) _dragging = false;
+        if (_dragging && sketch!.Fraction(p) is { } f) limits?.LookAt(ToWorld(Clamp(f)));
+        if (Input.SecondaryPressed && Inside(p, out var at)) RightClickOrders.OrderTo(ToWorld(at));
+    }
+
+    bool Inside(Vector2 screen, out Vector2 at)
+    {
+        at = default;
+        if (!sketch!.Entity.ActiveInHierarchy || sketch.Fraction(screen) is not { } f) return false;
+        at = f;
+        return f.X >= 0 && f.X <= 1 && f.Y >= 0 && f.Y <= 1;
+    }
+
+    static Vector2 Clamp(Vector2 f) => Vector2.Clamp(f, Vector2.Zero, Vector2.One);
+
+    void Draw()
+    {
+        var s = sketch!;
+        s.Clear();
+        s.Rect(Vector2.Zero, Vector2.One, Sea);
+        s.Quad(ToMap(new Vector3(area.MinX, 0, area.MinZ)), ToMap(new Vector3(area.MaxX, 0, area.MinZ)),
+            ToMap(new Vector3(area.MaxX, 0, area.MaxZ)), ToMap(new Vector3(area.MinX, 0, area.MaxZ)), Island);
+
+        for (var i = 0; i < fields.Count; i++)
+            s.Dot(ToMap(fields[i].Position), NodeSize, fields[i].Food > 0 ? FieldFull : FieldSpent);
+        for (var i = 0; i < forests.Count; i++)
+            s.Dot(ToMap(forests[i].Position), NodeSize, forests[i].Wood > 0 ? ForestFull : ForestSpent);
+
+        Hall(playerHall, PlayerUnit);
+        Hall(enemyHall, BotUnit);
+        Units(HeroManager.unitsHero, PlayerUnit);
+        Units(EnemyManager.unitEnemyPopulation, BotUnit);
+        View();
+    }
+
+    void Hall(Entity? hall, Color colour)
+    {
+        if (hall == null || !hall.ActiveInHierarchy) return;
+        var at = ToMap(hall.Position);
+        sketch!.Dot(at, HallSize + 2, Color.White);
+        sketch.Dot(at, HallSize, colour);
+    }
+
+    void Units(List<Entity> units, Color colour)
+    {
+        for (var i = 0; i < units.Count; i++)
+            if (units[i].ActiveInHierarchy) sketch!.Dot(ToMap(units[i].Position), UnitSize, colour);
+    }
+
+    /// <summary>The ground under the screen's four corners, joined.</summary>
+    void View()
+    {
+        var cam = MainCamera;
+        if (cam == null) return;
+        float w = World.ScreenWidth, h = World.ScreenHeight;
+        if (!Corner(cam, 0, 0, out var a) || !Corner(cam, w, 0, out var b) || !Corner(cam, w, h, out var c) || !Corner(cam, 0, h, out var d)) return;
+        sketch!.Line(a, b, 1.5f, ViewFrame);
+        sketch.Line(b, c, 1.5f, ViewFrame);
+        sketch.Line(c, d, 1.5f, ViewFrame);
+        sketch.Line(d, a, 1.5f, ViewFrame);
+    }
+
+    bool Corner(Camera cam, float x, float y, out Vector2 at)
+    {
+        at = default;
+        if (!cam.ScreenToGround(new Vector2(x, y), out var ground)) return false;
+        at = Clamp(ToMap(ground));
+        return true;
+    }
+}

@@ -1,0 +1,75 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One key and one button for the whole army (warriors, archers, crossbowmen), one for the
+/// collectors without work; the HUD shows how many collectors stand idle.
+/// </summary>
+public class QuickSelect : Behaviour
+{
+    public const string ArmyKey = KeyNames.Q, IdleKey = KeyNames.E;
+
+    public HeroManager? manager;
+    /// <summary>The HUD's count of idle collectors.</summary>
+    public UiText? idleCount;
+
+    readonly List<Entity> _picked = new();
+    int _shownIdle = -1;
+
+    public override void OnFrame()
+    {
+        if (!Input.CtrlHeld && !Input.KeyHeld(KeyNames.Alt))
+        {
+            if (Input.KeyPressed(ArmyKey)) SelectArmy();
+            if (Input.KeyPressed(IdleKey)) SelectIdleCollectors();
+        }
+        var idle = IdleCollectors();
+        if (idleCount != null && idle != _shownIdle)
+        {
+            idleCount.Text = Numbers.Of(idle);
+            _shownIdle = idle;
+        }
+    }
+
+    public void SelectArmy()
+    {
+        Pick(army: true);
+        ControlGroups.SelectOnly(manager, _picked);
+    }
+
+    public void SelectIdleCollectors()
+    {
+        Pick(army: false);
+        ControlGroups.SelectOnly(manager, _picked);
+    }
+
+    void Pick(bool army)
+    {
+        _picked.Clear();
+        var units = HeroManager.unitsHero;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var u = units[i];
+            if (!UnitSelection.IsStanding(u)) continue;
+            if (army ? u.Tag is Tags.PlayerWarrior or Tags.PlayerArcher : IsIdle(u)) _picked.Add(u);
+        }
+    }
+
+    /// <summary>Collectors on the field that gather nothing: no field or forest of theirs, no load on the way.</summary>
+    public static int IdleCollectors()
+    {
+        var n = 0;
+        var units = HeroManager.unitsHero;
+        for (var i = 0; i < units.Count; i++)
+            if (UnitSelection.IsStanding(units[i]) && IsIdle(units[i])) n++;
+        return n;
+    }
+
+    static bool IsIdle(Entity unit)
+    {
+        if (unit.Tag != Tags.PlayerCollector) return false;
+        var c = unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
+        return c is { GetFood: false, GetWood: false, work: false, justCreated: false };
+    }
+}

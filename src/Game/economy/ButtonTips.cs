@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What every button of the match costs and does, shown beside it while the pointer rests on it; a
+/// build, train or upgrade button that would be refused now is greyed, and its tip says why. A
+/// greyed button still takes the press, which changes nothing, as before.
+/// </summary>
+public class ButtonTips : Behaviour
+{
+    /// <summary>The tip's back: a sketch, which no button over the map hides under, as it would under a panel.</summary>
+    public UiSketch? panel;
+    public UiText? text;
+
+    public const float Width = 330, Height = 68, Gap = 8;
+
+    sealed class Tip
+    {
+        public required UiButton Button;
+        public required string Text;
+        public Func<string?>? Refusal;
+        public string? Reason;
+        public string Shown = "";
+    }
+
+    readonly List<Tip> _tips = new();
+    Tip? _showing;
+
+    /// <summary>A button's tip; with a refusal, the button greys while it gives a reason.</summary>
+    public void Add(UiButton button, string tip, Func<string?>? refusal = null) =>
+        _tips.Add(new Tip { Button = button, Text = tip, Refusal = refusal, Shown = tip });
+
+    /// <summary>The tip shown now, or null.</summary>
+    public string? Showing => _showing?.Shown;
+
+    public override void OnLateFrame()
+    {
+        Tip? hovered = null;
+        for (var i = 0; i < _tips.Count; i++)
+        {
+            var t = _tips[i];
+            var b = t.Button;
+            if (!b.Entity.ActiveInHierarchy || b.Covered) continue;
+            if (t.Refusal != null)
+            {
+                var reason = t.Refusal();
+                b.Greyed = reason != null;
+                // the text is made again only when the reason changes
+                if (!ReferenceEquals(reason, t.Reason))
+                {
+                    t.Reason = reason;
+                    t.Shown = reason == null ? t.Text : t.Text + "\n" + reason;
+                }
+            }
+            if (b.Hovered) hovered = t;
+        }
+        Show(hovered);
+    }
+
+    void Show(Tip? tip)
+    {
+        if (panel == null || text == null) return;
+        var on = tip != null && tip.Button.ScreenRect is not null;
+        if (panel.Entity.ActiveSelf != on) panel.Entity.SetActive(on);
+        _showing = on ? tip : null;
+        if (!on) return;
+        var r = tip!.Button.ScreenRect!.Value;
+        var s = panel.Scale;
+        float w = Width * s, h = Height * s, screenW = World.ScreenWidth;
+        var x = Math.Clamp(r.X + r.Width / 2 - w / 2, 4, MathF.Max(4, screenW - w - 4));
+        // above the button when there is room, else below it
+        var y = r.Y - h - Gap * s;
+        if (y < 4) y = r.Y + r.Height + Gap * s;
+        var at = new Vector2(x, y) / s;
+        panel.Offset = at;
+        text.Offset = at + new Vector2(10, 4);
+        if (!ReferenceEquals(text.Text, tip.Shown)) text.Text = tip.Shown;
+    }
+}
