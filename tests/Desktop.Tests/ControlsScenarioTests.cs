@@ -13,22 +13,16 @@ namespace Desktop.Tests;
 /// </summary>
 public class ControlsScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "controls.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("controls.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
 
     static bool Flag(double time, string field) => (bool)Inspected(time, field);
 
     static int Selected(double time) =>
-        (int)Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6)["registries"]!["HeroManager.unitsHeroSelectet"]!;
+        (int)Report.SnapshotAt(time)["registries"]!["HeroManager.unitsHeroSelectet"]!;
 
     const string Menu = "BuildiingButtons.HeroSpawnCanvas.ActiveSelf", Pause = "BuildiingButtons.MenuCanvas.ActiveSelf";
 

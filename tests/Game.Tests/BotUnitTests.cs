@@ -139,7 +139,7 @@ public class BotUnitTests
         _w.Store.WriteString(Keys.SelectedEnemyBow, "BowIce");
         var warrior = Spawn(_bot.EnemyWarrior).Get<EnemyWarrior>()!;
         var archer = Spawn(_bot.EnemyArcher).Get<EnemyArcher>()!;
-        Assert.True(warrior.Alen!.ActiveSelf && !warrior.Robot!.ActiveSelf && !warrior.Dinosaur!.ActiveSelf);
+        Assert.True(WearsOnly(warrior, "Alien") && WearsOnly(archer, "Alien"));
         Assert.True(warrior.SwordKatana!.ActiveSelf && !warrior.SwordMidNight!.ActiveSelf);
         Assert.True(archer.BowIce!.ActiveSelf && !archer.BowStandart!.ActiveSelf);
         Assert.Equal("EnmyArrowBowIce", archer.Bow!.Get<BowScriptEnemy>()!.Arrow!.Name);
@@ -148,8 +148,16 @@ public class BotUnitTests
         _w.Store.WriteString(Keys.SelectedEnemy, "Nobody");
         _w.Store.WriteString(Keys.SelectedEnemySword, "");
         var other = Spawn(_bot.EnemyWarrior).Get<EnemyWarrior>()!;
-        Assert.True(other.Robot!.ActiveSelf && other.SwordMidNight!.ActiveSelf);
+        Assert.True(WearsOnly(other, "Robot") && other.SwordMidNight!.ActiveSelf);
         var gatherer = Spawn(_bot.EnemyUnit).Get<EnemyScript>()!;
-        Assert.True(gatherer.Dinosaur!.ActiveSelf);
+        Assert.True(WearsOnly(gatherer, "Dinosaur"));
+    }
+
+    /// <summary>The unit shows the named body, and no other character body was built with it.</summary>
+    static bool WearsOnly(BotUnit unit, string look)
+    {
+        var body = unit.Look;
+        if (body == null || body.Name != look || !body.ActiveInHierarchy) return false;
+        return body.Parent!.Children.Count(c => Characters.Names.Contains(c.Name)) == 1;
     }
 }

@@ -19,7 +19,8 @@ public abstract class BotUnit : Behaviour, IEnemyFocusHolder
     public bool sost;
     public float Unit_PozX, Unit_PozY, Unit_PozZ;
     public string SelectCharName = "";
-    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
+    /// <summary>The character body it wears: the look drawn for the match, the only one built with the unit.</summary>
+    public Entity? Look;
 
     bool _dying;
     public bool IsDying => _dying;
@@ -61,9 +62,12 @@ public abstract class BotUnit : Behaviour, IEnemyFocusHolder
 
     // ---- looks ----
 
-    /// <summary>Shows the body of the named look (any other name shows the fallback) and hides the rest.</summary>
-    protected void ShowCharacter(string name, Entity? fallback) =>
-        LookPick.Character(name, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit, fallback);
+    /// <summary>Reads the match's look and shows the body built for it.</summary>
+    protected void ShowCharacter()
+    {
+        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
+        Show(Look);
+    }
 
     // ---- hits ----
 

@@ -50,8 +50,7 @@ public class EnemyArcher : BotUnit
         justCreated = true;
         MovePoint = Position + new Vector3(0, 0, -3);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Dinosaur);
+        ShowCharacter();
         SelectBowName = Store.ReadString(Keys.SelectedEnemyBow);
         LookPick.Bow(SelectBowName, BowFire, BowGold, BowHunter, BowIce, BowPixel, BowStandart);
 

@@ -79,8 +79,7 @@ public class EnemyScript : BotUnit
 
         resource_type = Store.ReadInt(Keys.ResorsesSwitch);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Dinosaur);
+        ShowCharacter();
         // the tool of its trade shows from the start, so a player tells a bot gatherer from a fighter
         if (resource_type == 1) Show(LumberjackAx); else Show(Basket);
 

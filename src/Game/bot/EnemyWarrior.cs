@@ -72,8 +72,7 @@ public class EnemyWarrior : BotUnit
         justCreated = true;
         MovePoint = Position + new Vector3(0, 0, -3);
 
-        SelectCharName = Store.ReadString(Keys.SelectedEnemy);
-        ShowCharacter(SelectCharName, Robot);
+        ShowCharacter();
         SelectSwordName = Store.ReadString(Keys.SelectedEnemySword);
         LookPick.Sword(SelectSwordName, SwordKnight, SwordFire, SwordKatana, SwordBig, SwordLine, SwordMidNight, SwordLong, SwordMidNight);
 

@@ -22,7 +22,7 @@ public static class BotArcher
     static Entity Build(Scene scene, Dictionary<string, Template>? arrows, Template? bolt)
     {
         var crossbow = bolt != null;
-        var f = BotUnitFrame.Build(scene, crossbow ? "EnemyCrossBow" : "EnemyArcher");
+        var f = BotUnitFrame.Build(scene, crossbow ? "EnemyCrossBow" : "EnemyArcher", "Dinosaur");
 
         var bow = Node(f.Model, "Bow", BowPlace);
         bow.Layer = Layers.Sensors;

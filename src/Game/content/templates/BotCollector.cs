@@ -16,7 +16,7 @@ public static class BotCollector
 
     static Entity Build(Scene scene)
     {
-        var f = BotUnitFrame.Build(scene, "EnemyCollector");
+        var f = BotUnitFrame.Build(scene, "EnemyCollector", "Dinosaur");
         var sound = f.Root.Add(new SoundSource(Sounds.Axe, 0.7f));
         var (arm, axe, basket, fullBasket, woodFarm) = CollectorTools.Build(f.Model);
         var craftFood = Volume(f.Root, "CraftFoodCollider", Tags.CraftFoodCollider, Layers.Gathering, TriggerVolume.Sphere(FoodWorkRadius), V(0, 0.5f, 0));

@@ -19,9 +19,14 @@ public sealed class BotUnitFrame
 
     public Entity Root = null!, Body = null!, Unit = null!, Model = null!, HealthBar = null!, EnemyCircle = null!;
     public NavAgent Agent = null!;
-    public Dictionary<string, Entity> Looks = null!;
+    public Entity Look = null!;
 
-    public static BotUnitFrame Build(Scene scene, string name, float speed = Speed)
+    /// <summary>
+    /// The frame of a unit named <paramref name="name"/>, wearing the look drawn for the match
+    /// ("SelectedEnemy"), or <paramref name="fallbackLook"/> when that names no character. The look is
+    /// fixed for the match, so only that body is built: the other eleven would cost a spawn most of its bytes.
+    /// </summary>
+    public static BotUnitFrame Build(Scene scene, string name, string fallbackLook, float speed = Speed)
     {
         var f = new BotUnitFrame();
         var root = f.Root = scene.CreateEntity(name);
@@ -34,7 +39,10 @@ public sealed class BotUnitFrame
 
         f.Unit = Node(root, "Unit");
         f.Model = Node(f.Unit, "Model");
-        f.Looks = Characters.BuildAll(f.Model);
+        var look = scene.World.Store.ReadString(Keys.SelectedEnemy);
+        if (Array.IndexOf(Characters.Names, look) < 0) look = fallbackLook;
+        f.Look = Characters.Build(f.Model, look);
+        f.Look.SetActive(false);
 
         // three shapes in all: every bot unit on the map wears them, so they are kept cheap to draw
         Shape(f.Unit, Engine.Shape.Cylinder, Marking, V(0, 0.02f, 0), V(BaseRadius * 2, 0.03f, BaseRadius * 2), unlit: true, name: "Base");
@@ -59,18 +67,7 @@ public sealed class BotUnitFrame
         unit.Body = Body;
         unit.HealthBar = HealthBar;
         unit.EnemyCircle = EnemyCircle;
-        unit.Dinosaur = Looks["Dinosaur"];
-        unit.Dragon = Looks["Dragon"];
-        unit.Cosmonaut = Looks["Cosmonaut"];
-        unit.Robot = Looks["Robot"];
-        unit.Ninja = Looks["Ninja"];
-        unit.Alen = Looks["Alien"];
-        unit.Goose = Looks["Goose"];
-        unit.Knight = Looks["Knight"];
-        unit.Own = Looks["Own"];
-        unit.Panda = Looks["Panda"];
-        unit.Pinguin = Looks["Pinguin"];
-        unit.Rabbit = Looks["Rabbit"];
+        unit.Look = Look;
         Root.Add(unit);
         Root.Add(new TapSelect { OnTap = unit.OnEnemy });
         return unit;

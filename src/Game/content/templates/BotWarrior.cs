@@ -22,7 +22,7 @@ public static class BotWarrior
 
     static Entity Build(Scene scene, SoundClip[] sounds)
     {
-        var f = BotUnitFrame.Build(scene, "EnemyWarrior");
+        var f = BotUnitFrame.Build(scene, "EnemyWarrior", "Robot");
         var sound = f.Root.Add(new SoundSource(sounds[0], 0.6f));
 
         // the sword arm swings as the player's warriors' does: one chop a swing, the edge live only then
