@@ -1,0 +1,22 @@
+using Game;
+
+namespace SharedFixtures;
+
+/// <summary>The match maps and window shapes the camera and opening-view tests go through, and each map's layout.</summary>
+public static class MatchMaps
+{
+    public static IEnumerable<object[]> MapsAndWindows()
+    {
+        foreach (var map in new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial })
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
+            yield return new object[] { map, w, h };
+    }
+
+    public static MatchLayout LayoutOf(string map) => map switch
+    {
+        SceneNames.SmallMapLevel => SmallMapLevel.Layout(),
+        SceneNames.MediumMapLevel => MediumMapLevel.Layout(),
+        SceneNames.BigMapLevel => BigMapLevel.Layout(),
+        _ => Tutorial.Layout(),
+    };
+}
