@@ -1,0 +1,51 @@
+using System.Text.Json.Nodes;
+using Desktop.Headless;
+using Game;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A whole match on the medium map against the normal bot, won through the player's own input
+/// (Scenarios/medium-normal-won.txt): ten collectors, houses, a shooting range and archers, the
+/// first wave met before the hall, then the group sent over the minimap onto the bot's hall at 3x.
+/// </summary>
+public class MediumMatchWonScenarioTests
+{
+    const string File = "medium-normal-won.txt";
+
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play(File));
+
+    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
+
+    [Fact]
+    public void The_scenario_plays_with_the_players_input_alone()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", File);
+        var orders = System.IO.File.ReadAllLines(path).Where(l => l.StartsWith("at ")).Select(l => l.Split(' ')[2]).Distinct().ToList();
+        string[] input = { "tap", "rtap", "rtapworld", "key", "button", "wheel", "snapshot", "inspect" };
+        Assert.All(orders, o => Assert.Contains(o, input));
+    }
+
+    [Fact]
+    public void The_first_wave_breaks_before_the_hall()
+    {
+        Assert.True((bool)Inspected(245, "EnemyManager.at_war"));
+        var wave = Played.Value.SnapshotAt(245)["registries"]!;
+        var after = Played.Value.SnapshotAt(280)["registries"]!;
+        Assert.True((int)wave["EnemyManager.unitEnemyWarrior"]! >= EnemyManager.WaveWarriors);
+        Assert.True((int)after["EnemyManager.unitEnemyWarrior"]! <= 2, after.ToJsonString());
+        Assert.True((int)after["HeroManager.unitsHero"]! >= 10, after.ToJsonString());
+        Assert.True((float)Inspected(280, "PTownHallScript.XScale") > 1.5f);
+    }
+
+    [Fact]
+    public void The_counter_attack_at_3x_brings_down_the_bots_hall_and_wins()
+    {
+        Assert.Equal(3f, (float)Inspected(281, "GameSpeed.Chosen"));
+        Assert.False((bool)Inspected(331, "EnemyTownHall.Entity.ActiveSelf"));
+        Assert.True((bool)Inspected(331, "EnemyTownHall.VictoryCanvas.ActiveSelf"));
+        Assert.True((bool)Inspected(331, "PTownHallScript.Entity.ActiveSelf"));
+        Assert.False((bool)Inspected(331, "EnemyManager.Entity.ActiveSelf"));
+        Assert.Equal(0, (int)Played.Value.Snapshots[^1]["faults"]!);
+    }
+}
