@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// The keys and tool buttons a new player tries first, played through the runner on the small map
 /// (Scenarios/controls.txt): Esc's order, the box selection's second press, Esc in box selection
-/// and the Home key. The run is played once and read by every test.
+/// the Home key and Esc over the key help. The run is played once and read by every test.
 /// </summary>
 public class ControlsScenarioTests
 {
@@ -49,6 +49,14 @@ public class ControlsScenarioTests
         Assert.Equal(FrameButtonLook.IdleLabel, (string)Inspected(10.5, "FrameButtonLook.button")!);
         // pressing the button again is no box: the units of the last box stay selected
         Assert.Equal(3, Selected(10.5));
+    }
+
+    [Fact]
+    public void Esc_closes_the_key_help_before_it_pauses()
+    {
+        Assert.True(Flag(16.5, "HelpOverlay.panel.ActiveSelf"));
+        Assert.False(Flag(17.5, "HelpOverlay.panel.ActiveSelf"));
+        Assert.False(Flag(17.5, Pause));
     }
 
     [Fact]
