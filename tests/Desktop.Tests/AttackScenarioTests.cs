@@ -12,18 +12,12 @@ namespace Desktop.Tests;
 /// </summary>
 public class AttackScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "attack.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("attack.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode At(double time) => Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6);
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode At(double time) => Report.SnapshotAt(time);
+    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
     static Vector3 Position(double time, string field)
     {
         var v = Inspected(time, field).AsArray();

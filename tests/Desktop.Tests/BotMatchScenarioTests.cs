@@ -8,17 +8,11 @@ namespace Desktop.Tests;
 /// <summary>Whole matches against the bot, played headless through the runner.</summary>
 public class BotMatchScenarioTests
 {
-    static RunReport Play(string file, int seed = 1)
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", file);
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    }
+    static RunReport Play(string file, int seed = 1) => PlayedScenario.Play(file, seed);
 
     static readonly Lazy<RunReport> HardIdle = new(() => Play("bot-hard-idle.txt"));
 
-    static JsonNode Inspected(RunReport r, double time, string field) =>
-        r.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(RunReport r, double time, string field) => r.Inspected(time, field);
 
     [Fact]
     public void The_hard_bot_brings_down_the_town_hall_of_a_player_who_only_gathers()

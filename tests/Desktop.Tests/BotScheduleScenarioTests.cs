@@ -55,7 +55,7 @@ public class BotScheduleScenarioTests
     static string Line(double at, string command) =>
         command == "run" ? string.Create(CultureInfo.InvariantCulture, $"run {at}") : string.Create(CultureInfo.InvariantCulture, $"at {at} {command}");
 
-    static JsonNode Snapshot(RunReport r, double at) => r.Snapshots.First(s => Math.Abs((double)s["time"]! - at) < 1e-6);
+    static JsonNode Snapshot(RunReport r, double at) => r.SnapshotAt(at);
     static int Registry(RunReport r, double at, string name) => (int)Snapshot(r, at)["registries"]!["EnemyManager." + name]!;
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Desktop.Headless;
 using Engine;
+using SharedFixtures;
 using Game;
 
 namespace Desktop.Tests;
@@ -14,20 +15,9 @@ namespace Desktop.Tests;
 /// </summary>
 public class CameraScenarioTests
 {
-    public static IEnumerable<object[]> MapsAndWindows()
-    {
-        foreach (var map in new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial })
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
-            yield return new object[] { map, w, h };
-    }
+    public static IEnumerable<object[]> MapsAndWindows() => MatchMaps.MapsAndWindows();
 
-    static MatchLayout LayoutOf(string map) => map switch
-    {
-        SceneNames.SmallMapLevel => SmallMapLevel.Layout(),
-        SceneNames.MediumMapLevel => MediumMapLevel.Layout(),
-        SceneNames.BigMapLevel => BigMapLevel.Layout(),
-        _ => Tutorial.Layout(),
-    };
+    static MatchLayout LayoutOf(string map) => MatchMaps.LayoutOf(map);
 
     [Theory]
     [MemberData(nameof(MapsAndWindows))]

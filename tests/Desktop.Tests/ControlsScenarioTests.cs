@@ -9,26 +9,20 @@ namespace Desktop.Tests;
 /// <summary>
 /// The keys and tool buttons a new player tries first, played through the runner on the small map
 /// (Scenarios/controls.txt): Esc's order, the box selection's second press, Esc in box selection
-/// and the Home key. The run is played once and read by every test.
+/// the Home key and Esc over the key help. The run is played once and read by every test.
 /// </summary>
 public class ControlsScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "controls.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("controls.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
 
     static bool Flag(double time, string field) => (bool)Inspected(time, field);
 
     static int Selected(double time) =>
-        (int)Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6)["registries"]!["HeroManager.unitsHeroSelectet"]!;
+        (int)Report.SnapshotAt(time)["registries"]!["HeroManager.unitsHeroSelectet"]!;
 
     const string Menu = "BuildiingButtons.HeroSpawnCanvas.ActiveSelf", Pause = "BuildiingButtons.MenuCanvas.ActiveSelf";
 
@@ -55,6 +49,14 @@ public class ControlsScenarioTests
         Assert.Equal(FrameButtonLook.IdleLabel, (string)Inspected(10.5, "FrameButtonLook.button")!);
         // pressing the button again is no box: the units of the last box stay selected
         Assert.Equal(3, Selected(10.5));
+    }
+
+    [Fact]
+    public void Esc_closes_the_key_help_before_it_pauses()
+    {
+        Assert.True(Flag(16.5, "HelpOverlay.panel.ActiveSelf"));
+        Assert.False(Flag(17.5, "HelpOverlay.panel.ActiveSelf"));
+        Assert.False(Flag(17.5, Pause));
     }
 
     [Fact]

@@ -39,6 +39,8 @@ public class DesktopMouseScenarioTests
         Assert.Equal(HeroManager.RingStep, (float)Inspected(6.2, "PlayerWarrior#3.myAgent.StoppingDistance"));
         // two right clicks on the bot unit: it holds the target, the second does not drop it
         Assert.True((bool)Inspected(7.3, "EnemyWarrior.sost"));
+        // a right click on the bot's town hall itself, after the minimap took the view there
+        Assert.True((bool)Inspected(9.8, "EnemyTownHall.sost"));
     }
 
     [Fact]

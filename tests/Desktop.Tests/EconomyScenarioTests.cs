@@ -12,20 +12,14 @@ namespace Desktop.Tests;
 /// </summary>
 public class EconomyScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "economy.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 1);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("economy.txt"));
 
     static RunReport Report => Played.Value;
 
-    static JsonNode At(double time) => Report.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6);
+    static JsonNode At(double time) => Report.SnapshotAt(time);
     static int Pref(double time, string key) => (int)At(time)["prefs"]![key]!;
     static int Living(double time) => (int)At(time)["registries"]!["HeroManager.unitsHero"]!;
-    static JsonNode Inspected(double time, string field) =>
-        Report.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
 
     /// <summary>The food stock's rises between the snapshots of a stretch in which nothing is bought.</summary>
     static List<int> FoodRises(double from, double to)

@@ -11,15 +11,10 @@ namespace Desktop.Tests;
 /// </summary>
 public class FirstForestScenarioTests
 {
-    static readonly Lazy<RunReport> Played = new(() =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-forest.txt");
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed: 0);
-        return runner.Run(ScenarioParser.ParseFile(path));
-    });
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("first-forest.txt", seed: 0));
 
     static int Wood(double time) =>
-        (int)Played.Value.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6)["prefs"]![Keys.HeroWood]!;
+        (int)Played.Value.SnapshotAt(time)["prefs"]![Keys.HeroWood]!;
 
     [Theory]
     [InlineData(90, 120)]

@@ -38,11 +38,10 @@ public class MenuRoadScenarioTests
         return report;
     }
 
-    static JsonNode At(RunReport r, double time) => r.Snapshots.First(s => Math.Abs((double)s["time"]! - time) < 1e-6);
+    static JsonNode At(RunReport r, double time) => r.SnapshotAt(time);
     static string Scene(RunReport r, double time) => (string)At(r, time)["scene"]!;
     static JsonNode? Pref(RunReport r, double time, string key) => At(r, time)["prefs"]![key];
-    static JsonNode Inspected(RunReport r, double time, string field) =>
-        r.Inspections.First(i => Math.Abs((double)i["time"]! - time) < 1e-6 && (string)i["field"]! == field)["value"]!;
+    static JsonNode Inspected(RunReport r, double time, string field) => r.Inspected(time, field);
 
     [Fact]
     public void The_road_runs_from_the_title_through_the_shop_into_a_match_and_home()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using SharedFixtures;
 
 namespace Game.Tests;
 
@@ -11,20 +12,9 @@ namespace Game.Tests;
 /// </summary>
 public class CameraLimitTests
 {
-    public static IEnumerable<object[]> MapsAndWindows()
-    {
-        foreach (var map in new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial })
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
-            yield return new object[] { map, w, h };
-    }
+    public static IEnumerable<object[]> MapsAndWindows() => MatchMaps.MapsAndWindows();
 
-    static MatchLayout LayoutOf(string map) => map switch
-    {
-        SceneNames.SmallMapLevel => SmallMapLevel.Layout(),
-        SceneNames.MediumMapLevel => MediumMapLevel.Layout(),
-        SceneNames.BigMapLevel => BigMapLevel.Layout(),
-        _ => Tutorial.Layout(),
-    };
+    static MatchLayout LayoutOf(string map) => MatchMaps.LayoutOf(map);
 
     sealed class Match
     {

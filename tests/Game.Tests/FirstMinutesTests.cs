@@ -1,17 +1,13 @@
 using System.Numerics;
 using Engine;
+using SharedFixtures;
 
 namespace Game.Tests;
 
 /// <summary>A new player's first minutes: a forest by the town with its Chop button in the opening view, and a hint that follows what was done.</summary>
 public class FirstMinutesTests
 {
-    public static IEnumerable<object[]> MapsAndWindows()
-    {
-        foreach (var map in new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial })
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
-            yield return new object[] { map, w, h };
-    }
+    public static IEnumerable<object[]> MapsAndWindows() => MatchMaps.MapsAndWindows();
 
     static TestWorld Opened(string map, int width, int height)
     {

@@ -32,16 +32,15 @@ public class QuickSelect : Behaviour
         }
     }
 
-    public void SelectArmy()
-    {
-        Pick(army: true);
-        ControlGroups.SelectOnly(manager, _picked);
-    }
+    public void SelectArmy() => SelectPicked(army: true);
 
-    public void SelectIdleCollectors()
+    public void SelectIdleCollectors() => SelectPicked(army: false);
+
+    /// <summary>With nobody to pick, the selection stays as it is.</summary>
+    void SelectPicked(bool army)
     {
-        Pick(army: false);
-        ControlGroups.SelectOnly(manager, _picked);
+        Pick(army);
+        if (_picked.Count > 0) ControlGroups.SelectOnly(manager, _picked);
     }
 
     void Pick(bool army)

@@ -16,6 +16,8 @@ public class RightClickOrders : Behaviour
     public EnemyTownHall? enemyHall;
 
     public const float RayLength = 1000f;
+    /// <summary>How near the bot's town hall a right click on the ground counts as one on the hall (its walls let rays through).</summary>
+    public const float HallReach = 3f;
 
     public override void OnFrame()
     {
@@ -34,8 +36,16 @@ public class RightClickOrders : Behaviour
             if (bot != null && !bot.IsDying) Focus(bot.sost, bot.OnEnemy);
             return;
         }
+        if (enemyHall != null && enemyHall.Entity.ActiveInHierarchy && OnHall(hit.Point, enemyHall.Position))
+        {
+            Focus(enemyHall.sost, enemyHall.OnEnemy);
+            return;
+        }
         OrderTo(hit.Point);
     }
+
+    static bool OnHall(Vector3 point, Vector3 hall) =>
+        MathF.Abs(point.X - hall.X) <= HallReach && MathF.Abs(point.Z - hall.Z) <= HallReach;
 
     static void Focus(bool held, Action take)
     {

@@ -243,5 +243,6 @@ public static class DesktopControls
         Column(540, "Keys", ControlKeys.Keyboard);
         var help = controls.Add(new HelpOverlay { panel = canvas });
         close.OnClick = help.Close;
+        m.PauseKey.help = help;
     }
 }

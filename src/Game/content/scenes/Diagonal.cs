@@ -50,10 +50,10 @@ public static class Diagonal
         var hint = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 32));
         hint.Text("Hint", "Win a level to unlock the next; keep your town hall whole for three stars", 0, 0, 900, 32, 21, TextAlign.Center, Palette.UiText);
 
-        for (var i = 0; i < PrintLevelStar.Levels; i++) Level(scene, world, canvas, nav, i);
+        for (var i = 0; i < PrintLevelStar.Levels; i++) Level(scene, canvas, nav, i);
     }
 
-    static void Level(Scene scene, Entity world, Entity canvas, ButtonNavigatoin nav, int i)
+    static void Level(Scene scene, Entity canvas, ButtonNavigatoin nav, int i)
     {
         var n = i + 1;
         var info = LevelProgress.Levels[i];

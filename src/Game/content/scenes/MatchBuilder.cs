@@ -279,7 +279,7 @@ public static class MatchBuilder
         selection.Add(new TouchTypeDetector { whatCanBeClickedOn = Layers.Clickable });
 
         var pause = Root(scene, "PauseKey");
-        pause.Add(new PauseKey
+        m.PauseKey = pause.Add(new PauseKey
         {
             buttons = m.MenuButtons, MenuCanvas = ui.MenuCanvas, Interface = ui.Interface, selection = deselect,
             BuildingMenus = new Entity?[] { ui.HeroSpawnCanvas, ui.LumberMillCanvas, ui.BarracksCanvas, ui.ShootingRangeCanvas },

@@ -15,6 +15,7 @@ public sealed class MatchScene
     public Entity PlayerManager = null!, EnemyManagerEntity = null!, Menus = null!, Camera = null!;
     public BuildiingButtons MenuButtons = null!;
     public DeselectScript Selection = null!;
+    public PauseKey PauseKey = null!;
     public Entity PlayerHall = null!, EnemyHall = null!, TownHallVolume = null!, EnemyTownHallVolume = null!;
     public Entity SpawnPoint = null!, ProductionSpawnPoint = null!, EnemySpawnPoint = null!;
     public Entity LumberMill = null!, Barracks = null!, ShootingRange = null!, Home = null!, Home2 = null!, Home3 = null!;
