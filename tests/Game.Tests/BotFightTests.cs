@@ -89,4 +89,23 @@ public class BotFightTests
         // an arrow that strikes is gone at once: never more than the one in flight
         Assert.True(w.Scene.Entities.Count(e => e.Tag == Tags.EnmyArrow && e.ActiveInHierarchy && !e.IsDestroyed) <= 1);
     }
+
+    [Fact]
+    public void An_archer_looses_its_spent_arrows_again_instead_of_building_new_ones()
+    {
+        var w = Field();
+        var archer = Spawn<EnemyArcher>(w, ArcherTemplate, Vector3.Zero);
+        w.Run(5.5f);
+        var target = PlayerTargetFixture.Place(w.Scene, archer.Entity.Position + new Vector3(-8, 0, 0), Tags.PlayerCollector);
+        var flown = new HashSet<Entity>();
+        for (var f = 0; f < 60 * 20; f++)
+        {
+            w.Step();
+            foreach (var e in w.Scene.Entities)
+                if (e.Tag == Tags.EnmyArrow && e.ActiveInHierarchy) flown.Add(e);
+        }
+        Assert.True(target.HitsBy(Tags.EnmyArrow) >= 8, $"{target.HitsBy(Tags.EnmyArrow)} arrows struck");
+        Assert.InRange(flown.Count, 1, 2);
+        Assert.DoesNotContain(flown, e => e.IsDestroyed);
+    }
 }

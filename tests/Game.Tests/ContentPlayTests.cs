@@ -1,14 +1,13 @@
 using System.Numerics;
 using Engine;
+using SharedFixtures;
 
 namespace Game.Tests;
 
 /// <summary>The authored matches played a little: gathering on each map, looks, menus, the pause key, the layout of the buttons.</summary>
 public class ContentPlayTests
 {
-    public static IEnumerable<object[]> MatchScenes() =>
-        new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial }
-            .Select(n => new object[] { n });
+    public static IEnumerable<object[]> MatchScenes() => MatchMaps.MatchScenes();
 
     /// <summary>A match scene, played: in the tutorial the player first closes the picture book, which holds the match.</summary>
     static TestWorld Play(string name)

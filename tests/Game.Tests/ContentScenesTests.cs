@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Engine;
+using SharedFixtures;
 
 namespace Game.Tests;
 
@@ -13,9 +14,7 @@ public class ContentScenesTests
     public static IEnumerable<object[]> AllScenes() =>
         GameContent.CreateRegistry().Names.Select(n => new object[] { n });
 
-    public static IEnumerable<object[]> MatchScenes() =>
-        new[] { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel, SceneNames.Tutorial }
-            .Select(n => new object[] { n });
+    public static IEnumerable<object[]> MatchScenes() => MatchMaps.MatchScenes();
 
     [Theory]
     [MemberData(nameof(AllScenes))]

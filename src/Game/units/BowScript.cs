@@ -8,26 +8,18 @@ namespace Game;
 /// one arrow (or bolt) every two seconds straight ahead, whatever its bearer is doing. The focused
 /// bot town hall within range is a target as well, so ranged units sent at it shoot it.
 /// </summary>
-public class BowScript : Behaviour
+public class BowScript : BowCycle
 {
-    public Template? Arrow;
-    public Template? ArrowFire, ArrowGold, ArrowHunter, ArrowIce, ArrowPixel, ArrowStandart;
     public Entity? spawnpoint;
-    public SoundSource? bowShotSound;
     public string SelectArrowName = "";
-    public int speedArrow = 800;
-    public bool Attack;
-    public bool CorutinRedy;
 
     public const float Reload = 2f;
 
     float _range;
-    readonly Action _reloaded;
 
-    public BowScript()
-    {
-        _reloaded = Reloaded;
-    }
+    protected override float ReloadDelay => Reload;
+
+    protected override Vector3 Muzzle => spawnpoint != null ? spawnpoint.Position : Position;
 
     /// <summary>The bow look (or its arrow) for a "SelectedBow" value; anything unknown is the standard one.</summary>
     public static T? PickLook<T>(string name, T? fire, T? gold, T? hunter, T? ice, T? pixel, T? standart) where T : class => name switch
@@ -44,9 +36,7 @@ public class BowScript : Behaviour
     {
         bowShotSound = Entity.Get<SoundSource>() ?? bowShotSound;
         SelectArrowName = Store.ReadString(Keys.SelectedBow);
-        Arrow = PickLook(SelectArrowName, ArrowFire, ArrowGold, ArrowHunter, ArrowIce, ArrowPixel, ArrowStandart);
-        Attack = false;
-        CorutinRedy = true;
+        Arm(SelectArrowName);
         var range = Entity.Get<TriggerVolume>();
         var scale = Entity.LossyScale;
         _range = range == null ? 0 : range.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
@@ -60,11 +50,7 @@ public class BowScript : Behaviour
     public override void OnFrame()
     {
         if (!Attack && FocusInRange()) Attack = true;
-        if (Attack && CorutinRedy)
-        {
-            CorutinRedy = false;
-            BowShot();
-        }
+        ShootWhenReady();
     }
 
     /// <summary>Whether the enemy the player focuses stands within the weapon's range.</summary>
@@ -76,22 +62,4 @@ public class BowScript : Behaviour
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
-
-    void BowShot()
-    {
-        if (Arrow != null)
-        {
-            var from = spawnpoint != null ? spawnpoint.Position : Position;
-            var shot = Quiver.Loose(this, Arrow, from, Entity.Rotation);
-            shot.Get<RigidBody>()?.AddForce(Entity.Forward * speedArrow);
-        }
-        bowShotSound?.Play();
-        Invoke(_reloaded, Reload);
-    }
-
-    void Reloaded()
-    {
-        Attack = false;
-        CorutinRedy = true;
-    }
 }

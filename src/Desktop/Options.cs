@@ -1,0 +1,25 @@
+namespace Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public string? Scene;
+    public int? Seed;
+    public int? Frames;
+    public string? Screenshot;
+    public string? Store;
+    public int Width = 1280;
+    public int Height = 720;
+    public bool SizeGiven;
+    public bool Headless;
+    public string? Scenario;
+    public string? Report;
+    public bool Mute;
+    /// <summary>The bot's difficulty to write to "BotMode" before the first scene: 1 easy, 2 normal, 3 hard.</summary>
+    public int? Bot;
+    public bool SelfCheck;
+    public bool Help;
+    /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
+    public bool List;
+    public string? ListScene;
+}
