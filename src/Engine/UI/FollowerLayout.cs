@@ -12,11 +12,18 @@ internal sealed class FollowerLayout
 
     UiElement[] _followers = new UiElement[16];
     Rect[] _rects = new Rect[16];
+    int[] _drawIndex = new int[16];
     int _count;
+
+    // the fixed panels that can cover a follower, in drawing order, gathered once per pass
+    int[] _panelIndex = new int[16];
+    Rect[] _panelRects = new Rect[16];
+    int _panelCount;
 
     public void Arrange(IReadOnlyList<UiElement> drawOrder)
     {
         Collect(drawOrder);
+        CollectPanels(drawOrder);
         SortLowestFirst();
         for (var i = 0; i < _count; i++)
         {
@@ -36,7 +43,7 @@ internal sealed class FollowerLayout
             var e = _followers[i];
             e.Nudge = new System.Numerics.Vector2(0, r.Y - _rects[i].Y);
             _rects[i] = r;
-            e.Covered = UnderAPanel(e, r, drawOrder);
+            e.Covered = UnderAPanel(_drawIndex[i], r);
         }
     }
 
@@ -55,9 +62,11 @@ internal sealed class FollowerLayout
             {
                 Array.Resize(ref _followers, _count * 2);
                 Array.Resize(ref _rects, _count * 2);
+                Array.Resize(ref _drawIndex, _count * 2);
             }
             _followers[_count] = e;
             _rects[_count] = r;
+            _drawIndex[_count] = i;
             _count++;
         }
     }
@@ -69,30 +78,46 @@ internal sealed class FollowerLayout
         {
             var e = _followers[i];
             var r = _rects[i];
+            var d = _drawIndex[i];
             var j = i - 1;
             while (j >= 0 && _rects[j].Y + _rects[j].Height < r.Y + r.Height)
             {
                 _followers[j + 1] = _followers[j];
                 _rects[j + 1] = _rects[j];
+                _drawIndex[j + 1] = _drawIndex[j];
                 j--;
             }
             _followers[j + 1] = e;
             _rects[j + 1] = r;
+            _drawIndex[j + 1] = d;
         }
     }
 
-    /// <summary>Whether a panel or a button of the fixed interface, drawn above the element, overlaps it.</summary>
-    static bool UnderAPanel(UiElement e, Rect r, IReadOnlyList<UiElement> drawOrder)
+    void CollectPanels(IReadOnlyList<UiElement> drawOrder)
     {
-        var above = false;
+        _panelCount = 0;
+        if (_count == 0) return;
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var o = drawOrder[i];
-            if (o == e) { above = true; continue; }
-            if (!above || o.Follow != null || !Covers(o)) continue;
+            if (o.Follow != null || !Covers(o)) continue;
             if (!o.Entity.ActiveInHierarchy || !o.Entity.Born || o.ScreenRect is not { } p) continue;
-            if (Overlap(r, p)) return true;
+            if (_panelCount == _panelIndex.Length)
+            {
+                Array.Resize(ref _panelIndex, _panelCount * 2);
+                Array.Resize(ref _panelRects, _panelCount * 2);
+            }
+            _panelIndex[_panelCount] = i;
+            _panelRects[_panelCount] = p;
+            _panelCount++;
         }
+    }
+
+    /// <summary>Whether a panel or a button of the fixed interface, drawn above the element (at this drawing index), overlaps it.</summary>
+    bool UnderAPanel(int drawIndex, Rect r)
+    {
+        for (var k = _panelCount - 1; k >= 0 && _panelIndex[k] > drawIndex; k--)
+            if (Overlap(r, _panelRects[k])) return true;
         return false;
     }
 
