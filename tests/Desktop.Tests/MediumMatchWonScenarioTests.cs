@@ -13,7 +13,8 @@ public class MediumMatchWonScenarioTests
 {
     const string File = "medium-normal-won.txt";
 
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play(File));
+    // the match is seeded: the bot's looks and the fights' chances follow the seed
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play(File, seed: 7));
 
     static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
 
@@ -33,7 +34,7 @@ public class MediumMatchWonScenarioTests
         var wave = Played.Value.SnapshotAt(245)["registries"]!;
         var after = Played.Value.SnapshotAt(280)["registries"]!;
         Assert.True((int)wave["EnemyManager.unitEnemyWarrior"]! >= EnemyManager.WaveWarriors);
-        Assert.True((int)after["EnemyManager.unitEnemyWarrior"]! <= 2, after.ToJsonString());
+        Assert.True((int)after["EnemyManager.unitEnemyWarrior"]! <= EnemyManager.WaveWarriors / 2, after.ToJsonString());
         Assert.True((int)after["HeroManager.unitsHero"]! >= 10, after.ToJsonString());
         Assert.True((float)Inspected(280, "PTownHallScript.XScale") > 1.5f);
     }

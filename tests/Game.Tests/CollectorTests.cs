@@ -173,6 +173,21 @@ public class CollectorTests
         Assert.Equal(food, w.Store.ReadInt(Keys.HeroFood));
     }
 
+    [Fact]
+    public void A_collector_stopped_by_an_exhausted_field_counts_as_idle()
+    {
+        var w = Map();
+        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
+        w.Run(1);
+        c.FrameActivation();
+        OrderFood(w.Store, Field);
+        w.Run(3);
+        Assert.Equal(0, QuickSelect.IdleCollectors());
+        w.Scene.Spawn(new Template("empty", s => Volume(s, Tags.EmptyFoodCollider, Field, 4f)), Field);
+        w.Run(0.2f);
+        Assert.Equal(1, QuickSelect.IdleCollectors());
+    }
+
     static void HitOnce(TestWorld w, Entity weapon)
     {
         weapon.SetActive(true);

@@ -65,10 +65,14 @@ public class QuickSelect : Behaviour
         return n;
     }
 
+    /// <summary>
+    /// A collector whose field or forest ran out stands with its work flag still up, so only the
+    /// two loops and the first walk count here.
+    /// </summary>
     static bool IsIdle(Entity unit)
     {
         if (unit.Tag != Tags.PlayerCollector) return false;
         var c = unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
-        return c is { GetFood: false, GetWood: false, work: false, justCreated: false };
+        return c is { GetFood: false, GetWood: false, justCreated: false };
     }
 }
