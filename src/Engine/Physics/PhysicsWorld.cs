@@ -15,8 +15,8 @@ public sealed class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public Vector3 Gravity = new(0, -9.81f, 0);
 
-    /// <summary>Side of a grid cell in world units.</summary>
-    public float CellSize = 4f;
+    /// <summary>Side of a grid cell in world units (units' sensing volumes span several units; smaller cells listed them in crowds of cells).</summary>
+    public float CellSize = 16f;
     /// <summary>Volumes that cover more cells than this (the ground) are tested against every volume instead.</summary>
     public int MaxCellsPerVolume = 256;
     const int MaxGridCells = 1 << 18;
@@ -43,6 +43,11 @@ public sealed class PhysicsWorld
     int[] _cellFill = new int[64];
     int[] _cellItems = new int[256];
     long[] _cellCorner = new long[256]; // each entry's volume's first cell, packed, beside it
+    // the same lists with only the volumes that have a body: fixed scenery pairs only with those
+    int[] _bCellStart = new int[64];
+    int[] _bCellFill = new int[64];
+    int[] _bCellItems = new int[64];
+    long[] _bCellCorner = new long[64];
 
     struct PairRef { public TriggerVolume A, B; }
     long[] _curKeys = new long[256], _prevKeys = new long[256];
@@ -205,21 +210,33 @@ public sealed class PhysicsWorld
             var h = ((gz1 - gz0) >> shift) + 1;
             var cells = w * h;
             if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
+            if (_bCellStart.Length < cells + 1) { _bCellStart = new int[_cellStart.Length]; _bCellFill = new int[_cellStart.Length]; }
             Array.Clear(_cellStart, 0, cells + 1);
+            Array.Clear(_bCellStart, 0, cells + 1);
 
             // cell ranges in grid coordinates, then a counting sort of (cell, volume) entries
             var total = 0;
+            var bTotal = 0;
             for (var k = 0; k < _actCount; k++)
             {
                 if (_cx0[k] == int.MinValue) continue;
                 int x0 = (_cx0[k] - gx0) >> shift, x1 = (_cx1[k] - gx0) >> shift;
                 int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
                 _cx0[k] = x0; _cx1[k] = x1; _cz0[k] = z0; _cz1[k] = z1;
+                var bodied = _bodyOf[k] != null;
                 for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++) _cellStart[z * w + x + 1]++;
-                total += (x1 - x0 + 1) * (z1 - z0 + 1);
+                for (var x = x0; x <= x1; x++)
+                {
+                    _cellStart[z * w + x + 1]++;
+                    if (bodied) _bCellStart[z * w + x + 1]++;
+                }
+                var area = (x1 - x0 + 1) * (z1 - z0 + 1);
+                total += area;
+                if (bodied) bTotal += area;
             }
-            for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+            for (var c = 0; c < cells; c++) { _cellStart[c + 1] += _cellStart[c]; _bCellStart[c + 1] += _bCellStart[c]; }
+            if (_bCellItems.Length < bTotal) { _bCellItems = new int[Math.Max(bTotal, _bCellItems.Length * 2)]; _bCellCorner = new long[_bCellItems.Length]; }
+            Array.Copy(_bCellStart, _bCellFill, cells);
             if (_cellItems.Length < total) { _cellItems = new int[Math.Max(total, _cellItems.Length * 2)]; _cellCorner = new long[_cellItems.Length]; }
             Array.Copy(_cellStart, _cellFill, cells);
             for (var k = 0; k < _actCount; k++)
@@ -232,6 +249,10 @@ public sealed class PhysicsWorld
                     var slot = _cellFill[z * w + x]++;
                     _cellItems[slot] = k;
                     _cellCorner[slot] = corner;
+                    if (_bodyOf[k] == null) continue;
+                    var bSlot = _bCellFill[z * w + x]++;
+                    _bCellItems[bSlot] = k;
+                    _bCellCorner[bSlot] = corner;
                 }
             }
         }
@@ -245,19 +266,24 @@ public sealed class PhysicsWorld
             if (_cx0[i] != int.MinValue)
             {
                 int ix0 = _cx0[i], iz0 = _cz0[i];
+                var fixedOne = _bodyOf[i] == null;
+                var starts = fixedOne ? _bCellStart : _cellStart;
+                var items = fixedOne ? _bCellItems : _cellItems;
+                var corners = fixedOne ? _bCellCorner : _cellCorner;
                 for (var z = iz0; z <= _cz1[i]; z++)
                 for (var x = ix0; x <= _cx1[i]; x++)
                 {
                     var c = z * w + x;
                     // a pair is this cell's only if the later of the two first cells, per axis, is this one
                     var firstHere = x == ix0 && z == iz0;
-                    for (var a = _cellStart[c]; a < _cellStart[c + 1]; a++)
+                    // a cell lists its volumes in ascending order: skip the older ones at once
+                    var end = starts[c + 1];
+                    for (var a = FirstAfter(items, starts[c], end, i); a < end; a++)
                     {
-                        var j = _cellItems[a];
-                        if (j <= i) continue;
+                        var j = items[a];
                         if (!firstHere)
                         {
-                            var corner = _cellCorner[a];
+                            var corner = corners[a];
                             if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
                         }
                         TestPair(i, j);
@@ -286,6 +312,17 @@ public sealed class PhysicsWorld
                 _cur[b + 1] = pair;
             }
         }
+    }
+
+    /// <summary>The first slot in [lo, hi) of the cell's ascending volume list holding a volume after i.</summary>
+    static int FirstAfter(int[] items, int lo, int hi, int i)
+    {
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (items[mid] <= i) lo = mid + 1; else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Tests two active volumes, the first the older; a touching pair joins this step's list.</summary>
