@@ -15,7 +15,7 @@ public sealed class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public Vector3 Gravity = new(0, -9.81f, 0);
 
-    /// <summary>Side of a grid cell in world units (units' sensing volumes span several units; smaller cells listed them in crowds of cells).</summary>
+    /// <summary>Side of a grid cell in world units (16 beat 4, 8 and 12 in whole big-map matches: fewer cell entries to walk).</summary>
     public float CellSize = 16f;
     /// <summary>Volumes that cover more cells than this (the ground) are tested against every volume instead.</summary>
     public int MaxCellsPerVolume = 256;
