@@ -24,6 +24,20 @@ public class CollectorTests
         return w;
     }
 
+    /// <summary>A collector by the hall, selected after its first walk and sent to the field.</summary>
+    static MousDown SentToField(TestWorld w)
+    {
+        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
+        w.Run(1);
+        c.FrameActivation();
+        OrderFood(w.Store, Field);
+        return c;
+    }
+
+    /// <summary>The field runs empty: its exhausted form's volume appears over it.</summary>
+    static void ExhaustField(TestWorld w) =>
+        w.Scene.Spawn(new Template("empty", s => Volume(s, Tags.EmptyFoodCollider, Field, 4f)), Field);
+
     /// <summary>Runs frame by frame, recording every change of a stock key with its game time.</summary>
     static List<(double time, int delta)> RecordStock(TestWorld w, string key, float seconds, Action? eachFrame = null)
     {
@@ -44,10 +58,7 @@ public class CollectorTests
     public void Gathering_loop_adds_the_per_trip_amount_once_per_arrival()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
 
         var worked = false;
         var deposits = RecordStock(w, Keys.HeroFood, 40, () => worked |= c.CraftFoodCollider!.ActiveSelf);
@@ -68,10 +79,7 @@ public class CollectorTests
     public void Deposit_raises_the_stock_by_the_current_per_trip_amount()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
         var first = RecordStock(w, Keys.HeroFood, 12);
         Assert.Equal(new[] { 20 }, first.Select(d => d.delta));
         w.Store.WriteInt(Keys.FoodCraftCount, 35); // an upgrade between trips
@@ -129,10 +137,7 @@ public class CollectorTests
     public void Selecting_a_gathering_collector_stops_the_loop()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
         for (var i = 0; i < 600 && !c.CraftFoodCollider!.ActiveSelf; i++) w.Step();
         Assert.True(c.CraftFoodCollider!.ActiveSelf);
         w.Run(1); // in the middle of the work
@@ -158,13 +163,10 @@ public class CollectorTests
     public void Exhausted_field_ends_gathering_where_the_collector_stands()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
         w.Run(3);
         Assert.True(c.GetFood);
-        w.Scene.Spawn(new Template("empty", s => Volume(s, Tags.EmptyFoodCollider, Field, 4f)), Field);
+        ExhaustField(w);
         w.Run(0.2f);
         Assert.False(c.GetFood);
         Assert.False(c.Basket!.ActiveSelf);
@@ -177,13 +179,10 @@ public class CollectorTests
     public void A_collector_stopped_by_an_exhausted_field_counts_as_idle()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
         w.Run(3);
         Assert.Equal(0, QuickSelect.IdleCollectors());
-        w.Scene.Spawn(new Template("empty", s => Volume(s, Tags.EmptyFoodCollider, Field, 4f)), Field);
+        ExhaustField(w);
         w.Run(0.2f);
         Assert.Equal(1, QuickSelect.IdleCollectors());
     }
@@ -367,10 +366,7 @@ public class CollectorTests
     public void Steady_gathering_frames_start_no_sequences()
     {
         var w = Map();
-        var c = SpawnCollector(w, new Vector3(1, 0, 0.5f));
-        w.Run(1);
-        c.FrameActivation();
-        OrderFood(w.Store, Field);
+        var c = SentToField(w);
         w.Run(0.7f); // walking to the field
         var sequences = c.RunningSequences;
         var scheduled = w.Scene.Scheduler.Count;
