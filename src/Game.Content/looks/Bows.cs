@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public static class Bows
 {
-    public static readonly string[] Names = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
+    public static readonly string[] Names = LookNames.Bows;
 
     const float Radius = 0.6f;
     const float Sweep = 65f; // degrees from the grip to each tip

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>Canvases, small icons drawn with rounded rectangles, and buttons that follow things on the map.</summary>
 public static class UiKit
 {
-    public const float Width = 1280, Height = 720;
+    public const float Width = UiElement.ReferenceWidth, Height = UiElement.ReferenceHeight;
 
     public static Entity Canvas(Scene scene, string name, int sortOrder, bool active = true, Entity? parent = null)
     {

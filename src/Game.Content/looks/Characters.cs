@@ -11,9 +11,7 @@ namespace Game;
 /// </summary>
 public static class Characters
 {
-    /// <summary>The looks in the order of the units' body fields; "Alien" lives in the field `Alen`.</summary>
-    public static readonly string[] Names =
-        { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Alien", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
+    public static readonly string[] Names = LookNames.Characters;
 
     /// <summary>Builds every body under the parent, all hidden, by look name: the unit's rules show one.</summary>
     public static Dictionary<string, Entity> BuildAll(Entity parent)

@@ -151,8 +151,21 @@ public static class MatchBuilder
             ShootingRange = m.ShootingRange,
         });
         foreach (var offer in UnitOffers.All)
-            m.Ui.Offers[offer.Index].Bind(spawn, offer, offer.Template(m));
+            m.Ui.Offers[offer.Index].Bind(spawn, offer, TemplateOf(m, offer));
     }
+
+    /// <summary>
+    /// The template a kind on offer spawns, made once per match (the collector's comes from the
+    /// match's shared templates). A kind that makes none shows in its menu but cannot be trained.
+    /// </summary>
+    static Template? TemplateOf(MatchScene m, UnitOffer offer) => offer.Kind switch
+    {
+        "Unit" => m.Collector,
+        "Warrior" => Warrior.Create(),
+        "Archer" => Archer.Create(),
+        "Crossbow" => Crossbowman.Create(),
+        _ => throw new InvalidOperationException($"no template for the unit kind \"{offer.Kind}\""),
+    };
 
     /// <summary>The town's buildings and the HUD's build buttons with their prices.</summary>
     static void AddBuilding(MatchScene m, SoundSource click)
@@ -326,7 +339,7 @@ public static class MatchBuilder
         var hallPos = hall.Position;
         hall.Layer = Layers.Buildings;
         // the hall's body takes hits; taps go through it to the units standing around it
-        var body = TriggerVolume.Box(V(Buildings.TownHallSize.X, 5, Buildings.TownHallSize.Y), V(0, 2.5f, 0));
+        var body = TriggerVolume.Box(V(TownHallFootprint.Size.X, 5, TownHallFootprint.Size.Y), V(0, 2.5f, 0));
         body.Raycastable = false;
         hall.Add(body);
         var model = Buildings.TownHallModel(hall, side, fortress);
@@ -334,7 +347,7 @@ public static class MatchBuilder
         hall.Add(new SoundSource(Sounds.Hit, 0.6f));
         hall.Add(new ImpactSound());
         var volume = Volume(hall, volumeName, volumeTag, Layers.Buildings, TriggerVolume.Box(DeliveryVolume, V(0, 1.5f, 0)), deposit - hallPos);
-        kit.Nav.CarveBox(hallPos, Buildings.TownHallSize.X, Buildings.TownHallSize.Y);
+        kit.Nav.CarveBox(hallPos, TownHallFootprint.Size.X, TownHallFootprint.Size.Y);
         kit.Reserve(hallPos, 5.5f);
         return volume;
     }

@@ -10,8 +10,7 @@ namespace Game;
 /// </summary>
 public static class Swords
 {
-    public static readonly string[] Names =
-        { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
+    public static readonly string[] Names = LookNames.Swords;
 
     static readonly Color Leather = Color.Hex(0x6B4326);
     static readonly Color Blade = Color.Hex(0xD6DDE4);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using static Game.Parts;
 
 namespace Game;
 

@@ -12,7 +12,6 @@ namespace Game;
 public static class Buildings
 {
     // ---- designer values: footprints (x, z) ----
-    public static readonly Vector2 TownHallSize = new(4.6f, 4.6f);
     public static readonly Vector2 MillSize = new(4.2f, 3.6f);
     public static readonly Vector2 BarracksSize = new(4.2f, 3.6f);
     public static readonly Vector2 RangeSize = new(4.6f, 3.4f);
