@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Content;
 
 /// <summary>The game's scenes by name.</summary>
 public static class GameContent

@@ -50,7 +50,7 @@ public sealed class ScenarioRunner
             .ToList();
     }
 
-    static readonly Assembly[] GameAssemblies = { typeof(Game.Tags).Assembly, typeof(Game.GameContent).Assembly };
+    static readonly Assembly[] GameAssemblies = { typeof(Game.State.Tags).Assembly, typeof(Game.Content.GameContent).Assembly };
 
     /// <summary>The run clock: seconds of frames since the scenario started.</summary>
     public double Clock => _clock;

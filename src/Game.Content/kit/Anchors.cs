@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>Screen anchors (0..1, from the top-left corner).</summary>
 public static class Anchors

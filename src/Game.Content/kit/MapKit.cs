@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>
 /// Lays out a map: the ground and the water around it, the navigation grid, paths and scenery.

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>Pieces the menu scenes share: their camera, little floating islands, clouds and headers.</summary>
 public static class MenuKit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>
 /// Building blocks for everything drawn: one primitive on one child entity, placed in its parent's

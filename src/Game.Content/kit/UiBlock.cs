@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>
 /// A rectangle of the interface pinned to one screen anchor. Elements placed in it are given in

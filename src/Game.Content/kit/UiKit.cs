@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Kit;
 
 /// <summary>Canvases, small icons drawn with rounded rectangles, and buttons that follow things on the map.</summary>
 public static class UiKit

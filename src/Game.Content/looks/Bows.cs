@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Looks;
 
 /// <summary>
 /// The six bow looks: held at the grip (the origin), limbs arching in the x-y plane with the belly

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Looks;
 
 /// <summary>
 /// The twelve character bodies that units wear. Each is a small figure of primitives standing on

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Content.Looks;
 
 /// <summary>How the shop and the menus name each look to the player.</summary>
 public static class LookLabels

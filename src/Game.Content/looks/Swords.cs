@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Looks;
 
 /// <summary>
 /// The seven sword looks: each held at the grip (the origin), blade along +y, flat side facing +z,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The big map: a 100 x 100 island. The player's town around the origin, the bot's around

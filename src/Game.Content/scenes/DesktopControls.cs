@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// What a mouse and keyboard add to the match's taps and drags: right-click orders, the middle-drag

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The hidden bonus scene: a night party on a little island. The prize machine stands in the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>The designer's description of one match map: sizes, the two towns, the nodes, the roads, the camera.</summary>
 public sealed class MatchLayout

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>What the match builder made, for tests and for later wiring (the bot's buildings wait for the bot).</summary>
 public sealed class MatchScene

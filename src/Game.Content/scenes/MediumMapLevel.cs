@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The medium map: a 100 x 50 island. The player's town around the origin, the bot's around

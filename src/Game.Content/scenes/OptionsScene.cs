@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>The options page: sound, window, interface and camera, one row each, over a quiet meadow.</summary>
 public static class OptionsScene

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The map-select screen: three floating islands of the three map sizes under a bobbing camera;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The shop: a long stage with one pedestal every few steps, on which stand the twelve characters,

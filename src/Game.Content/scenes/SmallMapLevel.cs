@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The small map: a 50 x 50 island. The player's town in the near corner around (20, 0, -20), the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>Where a side's town stands, as offsets from its delivery point (the player's side; the bot's is mirrored).</summary>
 public sealed class TownPlan

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Scenes;
 
 /// <summary>
 /// The tutorial match: a 60 x 60 island with the player's town at the origin and a quiet bot town

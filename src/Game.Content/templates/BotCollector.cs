@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>The bot's collector: the bot's frame with a collector's tools and loads and its two work volumes.</summary>
 public static class BotCollector

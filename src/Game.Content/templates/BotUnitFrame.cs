@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// What every bot unit's template starts from: a walking body on the nav grid, the body volume the

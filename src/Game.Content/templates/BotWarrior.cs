@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The bot's warrior: the bot's frame with a sword arm, the seven sword looks, the blade's hit volume

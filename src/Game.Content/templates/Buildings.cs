@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The building models: town halls, lumber mill, barracks, shooting range, houses, guard towers and

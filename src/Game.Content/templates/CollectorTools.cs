@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>What a collector of either side works with and carries: the arm with its axe, the baskets, the bundle of wood.</summary>
 public static class CollectorTools

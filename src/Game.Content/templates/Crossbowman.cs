@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The player's crossbowman: a stout soldier in a kettle helmet and the player's blue, a heavy

@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The frame every fighter template starts from: a body on the units layer that walks the nav
@@ -65,9 +64,9 @@ public sealed class FighterBody
     public Dictionary<string, Entity> Characters()
     {
         var looks = new Dictionary<string, Entity>();
-        foreach (var look in Game.Characters.Names)
+        foreach (var look in Looks.Characters.Names)
         {
-            var c = Game.Characters.Build(Model, look);
+            var c = Looks.Characters.Build(Model, look);
             c.SetActive(false);
             looks[look] = c;
         }

@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>One block of the map's edge: earth with a cap of grass, laid 1 unit apart under the near sides.</summary>
 public static class GroundBlock

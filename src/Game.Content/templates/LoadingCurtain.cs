@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The loading curtain of every menu, shop and match scene, with its navigation behaviour: a

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>The chosen-look display: every look built once under its holder, switched off, and wired to the display.</summary>
 public static class LookDisplay

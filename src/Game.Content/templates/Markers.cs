@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>The marker dropped where collectors were sent to work: a bobbing arrow over a ring, blinking for 3 s.</summary>
 public static class Markers

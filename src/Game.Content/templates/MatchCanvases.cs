@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// Every canvas of a match: the HUD with its build and unit tools, the buttons riding over the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>The elements of one unit kind's entry in a building menu: its train button, queue counter and progress bar.</summary>
 public sealed class OfferView

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>A guest of the bonus party: one of the twelve looks, drawn at random each time.</summary>
 public static class PartyGuests

@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The arrows and crossbow bolts of both sides, one of each per bow look: a body on the weapons

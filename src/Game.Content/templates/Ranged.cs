@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>The shooting weapon of archers and crossbowmen: the part of the unit that sees, aims and looses.</summary>
 public static class Ranged

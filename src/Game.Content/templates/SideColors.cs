@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>Colours of one side's buildings.</summary>
 public readonly record struct SideColors(Color Wall, Color Stone, Color Roof, Color RoofDark, Color Banner, Color Trim)

@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// A warrior's sword arm, the same on both sides: the shoulder pivot the swing turns, the fist, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The tutorial's picture book: seventeen pages, each a small drawing of the controls it teaches

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>Pieces every unit template shares: the selection ring, the bars over its head, its body volume.</summary>
 public static class UnitParts

@@ -1,7 +1,6 @@
 using Engine;
-using static Game.Parts;
 
-namespace Game;
+namespace Game.Content.Templates;
 
 /// <summary>
 /// The player's warrior: one of twelve character bodies with one of seven swords in its right

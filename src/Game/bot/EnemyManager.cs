@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's brain. At the match's start it resets the bot, draws its looks and starts the schedule

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's sword fighter. The tactics move it through <see cref="MovePoint"/>; on its own it turns

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// One unit kind the player can train: what it costs, how long it takes, which population key it

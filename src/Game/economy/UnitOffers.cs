@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The unit kinds on offer in a match. A new kind of fighter plugs in here: its template, its

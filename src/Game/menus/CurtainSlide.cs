@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Draws the loading curtain where its height puts it: at the lower end it covers the screen, at

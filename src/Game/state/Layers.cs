@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State;
 
 /// <summary>
 /// Collision layers of the match scenes and which of them touch. Only pairs listed in

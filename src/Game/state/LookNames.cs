@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.State;
 
 /// <summary>
 /// The looks a unit can wear, by name: what the preferences store, the bot draws from and the

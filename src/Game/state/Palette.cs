@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State;
 
 /// <summary>The colours of the game's world and interface, tuned together.</summary>
 public static class Palette

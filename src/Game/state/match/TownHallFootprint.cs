@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>The ground both town halls stand on (x, z): the builders carve it out, the bot's warriors stop at its wall.</summary>
 public static class TownHallFootprint

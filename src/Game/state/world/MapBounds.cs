@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.State.World;
 
 /// <summary>The playable rectangle of a map, in world x and z.</summary>
 public readonly record struct MapBounds(float MinX, float MaxX, float MinZ, float MaxZ)

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Content;
 
 /// <summary>
 /// The game's sounds, synthesised once: a few lines of maths each, no files. Clips are immutable,
