@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>
 /// The bot's town hall: takes damage, raises the bot's alarm ("TownHallAttack") for a while after

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>The player's town hall: takes damage by what hits it and ends the match in defeat when it falls.</summary>
 public class PTownHallScript : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>What both town halls do when one of them falls.</summary>
 static class TownHallEnd
