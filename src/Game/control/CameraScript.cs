@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Pans its camera with the keys w, a, s, d and with the pointer at the screen edges. Edge panning

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>The keys of the match's buttons and the lines of the help overlay: one table, so a hint never tells another key than the one that acts.</summary>
 public static class ControlKeys
