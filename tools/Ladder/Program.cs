@@ -4,10 +4,16 @@ using Desktop.Autoplay;
 
 namespace Ladder;
 
+/// <summary>
+/// The ladder: `Ladder [--seeds N] [--jobs N] [--out DIR] [--search ROUNDS]` plays every plan against
+/// every difficulty on every map; `Ladder one MAP DIFFICULTY PLAN SEED [FILE]` plays one match and
+/// can keep it as a scenario.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "worker") return Workers.Serve();
         if (args.Length >= 5 && args[0] == "one")
         {
             var plan = Plan.Find(args[3]) ?? Plan.Parse(args[3]);

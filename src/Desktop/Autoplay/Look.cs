@@ -1,6 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game;
+using Game.Bot;
+using Game.Control;
+using Game.Economy;
+using Game.State;
+using Game.State.Match;
+using Game.Units;
+using Game.Content;
 
 namespace Desktop.Autoplay;
 
@@ -27,7 +34,7 @@ public sealed class Look
 
     public bool Has(string building) => _store.ReadInt(building) != 0;
     public int Built(string building) => _store.ReadInt(building);
-    public int Queued(Game.UnitOffer offer) => Spawner == null ? 0 : Spawner.Line(offer).Counter;
+    public int Queued(UnitOffer offer) => Spawner == null ? 0 : Spawner.Line(offer).Counter;
 
     public static Look At(Scene scene)
     {
