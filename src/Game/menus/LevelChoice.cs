@@ -12,7 +12,7 @@ public class LevelChoice : Behaviour
     public UiButton? button;
     public ButtonNavigatoin? navigation;
 
-    public bool Unlocked => level == 1 || Store.ReadInt(Keys.LockLevel(level)) == 1;
+    public bool Unlocked => LevelProgress.IsOpen(Store, level);
 
     public override void OnStart()
     {

@@ -32,6 +32,13 @@ public static class LevelProgress
         return 0;
     }
 
+    /// <summary>
+    /// Whether a level can be played: the first always, a later one once the level before it was won,
+    /// and any level already won (a match reached by the map choice lifts only the next level's lock).
+    /// </summary>
+    public static bool IsOpen(PreferenceStore store, int level) =>
+        level == 1 || store.ReadInt(Keys.LockLevel(level)) == 1 || store.ReadInt(Keys.StarPrintLevel(level)) is >= 1 and <= 3;
+
     /// <summary>Stars for a victory with this much of the town hall standing (4 when untouched).</summary>
     public static int StarsFor(float hallStrength) => hallStrength >= 3f ? 3 : hallStrength >= 1.5f ? 2 : 1;
 
