@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Pans its camera with the pan keys (w, a, s, d unless the player chose others) and with the pointer at the screen edges. Edge panning

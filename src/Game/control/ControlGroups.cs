@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Ctrl+1..9 keeps the selection as a group; 1..9 selects the group in place of the selection, and

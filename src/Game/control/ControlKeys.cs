@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>One thing a key does in a match; its name is how the store keeps the player's choice.</summary>
 public sealed record KeyAction(string Name, string Label, string Default);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>A double click on one of the player's units selects every standing unit of its kind in view.</summary>
 public class DoubleClickSelect : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The match's speed: slower, normal, faster, fastest. Pausing keeps its own rule (time scale 0);

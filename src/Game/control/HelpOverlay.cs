@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>F1 (or the player's help key) shows and hides the list of every key and mouse control over the match.</summary>
 public class HelpOverlay : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>Home or Space (or the player's own keys) brings the camera back over the player's town hall, at the zoom it has.</summary>
 public class HomeKey : Behaviour

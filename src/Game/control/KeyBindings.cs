@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The player's keys: what the store keeps for each action of <see cref="ControlKeys"/>, over the

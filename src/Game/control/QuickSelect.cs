@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// One key and one button for the whole army (warriors, archers, crossbowmen), one for the

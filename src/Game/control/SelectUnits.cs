@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Box selection on the game camera. Armed by the frame button; a press deselects the previous

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>A left drag with Shift (the box key) held draws a selection box, as the frame button's mode does; the box adds to the selection.</summary>
 public class ShiftBox : Behaviour

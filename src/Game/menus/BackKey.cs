@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Esc on a menu screen goes back to the main menu, as its Back button does, once the screen's own step back (a page of it) is taken.</summary>
 public class BackKey : Behaviour

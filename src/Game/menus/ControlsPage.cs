@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The Controls page of the options: every action of the match with its key. A press on a row

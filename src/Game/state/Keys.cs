@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.State;
 
 /// <summary>Every preference key of the game, spelled once, letter for letter.</summary>
 public static class Keys
