@@ -37,7 +37,7 @@ public class CommandLineTests
     public void A_scene_listing_shows_classes_operations_fields_and_templates()
     {
         var text = new StringWriter();
-        Assert.True(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), Game.SceneNames.SmallMapLevel, text));
+        Assert.True(Desktop.Headless.ScenarioCatalog.ListScene(Game.Content.GameContent.CreateRegistry(), Game.State.SceneNames.SmallMapLevel, text));
         var listing = text.ToString();
         Assert.Contains("HeroManager: 1 active of 1", listing);
         Assert.Contains("CreateCollectorUnit", listing);
@@ -45,7 +45,7 @@ public class CommandLineTests
         Assert.Contains("bool FrameArmed { get; }", listing);
         Assert.Contains("PlayerCollector", listing);
         Assert.DoesNotContain("OnFrame", listing);
-        Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
+        Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.Content.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
     }
 
     [Theory]

@@ -19,7 +19,6 @@ public sealed class ScenarioRunner
     const double FramesPerSecond = HeadlessHost.FramesPerSecond;
 
     public World World { get; }
-    readonly Assembly _game;
     readonly List<Type> _behaviourTypes;
     readonly IReadOnlyList<(string Name, FieldInfo Field)> _registries;
     readonly List<string> _knownTags;
@@ -31,23 +30,27 @@ public sealed class ScenarioRunner
     double _clock;
 
     public ScenarioRunner(SceneRegistry scenes, PreferenceStore store, int seed = 0, int width = 1280, int height = 720,
-        Log? log = null, Assembly? gameAssembly = null)
-        : this(new HeadlessHost(scenes, store, seed, log, width, height).World, gameAssembly) { }
+        Log? log = null, params Assembly[] gameAssemblies)
+        : this(new HeadlessHost(scenes, store, seed, log, width, height).World, gameAssemblies) { }
 
     /// <summary>Drives a world that someone else owns and draws (the window plays scenarios this way).</summary>
-    public ScenarioRunner(World world, Assembly? gameAssembly = null)
+    /// <summary>The game's classes and tags are looked for in the rules and the content unless the caller names its own assemblies.</summary>
+    public ScenarioRunner(World world, params Assembly[] gameAssemblies)
     {
         World = world;
-        _game = gameAssembly ?? typeof(Game.GameContent).Assembly;
-        _behaviourTypes = _game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
-        _registries = UnitRegistries.In(_game);
-        _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
+        var game = gameAssemblies.Length > 0 ? gameAssemblies : GameAssemblies;
+        var types = game.SelectMany(a => a.GetTypes()).ToList();
+        _behaviourTypes = types.Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
+        _registries = game.SelectMany(UnitRegistries.In).OrderBy(r => r.Name, StringComparer.Ordinal).ToList();
+        _knownTags = types.Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Distinct()
             .ToList();
     }
+
+    static readonly Assembly[] GameAssemblies = { typeof(Game.State.Tags).Assembly, typeof(Game.Content.GameContent).Assembly };
 
     /// <summary>The run clock: seconds of frames since the scenario started.</summary>
     public double Clock => _clock;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's scout: it flies its map's zig-zag, and the first field and the first forest it passes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// A second scout for forests only, on the maps that have one: it flies the small zig-zag and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's brain. At the match's start it resets the bot, draws its looks and starts the schedule
@@ -165,8 +165,8 @@ public class EnemyManager : Behaviour
 
         // one look for the whole match, drawn from the run's seeded random
         Store.WriteString(Keys.SelectedEnemy, CharacterLooks[Random.Range(0, CharacterLooks.Length)]);
-        Store.WriteString(Keys.SelectedEnemySword, Swords.Names[Random.Range(0, Swords.Names.Length)]);
-        Store.WriteString(Keys.SelectedEnemyBow, Bows.Names[Random.Range(0, Bows.Names.Length)]);
+        Store.WriteString(Keys.SelectedEnemySword, LookNames.Swords[Random.Range(0, LookNames.Swords.Length)]);
+        Store.WriteString(Keys.SelectedEnemyBow, LookNames.Bows[Random.Range(0, LookNames.Bows.Length)]);
 
         if (scene != SceneNames.Tutorial)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's collector. It walks to the field or forest its scout published, takes over the first

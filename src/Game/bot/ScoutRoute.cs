@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The zig-zags the bot's scouts fly over each map, and the one step they all take: straight towards

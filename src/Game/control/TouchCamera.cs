@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The game camera: dragging pans it (the map point under the finger stays under the finger),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// What every button of the match costs and does, shown beside it while the pointer rests on it; a

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The hint over the map follows what the player has done so far: choose collectors, send them to

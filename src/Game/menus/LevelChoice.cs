@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The button of one level on the level map: an unlocked level sets up its map and bot and goes on

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The eight levels of the level map, each a map against a bot of one difficulty, harder one after

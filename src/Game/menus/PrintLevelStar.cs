@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// One level of the level map ("Level_1" ... "Level_8"): shows the stars earned there, from one to

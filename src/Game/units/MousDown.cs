@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The player's collector. While selected it takes tap orders and picks up a field or forest order;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.State.World;
 
 /// <summary>
 /// Lays the map edge on the first frame: three layers of ground blocks, 1 unit apart, under the near
