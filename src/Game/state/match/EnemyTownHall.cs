@@ -50,6 +50,7 @@ public class EnemyTownHall : Behaviour, IEnemyFocusHolder
 
     void Victory(bool zoom)
     {
+        TownHallEnd.StopProduction(Scene);
         enemyManager?.SetActive(false);
         VictoryCanvas?.SetActive(true);
         VictoryInterface?.SetActive(true);

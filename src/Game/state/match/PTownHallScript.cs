@@ -42,6 +42,7 @@ public class PTownHallScript : Behaviour
 
     void Defeat(bool zoom)
     {
+        TownHallEnd.StopProduction(Scene);
         DefeatCanvas?.SetActive(true);
         DefeatInterface?.SetActive(true);
         Interface?.SetActive(false);

@@ -14,6 +14,19 @@ static class TownHallEnd
             HeroManager.unitsHero[i]?.SetActive(false);
     }
 
+    /// <summary>
+    /// Stops both sides' production where the match ended: the countdowns still running, the
+    /// starting collectors not yet arrived and the bot's spawn clocks. Their delayed calls would
+    /// otherwise still bring units onto the field behind the end screen. Runs before the fall
+    /// switches the managers off, while the scene still finds them.
+    /// </summary>
+    public static void StopProduction(Scene scene)
+    {
+        scene.FindBehaviour<HeroManager>()?.CancelInvokes();
+        scene.FindBehaviour<SpawnUnit>()?.CancelInvokes();
+        scene.FindBehaviour<EnemyManager>()?.CancelInvokes();
+    }
+
     /// <summary>Strength shown as the health bar's horizontal scale.</summary>
     public static void ShowStrength(Entity? healthBar, float xScale)
     {
