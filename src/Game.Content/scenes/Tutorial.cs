@@ -44,7 +44,7 @@ public static class Tutorial
     {
         var match = MatchBuilder.Build(scene, Layout());
         // the book opens over the match; the HUD comes when it is closed
-        TutorialBook.Build(scene, match.Ui.Interface, match.Navigation);
+        TutorialBook.Build(scene, match.Ui.Interface, match.Navigation, match.KeyBindings);
         match.Ui.Interface.SetActive(false);
     }
 }
