@@ -325,6 +325,7 @@ public static class MatchBuilder
         circle.SetActive(false);
         enemy.EnemyCircle = circle;
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
+        ui.EnemyHallButton.Entity.Add(new AttackButtonLook { button = ui.EnemyHallButton, enemyHall = enemy });
 
         var sceneName = m.Layout.Scene;
         ui.VictoryMenu.OnClick = m.Navigation.Menu;
