@@ -94,7 +94,7 @@ public sealed class AutoPlayer
         if (look.OnFood + look.OnWood == 0) food = _sendToFood;
         _sendToFood = !food;
         Home();
-        Do(new KeyCommand(0, new[] { QuickSelect.IdleKey }));
+        Do(new KeyCommand(0, new[] { Key(ControlKeys.Idle) }));
         Wait(0.05);
         Then(() =>
         {
@@ -112,10 +112,10 @@ public sealed class AutoPlayer
         if (look.GameTime < at) return false;
         var (key, built, price) = kind switch
         {
-            Building.House => (ControlKeys.House, Keys.House, look.Builder?.HousePrice ?? 30),
-            Building.LumberMill => (ControlKeys.LumberMill, Keys.LumberMill, look.Builder?.LamberMillPrice ?? 120),
-            Building.Barracks => (ControlKeys.Barracks, Keys.Barracks, look.Builder?.BarracksPrice ?? 120),
-            _ => (ControlKeys.ShootingRange, Keys.ShootingRange, look.Builder?.ShootingRangePrice ?? 120),
+            Building.House => (Key(ControlKeys.House), Keys.House, look.Builder?.HousePrice ?? 30),
+            Building.LumberMill => (Key(ControlKeys.LumberMill), Keys.LumberMill, look.Builder?.LamberMillPrice ?? 120),
+            Building.Barracks => (Key(ControlKeys.Barracks), Keys.Barracks, look.Builder?.BarracksPrice ?? 120),
+            _ => (Key(ControlKeys.ShootingRange), Keys.ShootingRange, look.Builder?.ShootingRangePrice ?? 120),
         };
         var refusal = look.Builder?.Refusal(built, price);
         if (refusal == Refusals.Built) { _built++; return false; }
@@ -131,7 +131,7 @@ public sealed class AutoPlayer
     {
         if (look.Collectors + look.Queued(UnitOffers.Collector) >= Plan.Collectors) return false;
         if (look.Spawner?.Refusal(UnitOffers.Collector) != null) return false;
-        Train("Town hall", ControlKeys.Train);
+        Train("Town hall", Key(ControlKeys.Train));
         return true;
     }
 
@@ -140,9 +140,9 @@ public sealed class AutoPlayer
         // the make-up in turns: the kind furthest behind its share first
         var wanted = new (UnitOffer offer, int want, int have, string menu, string key, bool built)[]
         {
-            (UnitOffers.Archer, Plan.Archers, look.Archers, "Shooting range", ControlKeys.Train, look.Has(Keys.ShootingRange)),
-            (UnitOffers.Crossbow, Plan.Crossbows, look.Crossbows, "Shooting range", ControlKeys.TrainSecond, look.Has(Keys.ShootingRange)),
-            (UnitOffers.Warrior, Plan.Warriors, look.Warriors, "Barracks", ControlKeys.Train, look.Has(Keys.Barracks)),
+            (UnitOffers.Archer, Plan.Archers, look.Archers, "Shooting range", Key(ControlKeys.Train), look.Has(Keys.ShootingRange)),
+            (UnitOffers.Crossbow, Plan.Crossbows, look.Crossbows, "Shooting range", Key(ControlKeys.TrainSecond), look.Has(Keys.ShootingRange)),
+            (UnitOffers.Warrior, Plan.Warriors, look.Warriors, "Barracks", Key(ControlKeys.Train), look.Has(Keys.Barracks)),
         };
         var best = -1;
         var bestShare = float.MaxValue;
@@ -180,14 +180,14 @@ public sealed class AutoPlayer
         Home();
         Do(new ButtonCommand(0, "Lumber mill"));
         Wait(0.1);
-        Then(() => Give(new KeyCommand(0, new[] { ControlKeys.UpgradeBows })));
+        Then(() => Give(new KeyCommand(0, new[] { Key(ControlKeys.UpgradeBows) })));
         Wait(0.05);
         if (Plan.Warriors > 0)
         {
-            Then(() => Give(new KeyCommand(0, new[] { ControlKeys.UpgradeSwords })));
+            Then(() => Give(new KeyCommand(0, new[] { Key(ControlKeys.UpgradeSwords) })));
             Wait(0.05);
         }
-        Then(() => Give(new KeyCommand(0, new[] { ControlKeys.UpgradeBaskets })));
+        Then(() => Give(new KeyCommand(0, new[] { Key(ControlKeys.UpgradeBaskets) })));
         Wait(0.05);
         Then(() => Give(new ButtonCommand(0, "Close")));
         Wait(0.05);
@@ -213,7 +213,7 @@ public sealed class AutoPlayer
         if (look.Army == _armyAtLastOrder || look.BotNearHall > 0) return;
         _armyAtLastOrder = look.Army;
         Home();
-        Do(new KeyCommand(0, new[] { QuickSelect.ArmyKey }));
+        Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var stand = StandPoint(look);
         Then(() => { if (OnScreen(stand) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
@@ -223,7 +223,7 @@ public sealed class AutoPlayer
     /// <summary>The whole army onto the bot's town hall: over there by the minimap, the Attack button, then home.</summary>
     void AttackHall(Look look)
     {
-        Do(new KeyCommand(0, new[] { QuickSelect.ArmyKey }));
+        Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var hall = look.BotHall;
         Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
@@ -239,7 +239,7 @@ public sealed class AutoPlayer
     {
         Attacking = false;
         _armyAtLastOrder = -1;
-        Do(new KeyCommand(0, new[] { QuickSelect.ArmyKey }));
+        Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var hall = look.Hall;
         Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
@@ -253,7 +253,7 @@ public sealed class AutoPlayer
     /// <summary>The camera over the player's own town (Space), unless it is there.</summary>
     void Home()
     {
-        if (_away) { Do(new KeyCommand(0, new[] { KeyNames.Space })); Wait(0.3); }
+        if (_away) { Do(new KeyCommand(0, new[] { Key(ControlKeys.HomeSecond) })); Wait(0.3); }
         _away = false;
     }
     bool _away;
@@ -314,6 +314,10 @@ public sealed class AutoPlayer
     // ---- the step queue ----
 
     /// <summary>Input as the errand's next step.</summary>
+    /// <summary>The key the player has on an action (the Controls page may have changed it).</summary>
+    string Key(KeyAction action) => (_keys ??= KeyBindings.Read(World.Store, _ => { }))[action];
+    KeyBindings? _keys;
+
     void Do(Command input) => _steps.Enqueue(() => _runner.Perform(input));
     /// <summary>Input now, from inside a step.</summary>
     void Give(Command input) => _runner.Perform(input);
