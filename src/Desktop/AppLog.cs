@@ -64,8 +64,31 @@ internal sealed class AppLog : IDisposable
     public static string? PathBeside(string storePath)
     {
         if (FileKinds.Of(storePath) is not (FileKind.Missing or FileKind.Regular)) return null;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(storePath));
-        return Path.Combine(string.IsNullOrEmpty(dir) ? "." : dir, "log.txt");
+        var full = Path.GetFullPath(storePath);
+        var dir = Path.GetDirectoryName(full);
+        var log = Path.Combine(string.IsNullOrEmpty(dir) ? "." : dir, "log.txt");
+        // preferences kept under the log's own name (or its previous run's) would be rotated away:
+        // then the log takes a name of its own from the preference file's
+        if (SameFile(full, log) || SameFile(full, PreviousPath(log)))
+            log = Path.Combine(Path.GetDirectoryName(log)!, Path.GetFileNameWithoutExtension(full) + "-log.txt");
+        return log;
+    }
+
+    /// <summary>
+    /// Whether two paths name one file: the same full path (ignoring case where the system does),
+    /// or links that end at the same file.
+    /// </summary>
+    public static bool SameFile(string a, string b)
+    {
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return string.Equals(FinalPath(a), FinalPath(b), comparison);
+    }
+
+    static string FinalPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try { return new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full; }
+        catch (IOException) { return full; }
     }
 
     public void Write(string line)

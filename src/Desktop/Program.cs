@@ -15,6 +15,11 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Report != null && ReportFile.Refusal(options.Report, options.Store, options.Scenario) is { } refusal)
+{
+    Console.Error.WriteLine($"error: {Printable.Escape(refusal)}");
+    return 2;
+}
 if (options.SelfCheck) return ProjectionCheck.Run(options);
 
 var scenes = GameContent.CreateRegistry();

@@ -41,7 +41,7 @@ internal static class WindowApp
         var engineLog = new Log();
         engineLog.Line += log.Write;
         var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
-        if (o.Bot is { } bot) store.WriteInt(Game.Keys.BotMode, bot);
+        if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
         engineLog.Info(storePath != null
             ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"

@@ -25,4 +25,24 @@ public sealed class AppLogTests : IDisposable
         Assert.Null(AppLog.PathBeside(_dir));
         if (OperatingSystem.IsLinux()) Assert.Null(AppLog.PathBeside("/dev/null"));
     }
+
+    [Theory]
+    [InlineData("log.txt", "log-log.txt")]
+    [InlineData("log.1.txt", "log.1-log.txt")]
+    [InlineData("prefs.json", "log.txt")]
+    public void Preferences_named_like_the_log_survive_two_runs(string storeName, string logName)
+    {
+        var store = Path.Combine(_dir, storeName);
+        const string prefs = "{\"ints\":{\"BotMode\":3}}";
+        File.WriteAllText(store, prefs);
+        for (var run = 0; run < 2; run++)
+        {
+            var logPath = AppLog.PathBeside(store)!;
+            Assert.Equal(Path.Combine(_dir, logName), logPath);
+            using var log = new AppLog(logPath, echo: false);
+            log.Write("a run");
+        }
+        Assert.Equal(prefs, File.ReadAllText(store));
+        Assert.True(File.Exists(AppLog.PreviousPath(Path.Combine(_dir, logName))));
+    }
 }

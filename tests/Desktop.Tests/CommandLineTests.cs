@@ -37,7 +37,7 @@ public class CommandLineTests
     public void A_scene_listing_shows_classes_operations_fields_and_templates()
     {
         var text = new StringWriter();
-        Assert.True(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), Game.SceneNames.SmallMapLevel, text));
+        Assert.True(Desktop.Headless.ScenarioCatalog.ListScene(Game.Content.GameContent.CreateRegistry(), Game.State.SceneNames.SmallMapLevel, text));
         var listing = text.ToString();
         Assert.Contains("HeroManager: 1 active of 1", listing);
         Assert.Contains("CreateCollectorUnit", listing);
@@ -45,7 +45,7 @@ public class CommandLineTests
         Assert.Contains("bool FrameArmed { get; }", listing);
         Assert.Contains("PlayerCollector", listing);
         Assert.DoesNotContain("OnFrame", listing);
-        Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
+        Assert.False(Desktop.Headless.ScenarioCatalog.ListScene(Game.Content.GameContent.CreateRegistry(), "Nowhere", TextWriter.Null));
     }
 
     [Theory]
@@ -94,5 +94,36 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(line.Split(' '));
         Assert.Null(o);
         Assert.Contains(fragment, error);
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "the preference file")]
+    [InlineData("log.txt", "the run's log")]
+    [InlineData("log.1.txt", "the previous run's log")]
+    [InlineData("match.txt", "the scenario")]
+    [InlineData("link-to-prefs.json", "the preference file")]
+    [InlineData("fifo", "a named pipe")]
+    [InlineData("", "a directory")]
+    [InlineData("report.json", null)]
+    [InlineData("/dev/null", null)]
+    [InlineData("/dev/stdout", null)]
+    public void A_report_that_would_replace_the_runs_own_files_or_wait_on_a_pipe_is_refused(string name, string? refusal)
+    {
+        var dir = Directory.CreateTempSubdirectory("report-").FullName;
+        try
+        {
+            var store = Path.Combine(dir, "prefs.json");
+            var scenario = Path.Combine(dir, "match.txt");
+            File.WriteAllText(store, "{}");
+            File.WriteAllText(scenario, "scene Main\n");
+            File.CreateSymbolicLink(Path.Combine(dir, "link-to-prefs.json"), store);
+            if (OperatingSystem.IsLinux()) System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, "fifo")).WaitForExit();
+            var report = name.StartsWith('/') ? name : Path.Combine(dir, name);
+
+            var said = Desktop.Headless.ReportFile.Refusal(report, store, scenario);
+            if (refusal == null) Assert.Null(said);
+            else Assert.Contains(refusal, said);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

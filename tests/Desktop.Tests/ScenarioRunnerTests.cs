@@ -117,14 +117,14 @@ public class ScenarioRunnerTests
 
     static (RunReport report, ScenarioRunner runner) RunProbe(string text, int seed = 0)
     {
-        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), seed, gameAssembly: typeof(Probe).Assembly);
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), seed, gameAssemblies: typeof(Probe).Assembly);
         return (runner.Run(ScenarioParser.Parse(text)), runner);
     }
 
     [Fact]
     public async Task A_stop_request_ends_a_long_run_after_its_frame_with_the_report()
     {
-        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), 0, gameAssembly: typeof(Probe).Assembly);
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), 0, gameAssemblies: typeof(Probe).Assembly);
         var scenario = ScenarioParser.Parse($"scene {ProbeScene}\nrun 80000");
         var run = Task.Run(() => runner.Run(scenario));
         while (runner.Clock < 1) await Task.Delay(10);
@@ -282,7 +282,7 @@ public class ScenarioRunnerTests
         Assert.Equal(1, plain.World.Store.ReadInt("Pokes"));
         Assert.DoesNotContain(plain.World.Log.Lines, l => l.Contains("a.png"));
 
-        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), gameAssembly: typeof(Probe).Assembly);
+        var runner = new ScenarioRunner(ProbeScenes(), PreferenceStore.InMemory(), gameAssemblies: typeof(Probe).Assembly);
         var shots = new List<(string path, double clock)>();
         runner.Screenshot = path => shots.Add((path, runner.Clock));
         runner.Run(ScenarioParser.Parse(text));

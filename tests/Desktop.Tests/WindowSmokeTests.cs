@@ -131,7 +131,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.True((bool)json["inspections"]![0]!["value"]!["active"]!, "the town hall menu did not open");
             Assert.Equal(2.5, (double)json["snapshots"]![0]!["time"]!);
             // frame for frame as a headless run plays it
-            var headless = new Desktop.Headless.ScenarioRunner(Game.GameContent.CreateRegistry(), Engine.PreferenceStore.InMemory())
+            var headless = new Desktop.Headless.ScenarioRunner(Game.Content.GameContent.CreateRegistry(), Engine.PreferenceStore.InMemory())
                 .Run(Desktop.Headless.ScenarioParser.ParseFile(scenario));
             Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(headless.ToJson()), json),
                 "the window's report differs from the headless one");

@@ -69,27 +69,54 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, store.Problems.Count(p => p.Contains("reads as absent")));
     }
 
-    // file text; the keys that must survive ("kind:key=value"); whether it is set aside as damaged
-    public static TheoryData<string, string[], bool> DamagedFiles => new()
+    const string Aside = "set aside", Dropped = "dropped", Whole = "read whole";
+    static readonly string Deep = new string('[', 70) + new string(']', 70);
+
+    // file text (U+FEFF is written as the UTF-8 byte-order mark, «FF» as one raw byte 0xFF); the
+    // keys that must survive ("kind:key=value"); what becomes of the file
+    public static TheoryData<string, string[], string> DamagedFiles => new()
     {
-        { "{ \"ints\": { \"BotMode\": 3 ", [], true },
-        { "", [], true },
-        { "[1, 2, 3]", [], true },
-        { "\"just text\"", [], true },
-        { "{\"ints\":{\"BotMode\":\"seven\",\"House\":2},\"strings\":{\"SelectedChar\":\"Knight\"}}", ["int:House=2", "string:SelectedChar=Knight"], false },
-        { "{\"ints\":{\"Big\":3000000000,\"Half\":1.5,\"Ok\":-1}}", ["int:Ok=-1"], false },
-        { "{\"floats\":{\"A\":true,\"B\":\"1.5\",\"C\":2,\"D\":\"wide\"}}", ["float:B=1.5", "float:C=2"], false },
-        { "{\"floats\":{\"Unit_PozX\":\"NaN\",\"Unit_PozZ\":\"Infinity\",\"Y\":\"-Infinity\",\"Far\":1e39,\"Ok\":\"0.25\"}}", ["float:Ok=0.25"], false },
-        { "{\"strings\":{\"A\":5,\"B\":null,\"C\":\"\\ud800\",\"D\":\"fine\"}}", ["string:D=fine"], false },
-        { "{\"ints\":5,\"floats\":[1],\"strings\":{\"SelectedBow\":\"BowStandart\"}}", ["string:SelectedBow=BowStandart"], false },
-        { "{\"version\":\"x\",\"ints\":{\"BotMode\":1}}", ["int:BotMode=1"], false },
+        { "{ \"ints\": { \"BotMode\": 3 ", [], Aside },
+        { "", [], Aside },
+        { "[1, 2, 3]", [], Aside },
+        { "\"just text\"", [], Aside },
+        { "{\"ints\":{\"BotMode\":1}} trailing", [], Aside },
+        { "{\"ints\":{\"BotMode\":\"seven\",\"House\":2},\"strings\":{\"SelectedChar\":\"Knight\"}}", ["int:House=2", "string:SelectedChar=Knight"], Dropped },
+        { "{\"ints\":{\"Big\":3000000000,\"Half\":1.5,\"Ok\":-1}}", ["int:Ok=-1"], Dropped },
+        { "{\"floats\":{\"A\":true,\"B\":\"1.5\",\"C\":2,\"D\":\"wide\"}}", ["float:B=1.5", "float:C=2"], Dropped },
+        { "{\"floats\":{\"Unit_PozX\":\"NaN\",\"Unit_PozZ\":\"Infinity\",\"Y\":\"-Infinity\",\"Far\":1e39,\"Ok\":\"0.25\"}}", ["float:Ok=0.25"], Dropped },
+        { "{\"strings\":{\"A\":5,\"B\":null,\"C\":\"\\ud800\",\"D\":\"fine\"}}", ["string:D=fine"], Dropped },
+        { "{\"ints\":5,\"floats\":[1],\"strings\":{\"SelectedBow\":\"BowStandart\"}}", ["string:SelectedBow=BowStandart"], Dropped },
+        { "{\"version\":\"x\",\"ints\":{\"BotMode\":1}}", ["int:BotMode=1"], Dropped },
+        // what editors and hand edits leave behind
+        { "\uFEFF{\"version\":1,\"ints\":{\"BotMode\":3},\"strings\":{\"SelectedChar\":\"Knight\"}}", ["int:BotMode=3", "string:SelectedChar=Knight"], Whole },
+        { "{\"ints\":{\"BotMode\":2},\"strings\":{\"SelectedChar\":\"Kni«FF»ght\",\"SelectedBow\":\"BowStandart\"}}", ["int:BotMode=2", "string:SelectedBow=BowStandart"], Dropped },
+        { "{\"ints\":{\"BotMode\":2},\"achievements\":{\"a\":\"«FF»\"}}", ["int:BotMode=2"], Dropped },
+        { "{\"ints\":{\"BotMode\":2},\"achievements\":" + Deep + ",\"strings\":{\"SelectedBow\":\"BowStandart\"}}", ["int:BotMode=2", "string:SelectedBow=BowStandart"], Dropped },
+        { "{\"ints\":{\"House\":" + Deep + ",\"BotMode\":2}}", ["int:BotMode=2"], Dropped },
+        { "{\"floats\":{\"Unit_PozX\": NaN, \"Ok\":\"0.25\"},\"ints\":{\"House\":1}}", ["float:Ok=0.25", "int:House=1"], Dropped },
+        { "{\"ints\":{\"BotMode\":2},\"extra\": NaN}", ["int:BotMode=2"], Dropped },
     };
+
+    static byte[] FileBytes(string text)
+    {
+        var parts = text.Split("«FF»");
+        var bytes = new List<byte>();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) bytes.Add(0xFF);
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(parts[i]));
+        }
+        return bytes.ToArray();
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_keeps_every_value_that_reads_well(string text, string[] kept, bool setAside)
+    public void A_damaged_file_keeps_every_value_that_reads_well(string text, string[] kept, string outcome)
     {
-        WriteFile(text);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var bytes = FileBytes(text);
+        File.WriteAllBytes(FilePath, bytes);
         var store = PreferenceStore.Open(FilePath, _log.Add);
 
         var survivors = new[] { "BotMode", "House", "Big", "Half", "Ok", "A", "B", "C", "D", "Unit_PozX", "Unit_PozZ", "Y", "Far", "SelectedChar", "SelectedBow" }
@@ -102,20 +129,21 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(value, Convert.ToString(read, System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        if (setAside)
+        if (outcome == Aside)
         {
             Assert.Contains(_log, l => l.Contains("set aside as"));
             Assert.False(File.Exists(FilePath));
             var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.damaged-*"));
-            Assert.Equal(text, File.ReadAllText(aside));
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
         }
         else
         {
             // each value that was dropped is named once; the file stays until the next save
             Assert.DoesNotContain(_log, l => l.Contains("set aside"));
-            Assert.True(_log.Count >= 1 && _log.All(l => l.Contains("dropped")));
+            Assert.Equal(outcome == Dropped, _log.Count >= 1);
+            Assert.All(_log, l => Assert.Contains("dropped", l));
             Assert.Equal(_log.Count, _log.Distinct().Count());
-            Assert.Equal(text, File.ReadAllText(FilePath));
+            Assert.Equal(bytes, File.ReadAllBytes(FilePath));
         }
 
         // and the store goes on working, keeping what survived
@@ -124,6 +152,32 @@ public sealed class PreferenceStoreTests : IDisposable
         var again = PreferenceStore.Open(FilePath);
         Assert.Equal(2, again.ReadInt("Written"));
         Assert.Equal(survivors.Length + 1, again.Entries.Count());
+    }
+
+    [Theory]
+    [InlineData("good")]
+    [InlineData("damaged")]
+    public void A_linked_store_is_written_through_to_its_target_and_stays_a_link(string target)
+    {
+        // a dotfile kept in a synced folder, linked into the game's own
+        var synced = Path.Combine(_dir, "synced", "preferences.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(synced)!);
+        File.WriteAllText(synced, target == "good" ? "{\"ints\":{\"BotMode\":2}}" : "not json");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.CreateSymbolicLink(FilePath, Path.Combine("..", "synced", "preferences.json"));
+
+        var store = PreferenceStore.Open(FilePath, _log.Add);
+        Assert.Equal(target == "good" ? 2 : 0, store.ReadInt("BotMode"));
+        store.WriteInt("House", 3);
+        store.Flush();
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(3, PreferenceStore.Open(synced).ReadInt("House"));
+        Assert.Equal(["preferences.json"], Siblings());
+        // a damaged target is set aside where it lies; the link is left for the next save
+        var besideTarget = Directory.GetFiles(Path.GetDirectoryName(synced)!).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(target == "good" ? ["preferences.json"] : ["preferences.json", "preferences.json.damaged-"],
+            besideTarget.Select(n => n!.Contains("damaged-") ? n[..^14] : n));
     }
 
     [Theory]

@@ -22,12 +22,14 @@ public class ProgressionTests
 
     [Theory]
     [InlineData(3, 1, 2, 2, false)]
-    [InlineData(3, 0, 2, 0, true)]    // locked: no stars whatever the key holds
+    [InlineData(3, 0, 0, 0, true)]    // locked and never won
+    [InlineData(3, 0, 2, 2, false)]   // won without the lock lifted (reached by the map choice): open
     [InlineData(3, 1, 3, 3, false)]
     [InlineData(3, 1, 4, 0, false)]   // out of range: none
     [InlineData(3, 1, -1, 0, false)]
+    [InlineData(3, 0, 4, 0, true)]    // a star count out of range opens nothing
     [InlineData(1, 0, 1, 1, false)]   // the first level has no lock
-    public void A_level_shows_its_stars_only_when_unlocked(int level, int unlocked, int stars, int shown, bool padlock)
+    public void A_level_shows_its_stars_only_when_open(int level, int unlocked, int stars, int shown, bool padlock)
     {
         var w = Open(SceneNames.Diagonal, s =>
         {
@@ -36,7 +38,7 @@ public class ProgressionTests
         });
         Assert.Equal(shown, StarsShown(w, level));
         Assert.Equal(padlock, w.Scene.Find("Level_" + level)!.Get<PrintLevelStar>()!.lockLevel!.ActiveSelf);
-        Assert.Equal(level != 1 && unlocked == 0, !w.Scene.Find("Level_" + level)!.Get<LevelChoice>()!.button!.Interactable);
+        Assert.Equal(padlock, !w.Scene.Find("Level_" + level)!.Get<LevelChoice>()!.button!.Interactable);
     }
 
     [Fact]

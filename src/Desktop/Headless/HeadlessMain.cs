@@ -18,7 +18,7 @@ internal static class HeadlessMain
 
         using var log = new AppLog(o.Store != null ? AppLog.PathBeside(o.Store) : null, echo: true);
         var store = o.Store != null ? PreferenceStore.Open(o.Store, log.Write) : PreferenceStore.InMemory();
-        if (o.Bot is { } bot) store.WriteInt(Game.Keys.BotMode, bot);
+        if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var engineLog = new Log();
         engineLog.Line += log.Write;
         var runner = new ScenarioRunner(scenes, store, o.Seed ?? 0, o.Width, o.Height, engineLog);

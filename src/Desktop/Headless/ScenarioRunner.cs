@@ -19,35 +19,38 @@ public sealed class ScenarioRunner
     const double FramesPerSecond = HeadlessHost.FramesPerSecond;
 
     public World World { get; }
-    readonly Assembly _game;
     readonly List<Type> _behaviourTypes;
     readonly IReadOnlyList<(string Name, FieldInfo Field)> _registries;
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
-    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>>> _gestures = new();
+    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?>> _gestures = new();
     List<(Vector2 pos, bool down, MouseButtonKind button)>? _gesture;
     int _gestureStep;
     double _clock;
 
     public ScenarioRunner(SceneRegistry scenes, PreferenceStore store, int seed = 0, int width = 1280, int height = 720,
-        Log? log = null, Assembly? gameAssembly = null)
-        : this(new HeadlessHost(scenes, store, seed, log, width, height).World, gameAssembly) { }
+        Log? log = null, params Assembly[] gameAssemblies)
+        : this(new HeadlessHost(scenes, store, seed, log, width, height).World, gameAssemblies) { }
 
     /// <summary>Drives a world that someone else owns and draws (the window plays scenarios this way).</summary>
-    public ScenarioRunner(World world, Assembly? gameAssembly = null)
+    /// <summary>The game's classes and tags are looked for in the rules and the content unless the caller names its own assemblies.</summary>
+    public ScenarioRunner(World world, params Assembly[] gameAssemblies)
     {
         World = world;
-        _game = gameAssembly ?? typeof(Game.GameContent).Assembly;
-        _behaviourTypes = _game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
-        _registries = UnitRegistries.In(_game);
-        _knownTags = _game.GetTypes().Where(t => t.IsDefined(typeof(TagTableAttribute), false))
+        var game = gameAssemblies.Length > 0 ? gameAssemblies : GameAssemblies;
+        var types = game.SelectMany(a => a.GetTypes()).ToList();
+        _behaviourTypes = types.Where(t => typeof(Behaviour).IsAssignableFrom(t)).ToList();
+        _registries = game.SelectMany(UnitRegistries.In).OrderBy(r => r.Name, StringComparer.Ordinal).ToList();
+        _knownTags = types.Where(t => t.IsDefined(typeof(TagTableAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Distinct()
             .ToList();
     }
+
+    static readonly Assembly[] GameAssemblies = { typeof(Game.State.Tags).Assembly, typeof(Game.Content.GameContent).Assembly };
 
     /// <summary>The run clock: seconds of frames since the scenario started.</summary>
     public double Clock => _clock;
@@ -153,7 +156,7 @@ public sealed class ScenarioRunner
             // a recorded match starts its input afresh when it loads, as the window did
             if (cmd is SceneCommand) World.Input.Restart();
         }
-        if (scenario.Version != null) Game.GameSettings.Apply(World);
+        if (scenario.Version != null) GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
     }
 
@@ -168,8 +171,63 @@ public sealed class ScenarioRunner
         var events = scenario.Events;
         while (_next < events.Count && events[_next].Time <= _clock + 1e-9 && _differsAt == null) Execute(events[_next++].Command, _report!);
         if (_clock >= scenario.EndTime - 1e-9 || _differsAt != null) return false;
+        BeforeInput?.Invoke();
         StepGesture();
         return true;
+    }
+
+    /// <summary>
+    /// Called before every frame's pointer step, after the scenario's due lines: a player who plays
+    /// along (the automatic player) gives its input here, through <see cref="Perform"/>.
+    /// </summary>
+    public Action? BeforeInput;
+
+    /// <summary>
+    /// Called as each gesture starts, with the line a scenario would need to play it at this frame
+    /// (`tap X Y`, `rtap X Y`, `drag ...`): a record of a played match replays exactly.
+    /// </summary>
+    public Action<string>? GestureStarted;
+
+    /// <summary>Called with the scenario line of each key, hold or wheel given through <see cref="Perform"/>, as it acts.</summary>
+    public Action<string>? Performed;
+
+    /// <summary>True while a gesture plays or waits for its turn.</summary>
+    public bool GesturesPending => _gesture != null || _gestures.Count > 0;
+
+    /// <summary>
+    /// Input given live, as a scenario line would give it: keys, the wheel, taps, drags and button
+    /// presses. A button with nothing showing its label when its turn comes is skipped, as a player
+    /// who looks for it and does not see it presses nothing.
+    /// </summary>
+    public void Perform(Command cmd)
+    {
+        switch (cmd)
+        {
+            case ButtonCommand b:
+                _gestures.Enqueue(() =>
+                {
+                    var p = LabelPointOrNull(b.Label);
+                    return p is { } at ? new List<(Vector2, bool, MouseButtonKind)> { (at, true, MouseButtonKind.Left), (at, false, MouseButtonKind.Left) } : null;
+                });
+                break;
+            case TapCommand or TapWorldCommand or DragCommand or DragWorldCommand:
+                Execute(cmd, _report ?? new RunReport());
+                break;
+            case KeyCommand k:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke("key " + string.Join('+', k.Keys));
+                break;
+            case HoldCommand h:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke((h.Held ? "hold " : "release ") + string.Join('+', h.Keys));
+                break;
+            case WheelCommand w:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke("wheel " + w.Notches.ToString("R", CultureInfo.InvariantCulture));
+                break;
+            default:
+                throw new ArgumentException($"{cmd.GetType().Name} is no player's input", nameof(cmd));
+        }
     }
 
     /// <summary>The frame of the run clock has been played (the caller steps the world with <see cref="HeadlessHost.FrameTime"/>).</summary>
@@ -509,10 +567,13 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(ButtonCommand b)
+    Vector2 LabelPoint(ButtonCommand b) => LabelPointOrNull(b.Label)
+        ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+
+    Vector2? LabelPointOrNull(string label)
     {
-        var element = World.Scene?.Ui.FindByText(b.Label)
-            ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+        var element = World.Scene?.Ui.FindByText(label);
+        if (element == null) return null;
         // the middle of the part on the screen
         var r = element.ScreenRect!.Value;
         var x0 = Math.Max(r.X, 0);
@@ -558,17 +619,30 @@ public sealed class ScenarioRunner
 
     void StepGesture()
     {
-        if (_gesture == null)
+        while (_gesture == null)
         {
             if (_gestures.Count == 0) return;
             _gesture = _gestures.Dequeue()();
             _gestureStep = 0;
+            if (_gesture != null && GestureStarted != null) GestureStarted(LineOf(_gesture));
         }
         var (pos, down, button) = _gesture[_gestureStep++];
         // the left button is the first finger; the others move the pointer and leave it up
         World.Input.SetPointer(pos, down && button == MouseButtonKind.Left);
         World.Input.SetOtherButtons(down && button == MouseButtonKind.Right, down && button == MouseButtonKind.Middle);
         if (_gestureStep >= _gesture.Count) _gesture = null;
+    }
+
+    /// <summary>The scenario line that plays this gesture from its first frame on.</summary>
+    static string LineOf(List<(Vector2 pos, bool down, MouseButtonKind button)> g)
+    {
+        static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+        var (from, _, button) = g[0];
+        var to = g[^1].pos;
+        if (g.Count == 2)
+            return $"{(button == MouseButtonKind.Right ? "rtap" : "tap")} {N(from.X)} {N(from.Y)}";
+        var seconds = (g.Count - 2) / FramesPerSecond;
+        return $"{(button == MouseButtonKind.Middle ? "mdrag" : "drag")} {N(from.X)} {N(from.Y)} {N(to.X)} {N(to.Y)} {N((float)seconds)}";
     }
 
     // ---- the report ----

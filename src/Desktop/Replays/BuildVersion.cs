@@ -14,7 +14,7 @@ public static class BuildVersion
 
     static string Compute()
     {
-        var assemblies = new[] { typeof(Engine.World).Assembly, typeof(Game.SceneNames).Assembly, typeof(Game.GameContent).Assembly, typeof(BuildVersion).Assembly }
+        var assemblies = new[] { typeof(Engine.World).Assembly, typeof(SceneNames).Assembly, typeof(GameContent).Assembly, typeof(BuildVersion).Assembly }
             .Distinct();
         var hash = new System.IO.Hashing.XxHash64();
         foreach (Assembly a in assemblies) hash.Append(a.ManifestModule.ModuleVersionId.ToByteArray());

@@ -19,16 +19,16 @@ public sealed class CheckValue
     /// <summary>The game's preference keys of the menus, the shop and the options page: not part of a match.</summary>
     static readonly HashSet<string> OutsideTheMatch = new(StringComparer.Ordinal)
     {
-        Game.Keys.BotMode, Game.Keys.DifficultyMod, Game.Keys.smallMapSelect, Game.Keys.mediumMapSelect, Game.Keys.bigMapSelect,
-        Game.Keys.StartInMenu, Game.Keys.FirstTimeInGame, Game.Keys.SelectedChar, Game.Keys.SelectedSword, Game.Keys.SelectedBow,
-        Game.Keys.CentreChar, Game.Keys.SwordCentre, Game.Keys.BowCentre, Game.Keys.CameraSelectCharPositionX,
-        Game.Keys.CameraSelectSwordPositionX, Game.Keys.CameraSelectBowPositionX, Game.Keys.stopXCameraShop,
-        Game.Keys.offsetModCameraInShop, Game.Keys.MasterVolume, Game.Keys.EffectsVolume, Game.Keys.Mute, Game.Keys.Fullscreen,
-        Game.Keys.WindowWidth, Game.Keys.WindowHeight, Game.Keys.InterfaceScale, Game.Keys.CameraPanSpeed, Game.Keys.EdgePanning,
+        Keys.BotMode, Keys.DifficultyMod, Keys.smallMapSelect, Keys.mediumMapSelect, Keys.bigMapSelect,
+        Keys.StartInMenu, Keys.FirstTimeInGame, Keys.SelectedChar, Keys.SelectedSword, Keys.SelectedBow,
+        Keys.CentreChar, Keys.SwordCentre, Keys.BowCentre, Keys.CameraSelectCharPositionX,
+        Keys.CameraSelectSwordPositionX, Keys.CameraSelectBowPositionX, Keys.stopXCameraShop,
+        Keys.offsetModCameraInShop, Keys.MasterVolume, Keys.EffectsVolume, Keys.Mute, Keys.Fullscreen,
+        Keys.WindowWidth, Keys.WindowHeight, Keys.InterfaceScale, Keys.CameraPanSpeed, Keys.EdgePanning,
     };
 
     /// <summary>Every key of the match, in a fixed order.</summary>
-    public static readonly string[] MatchKeys = typeof(Game.Keys)
+    public static readonly string[] MatchKeys = typeof(Keys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.IsLiteral && f.FieldType == typeof(string))
         .Select(f => (string)f.GetRawConstantValue()!)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -10,7 +11,8 @@ namespace Engine;
 internal static class PreferenceFile
 {
     public const int CurrentVersion = 1;
-    const int ShownChars = 40;
+    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+    static readonly IReadOnlySet<string> ValueSections = new HashSet<string> { "ints", "floats", "strings" };
 
     /// <summary>
     /// Reads a file's bytes. Values of the wrong type are dropped one by one and listed; only a file
@@ -19,12 +21,29 @@ internal static class PreferenceFile
     public static PreferenceFileContents Parse(ReadOnlyMemory<byte> bytes)
     {
         var contents = new PreferenceFileContents();
-        using var doc = JsonDocument.Parse(bytes);
+        // an editor on Windows may start the file with a byte-order mark: the JSON after it is what counts
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException)
+        {
+            var rebuilt = JsonSalvage.Rebuild(bytes.Span, ValueSections, contents.Dropped);
+            if (rebuilt == null) throw;
+            doc = JsonDocument.Parse(rebuilt);
+        }
+        using var _ = doc;
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"the file holds a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
         foreach (var section in root.EnumerateObject())
         {
-            switch (section.Name)
+            string name;
+            try { name = section.Name; }
+            catch (InvalidOperationException)
+            {
+                contents.Dropped.Add("a section whose name is not valid text");
+                continue;
+            }
+            switch (name)
             {
                 case "version":
                     if (section.Value.ValueKind == JsonValueKind.Number && section.Value.TryGetInt32(out var v) && v >= 1) contents.Version = v;
@@ -40,8 +59,10 @@ internal static class PreferenceFile
                     ReadSection(section.Value, "strings", contents, ReadString);
                     break;
                 default:
-                    contents.OtherSections.RemoveAll(s => s.Key == section.Name);
-                    contents.OtherSections.Add(new(section.Name, section.Value.GetRawText()));
+                    contents.OtherSections.RemoveAll(s => s.Key == name);
+                    // kept for the next write only as valid text
+                    if (RawText(section.Value) is { } raw) contents.OtherSections.Add(new(name, raw));
+                    else contents.Dropped.Add($"section {name}: {Shown(section.Value)} is not valid text");
                     break;
             }
         }
@@ -117,11 +138,13 @@ internal static class PreferenceFile
         return null;
     }
 
-    static string Shown(JsonElement e)
+    static string? RawText(JsonElement e)
     {
-        var raw = e.GetRawText();
-        return raw.Length <= ShownChars ? raw : raw[..ShownChars] + "…";
+        try { return e.GetRawText(); }
+        catch (InvalidOperationException) { return null; }  // a byte that is not UTF-8
     }
+
+    static string Shown(JsonElement e) => JsonSalvage.Shown(JsonMarshal.GetRawUtf8Value(e));
 
     /// <summary>Writes entries (sorted by the caller) and the kept sections of a newer version.</summary>
     public static void Write(Stream stream, KeyValuePair<string, StoredValue>[] entries, int count,

@@ -219,7 +219,8 @@ public sealed class PreferenceStore
     /// <summary>The save itself, on a worker thread: only the snapshot and the path are touched here.</summary>
     string? WriteFile(KeyValuePair<string, StoredValue>[] snapshot, int count, IReadOnlyList<KeyValuePair<string, string>> others, int version)
     {
-        var path = _path!;
+        // a linked store (a dotfile kept in sync elsewhere) is written where the link points, so the link stays
+        var path = FinalTarget(_path!);
         var tmp = path + ".tmp";
         try
         {
@@ -320,8 +321,16 @@ public sealed class PreferenceStore
         Report($"{why}; it is left as it is, not overwritten, and the game runs on defaults in memory (changes are not saved this run)");
     }
 
+    /// <summary>The file a path names once every link on the way is followed; the path itself when it is no link.</summary>
+    static string FinalTarget(string path)
+    {
+        try { return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path; }
+        catch (IOException) { return path; }  // a loop of links: nothing can be written through it
+    }
+
     void SetAside(string path, string reason)
     {
+        path = FinalTarget(path);
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";

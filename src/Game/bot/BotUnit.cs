@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// What every bot unit shares: its strength and health bar, the player's enemy focus on it, the

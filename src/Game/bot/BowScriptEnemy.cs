@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bow of a bot archer (or crossbowman): while a player unit is inside its range it shoots one

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>An arrow or bolt of the bot: it flies on until it strikes a player unit, or two seconds are up.</summary>
 public class EnemyArrowScript : ArrowFlight

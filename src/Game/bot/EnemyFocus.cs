@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The player's enemy focus as its holder keeps it, the same for a bot unit and the bot's town

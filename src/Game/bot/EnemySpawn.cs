@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// Spawns one bot unit each time its countdown of 600 ticks runs out. The countdown ticks once per

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The bot's sword fighter. The tactics move it through <see cref="MovePoint"/>; on its own it turns
@@ -215,7 +215,7 @@ public class EnemyWarrior : BotUnit
 
     float DistanceToHallWall()
     {
-        var half = Buildings.TownHallSize * 0.5f;
+        var half = TownHallFootprint.Size * 0.5f;
         var p = Position;
         var dx = MathF.Max(MathF.Abs(p.X - TownHallPoint.X) - half.X, 0);
         var dz = MathF.Max(MathF.Abs(p.Z - TownHallPoint.Z) - half.Y, 0);

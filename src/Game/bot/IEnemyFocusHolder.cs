@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>What can hold the player's enemy focus: a bot unit or the bot's town hall.</summary>
 public interface IEnemyFocusHolder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.Bot;
 
 /// <summary>
 /// The zig-zags the bot's scouts fly over each map, and the one step they all take: straight towards
@@ -27,6 +27,23 @@ public static class ScoutRoute
         var t = new Vector3[points.Length];
         for (var i = 0; i < points.Length; i++) t[i] = new Vector3(points[i].x, Height, points[i].z);
         return t;
+    }
+
+    /// <summary>
+    /// A scout's first frame: on a map it flies over, the map's flag, its first waypoint and its
+    /// count are set and its route handed back; elsewhere nothing is set and it stays where it is.
+    /// </summary>
+    public static bool Begin(MapLayout? map, ScoutFlight? flight, out Vector3[]? route, ref Vector3 movePoint, ref int findLine,
+        ref bool smallMap, ref bool mediumMap, ref bool bigMap)
+    {
+        route = flight?.Route;
+        if (map == null || flight == null) return false;
+        smallMap = map.Size == MapSize.Small;
+        mediumMap = map.Size == MapSize.Medium;
+        bigMap = map.Size == MapSize.Big;
+        movePoint = flight.FirstWaypoint;
+        findLine = flight.FindLine;
+        return true;
     }
 
     /// <summary>

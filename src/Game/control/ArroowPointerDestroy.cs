@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>The target marker at an ordered work point: blinks three times, then goes away after 3 s.</summary>
 public class ArroowPointerDestroy : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The keys of the build, train and upgrade buttons: a key presses its button while the button is

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>The frame button (arms box selection) and the deselect-all button.</summary>
 public class DeselectScript : Behaviour

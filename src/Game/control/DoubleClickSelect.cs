@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>A double click on one of the player's units selects every standing unit of its kind in view.</summary>
 public class DoubleClickSelect : Behaviour
@@ -10,7 +10,7 @@ public class DoubleClickSelect : Behaviour
     {
         if (!Input.DoubleClicked) return;
         var p = Input.PointerPosition;
-        if (Input.IsPointerOverUi(p) || !Physics.RaycastScreen(p, out var hit)) return;
+        if (Input.IsPointerOverUi() || !Physics.RaycastScreen(p, out var hit)) return;
         var clicked = UnitSelection.UnitOf(hit.Entity);
         var cam = MainCamera;
         if (clicked == null || cam == null) return;

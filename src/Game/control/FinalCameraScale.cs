@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>Sets a fixed view size when it is created.</summary>
 public class FinalCameraScale : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The frame button shows whether box selection is armed: another colour and what to do now. Its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>A drag with the middle mouse button pans the camera, the ground under the pointer staying under it, in any mode.</summary>
 public class MiddleDragPan : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// The minimap in the HUD's corner: the island turned as the camera sees it, both towns, fields and

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>The pause menu's speed button of the chosen speed shows gold.</summary>
 public class SpeedButtonLook : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>Turns an entity about its vertical axis in game time, so it stands still while the game is paused.</summary>
 public class Spin : Behaviour

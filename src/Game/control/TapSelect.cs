@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// A tap on the unit's own body (press and release without dragging) toggles its selection through

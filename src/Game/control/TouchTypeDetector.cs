@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>A tap on the map (first finger, never moved) drops the enemy focus.</summary>
 public class TouchTypeDetector : Behaviour

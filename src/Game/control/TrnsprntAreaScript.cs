@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>Hides its area while it touches a detected-enemy area, and shows it again when they part.</summary>
 public class TrnsprntAreaScript : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Selection and deselection of one player unit, dispatched on its tag. Box selection and the

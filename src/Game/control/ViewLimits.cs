@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>
 /// Keeps the game camera's view over the island, whatever moved it (a drag, the keys, the screen

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Control;
 
 /// <summary>Zoom-out and zoom-in buttons. They ignore the map's limits; the camera controller pulls the view back next frame.</summary>
 public class ZoomScript : Behaviour

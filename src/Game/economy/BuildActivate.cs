@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>Builds the town's lumber mill, barracks, shooting range and up to three houses, paid in wood.</summary>
 public class BuildActivate : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The HUD's build panel folds as the town fills up: the build buttons still on offer close up to

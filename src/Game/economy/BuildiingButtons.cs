@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// Switches the match's canvases (HUD, production menus, building menus, pause menu), shows the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// A food field: a fixed supply that gathering wears down, and a tap target for selected collectors.

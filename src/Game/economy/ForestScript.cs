@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// A forest: a fixed supply of wood that gathering wears down, and a tap target for selected

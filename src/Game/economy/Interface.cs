@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>The match HUD: food, wood and living units against the population limit, redrawn every frame.</summary>
 public class Interface : Behaviour

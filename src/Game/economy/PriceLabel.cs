@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>How every price reads in the menus: a space, then the number.</summary>
 public static class PriceLabel

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The production fields of one unit kind on <see cref="SpawnUnit"/>, reached by reference, so one

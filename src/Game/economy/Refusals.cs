@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>Why a build, train or upgrade button would change nothing now, as its greyed button says on hover.</summary>
 public static class Refusals

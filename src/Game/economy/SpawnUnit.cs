@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The player's unit production: one queue counter, countdown and progress bar per kind (collector,

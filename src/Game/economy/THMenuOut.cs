@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>Closes the town hall's button group.</summary>
 public class THMenuOut : Behaviour

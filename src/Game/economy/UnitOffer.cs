@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// One unit kind the player can train: what it costs, how long it takes, which population key it
@@ -30,12 +30,6 @@ public sealed class UnitOffer
     public required string TrainButton { get; init; }
     /// <summary>The request operation the train button calls.</summary>
     public required Func<SpawnUnit, Action> Train { get; init; }
-    /// <summary>
-    /// Makes the template spawned in a match, once per match (from the match's shared templates
-    /// where the kind uses them). A kind that makes none shows in its menu but cannot be trained.
-    /// </summary>
-    public required Func<MatchScene, Template?> Template { get; init; }
-
     /// <summary>Only kinds with a wood price read and pay wood.</summary>
     public bool PaysWood => WoodPrice > 0;
 }

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The unit kinds on offer in a match. A new kind of fighter plugs in here: its template, its
@@ -11,7 +11,7 @@ public static class UnitOffers
         Index = 0, Kind = "Unit", FoodPrice = 50, TicksPerUnit = 3, BarGrowth = 0.33f,
         PopulationKey = Keys.HeroPopulationCollector,
         Name = "Collector", Line = "Gathers food and wood", TrainLabel = "Train collector", TrainButton = "SpawnCollector",
-        Train = s => s.Spawn, Template = m => m.Collector,
+        Train = s => s.Spawn,
     };
 
     public static readonly UnitOffer Warrior = new()
@@ -19,7 +19,7 @@ public static class UnitOffers
         Index = 1, Kind = "Warrior", FoodPrice = 50, WoodPrice = 20, TicksPerUnit = 5, BarGrowth = 0.2f,
         PopulationKey = Keys.HeroPopulationWarrior,
         Name = "Warrior", Line = "Fights with the sword", TrainLabel = "Train warrior", TrainButton = "SpawnWarrior",
-        Train = s => s.SpawnWarrior, Template = _ => Game.Warrior.Create(),
+        Train = s => s.SpawnWarrior,
     };
 
     public static readonly UnitOffer Archer = new()
@@ -27,7 +27,7 @@ public static class UnitOffers
         Index = 2, Kind = "Archer", FoodPrice = 20, WoodPrice = 50, TicksPerUnit = 4, BarGrowth = 0.25f,
         PopulationKey = Keys.HeroPopulationArcher,
         Name = "Archer", Line = "Shoots from afar", TrainLabel = "Train archer", TrainButton = "SpawnArcher",
-        Train = s => s.SpawnArcher, Template = _ => Game.Archer.Create(),
+        Train = s => s.SpawnArcher,
     };
 
     public static readonly UnitOffer Crossbow = new()
@@ -35,7 +35,7 @@ public static class UnitOffers
         Index = 3, Kind = "Crossbow", FoodPrice = 100, WoodPrice = 200, TicksPerUnit = 10, BarGrowth = 0.1f, RearmEverySecond = true,
         PopulationKey = Keys.HeroPopulationArcher,
         Name = "Crossbowman", Line = "Heavy bolts, slow", TrainLabel = "Train crossbowman", TrainButton = "SpawnCrossbow",
-        Train = s => s.SpawnCrossbow, Template = _ => Crossbowman.Create(),
+        Train = s => s.SpawnCrossbow,
     };
 
     public static readonly UnitOffer[] All = { Collector, Warrior, Archer, Crossbow };

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>An upgrade card's current level, read from the line's level key while the card is shown.</summary>
 public class UpgradeLevelLabel : Behaviour

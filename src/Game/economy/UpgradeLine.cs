@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// One of the lumber mill's four upgrade lines: the keys it reads and writes and how its steps

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>
 /// The fields of one upgrade line on <see cref="BuildiingButtons"/>, reached by reference, so one

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Economy;
 
 /// <summary>A spinning bundle of firewood, for decoration: a fixed turn per frame.</summary>
 public class firewood : Behaviour

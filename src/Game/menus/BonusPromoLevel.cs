@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The game's title on the main menu: it squeezes while pressed, and the fourth press opens the

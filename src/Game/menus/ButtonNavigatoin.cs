@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Scene changes behind the loading curtain. Every menu, shop and match scene has one: the scene

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The shop's tabs. A tab press freezes the drag and glides the camera to the parking spot at the

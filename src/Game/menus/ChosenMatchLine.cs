@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Under the shop's play button: the map and rival that button will start, or that one is still to choose.</summary>
 public class ChosenMatchLine : Behaviour

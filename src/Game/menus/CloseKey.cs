@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Esc closes an open panel that has a Close button (the tutorial's book) by that button's operation.</summary>
 public class CloseKey : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// A colour that changes to one of a list every third step of 0.2 s, the first time 0.4 s after

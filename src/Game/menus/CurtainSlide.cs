@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Draws the loading curtain where its height puts it: at the lower end it covers the screen, at
@@ -37,7 +37,7 @@ public class CurtainSlide : Behaviour
         var open = span > 0 ? Math.Clamp((Entity.LocalPosition.Y - navigation.minY) / span, 0f, 1f) : 1f;
         // far enough up that the curtain's lower edge clears the top of any window shape
         var screenHeight = World.ScreenHeight / MathF.Max(UiElement.ScaleFor(World.ScreenWidth, World.ScreenHeight) * World.InterfaceScale, 1e-4f);
-        var lift = open * (UiKit.Height + screenHeight / 2 + 20);
+        var lift = open * (UiElement.ReferenceHeight + screenHeight / 2 + 20);
         // rising at a scene's opening it lets clicks through to what it uncovers; on the way out it takes them
         var blocks = navigation.Leaving;
         for (var i = 0; i < _elements.Count; i++)

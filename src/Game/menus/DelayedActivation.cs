@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Activates an entity that is inactive at load on this behaviour's first frame step, after every

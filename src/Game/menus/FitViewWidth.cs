@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Keeps a menu's scenery across the whole width in a window narrower than 16:9: the view grows

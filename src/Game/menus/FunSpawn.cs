@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>A button spawner of the bonus scene: one copy per press.</summary>
 public class FunSpawn : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The button of one level on the level map: an unlocked level sets up its map and bot and goes on
@@ -12,7 +12,7 @@ public class LevelChoice : Behaviour
     public UiButton? button;
     public ButtonNavigatoin? navigation;
 
-    public bool Unlocked => level == 1 || Store.ReadInt(Keys.LockLevel(level)) == 1;
+    public bool Unlocked => LevelProgress.IsOpen(Store, level);
 
     public override void OnStart()
     {

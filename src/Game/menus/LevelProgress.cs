@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The eight levels of the level map, each a map against a bot of one difficulty, harder one after
@@ -32,6 +32,13 @@ public static class LevelProgress
         return 0;
     }
 
+    /// <summary>
+    /// Whether a level can be played: the first always, a later one once the level before it was won,
+    /// and any level already won (a match reached by the map choice lifts only the next level's lock).
+    /// </summary>
+    public static bool IsOpen(PreferenceStore store, int level) =>
+        level == 1 || store.ReadInt(Keys.LockLevel(level)) == 1 || store.ReadInt(Keys.StarPrintLevel(level)) is >= 1 and <= 3;
+
     /// <summary>Stars for a victory with this much of the town hall standing (4 when untouched).</summary>
     public static int StarsFor(float hallStrength) => hallStrength >= 3f ? 3 : hallStrength >= 1.5f ? 2 : 1;
 
@@ -50,9 +57,7 @@ public static class LevelProgress
     public static void Prepare(PreferenceStore store, int level)
     {
         var l = Levels[level - 1];
-        store.WriteInt(Keys.smallMapSelect, l.Scene == SceneNames.SmallMapLevel ? 1 : 0);
-        store.WriteInt(Keys.mediumMapSelect, l.Scene == SceneNames.MediumMapLevel ? 1 : 0);
-        store.WriteInt(Keys.bigMapSelect, l.Scene == SceneNames.BigMapLevel ? 1 : 0);
+        foreach (var map in MapLayout.Selectable) store.WriteInt(map.SelectKey!, l.Scene == map.Scene ? 1 : 0);
         store.WriteInt(Keys.BotMode, l.BotMode);
         store.WriteInt(Keys.StartInMenu, 1);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>The loading animation: a row of little blocks hopping one after another, in real time.</summary>
 public class LoadingDots : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>A background piece bobbing half a unit up and down from where it was placed.</summary>
 public class MoveBG : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// A guest of the bonus party: drops in from the sky, then hops from spot to spot on the dance

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Esc in a match, one step back at a time: it resumes a paused match, then closes the key help,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Holds the match still while a panel is open (the tutorial's book), and lets it go on once it closes.</summary>
 public class PauseWhileOpen : Behaviour

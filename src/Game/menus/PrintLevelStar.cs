@@ -1,10 +1,10 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// One level of the level map ("Level_1" ... "Level_8"): shows the stars earned there, from one to
-/// three. Levels after the first show them only once unlocked, and wear their lock until then.
+/// three. Levels after the first show them only once open, and wear their lock until then.
 /// </summary>
 public class PrintLevelStar : Behaviour
 {
@@ -22,7 +22,7 @@ public class PrintLevelStar : Behaviour
     {
         var level = LevelNumber(Entity.Name);
         if (level == 0) return;
-        var unlocked = level == 1 || Store.ReadInt(Keys.LockLevel(level)) == 1;
+        var unlocked = LevelProgress.IsOpen(Store, level);
         lockLevel?.SetActive(!unlocked);
         if (!unlocked) return;
         starCount = Store.ReadInt(Keys.StarPrintLevel(level));

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>An image of a menu that keeps changing its colour.</summary>
 public class RandomColor : ColorCycle

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>A text of a menu that keeps changing its colour.</summary>
 public class RandomColorImage : ColorCycle

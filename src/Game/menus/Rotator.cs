@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Turns a decoration about its own vertical axis, in degrees per second of game time.</summary>
 public class Rotator : Behaviour

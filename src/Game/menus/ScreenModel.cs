@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// Shows a small model in the interface: every frame it is placed just in front of the camera at a

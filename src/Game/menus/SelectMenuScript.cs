@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The map-select screen: the camera bobs gently over the three islands until a map is chosen, then

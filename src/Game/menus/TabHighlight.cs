@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Lights the tab button of the row on show, so the player sees which row is open.</summary>
 public class TabHighlight : Behaviour

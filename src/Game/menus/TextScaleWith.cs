@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>Keeps a text's size in step with an entity's scale (the title squeezes with its sign).</summary>
 public class TextScaleWith : Behaviour

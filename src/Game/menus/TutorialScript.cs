@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>
 /// The tutorial's picture book: pages stepped forwards and backwards; the step on from the last

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Menus;
 
 /// <summary>A wheel of a menu decoration turning about its own axes while it is set rotating.</summary>
 public class WheelController : Behaviour

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>A bow of the shop's third row.</summary>
 public class BowShop : ShopItem

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>
 /// The shop camera: opens on the chosen character and follows the finger sideways along the row,

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>The bow row's centre marker.</summary>
 public class CentreBow : SelectionCentre

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>The character row's centre marker.</summary>
 public class CentreScript : SelectionCentre

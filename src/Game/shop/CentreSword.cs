@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>The sword row's centre marker.</summary>
 public class CentreSword : SelectionCentre

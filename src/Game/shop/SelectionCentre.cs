@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>
 /// The centre marker of one shop row: it rides with the shop camera, shows the row's select button

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>
 /// One look standing in a shop row. While it is inside its row's centre marker it is shown at

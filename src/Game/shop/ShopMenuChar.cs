@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>
 /// Shows the army's chosen looks: one character model and one sword model (and one bow) of those

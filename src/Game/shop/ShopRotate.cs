@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>A character of the shop's first row, turning on its turntable one degree a frame.</summary>
 public class ShopRotate : ShopItem

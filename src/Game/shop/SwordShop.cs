@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shop;
 
 /// <summary>A sword of the shop's second row.</summary>
 public class SwordShop : ShopItem

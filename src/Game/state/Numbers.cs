@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.State;
 
 /// <summary>The texts of small counts, made once, so a counter on the HUD changes without making garbage.</summary>
 public static class Numbers

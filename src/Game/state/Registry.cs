@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State;
 
 /// <summary>
 /// Shared shape of the match registries: a list of live units that a unit joins at most once.

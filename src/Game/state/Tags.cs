@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State;
 
 /// <summary>Every tag the rules compare, spelled once.</summary>
 [TagTable]

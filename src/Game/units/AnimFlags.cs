@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Units;
 
 /// <summary>The animation flags the units set on their models; the bot's units have names of their own.</summary>
 public static class AnimFlags

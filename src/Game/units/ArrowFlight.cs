@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// An arrow or bolt in flight, of either side: back in its quiver on the first unit of the other

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Units;
 
 /// <summary>An arrow or bolt of the player's side: gone on the first bot unit it touches, or two seconds after it was loosed.</summary>
 public class ArrowScript : ArrowFlight

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The shooting of either side's bows and crossbows: once it has a target it looses one arrow along

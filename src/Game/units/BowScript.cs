@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The shooting weapon of archers and crossbowmen: while a bot unit is inside its range it looses

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>Keeps an entity turned like the camera, so bars over units always face the player.</summary>
 public class FaceCamera : Behaviour

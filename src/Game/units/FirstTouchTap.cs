@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The tap rule every unit uses for its orders: the first touch began and ended without ever

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>A short burst on a unit each time a blow or a shot lands on it, so a hit reads in the crowd of a fight.</summary>
 public class HitSpark : Behaviour

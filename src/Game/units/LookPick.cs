@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>Shows exactly one of a unit's alternative bodies (characters, swords, bows).</summary>
 public static class LookPick

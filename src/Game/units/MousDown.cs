@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The player's collector. While selected it takes tap orders and picks up a field or forest order;
@@ -99,12 +99,7 @@ public class MousDown : Behaviour
     }
 
     /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
-    public static Vector3 DepositPoint(string sceneName, Vector3 otherwise) => sceneName switch
-    {
-        SceneNames.SmallMapLevel => new Vector3(20, 0, -20),
-        SceneNames.MediumMapLevel or SceneNames.BigMapLevel or SceneNames.Tutorial => Vector3.Zero,
-        _ => otherwise,
-    };
+    public static Vector3 DepositPoint(string sceneName, Vector3 otherwise) => MapLayout.MatchOf(sceneName)?.Deposit ?? otherwise;
 
     void justCreatedModOff()
     {

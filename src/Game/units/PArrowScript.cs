@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>Moves a projectile straight to a point at a steady speed, without overshooting, while it flies.</summary>
 public class PArrowScript : Behaviour

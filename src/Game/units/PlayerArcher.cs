@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The player's bow fighter. It follows the shared fighter rules, turns to the first bot unit that

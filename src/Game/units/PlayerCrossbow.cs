@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The player's crossbowman: an archer that takes its order on the press rather than on a tap,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// What the player's warriors, archers and crossbowmen have in common: the short walk off the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The player's sword fighter. Selected, it walks where the player taps; on its own it turns on a

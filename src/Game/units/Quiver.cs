@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// Arrows and bolts are many and short-lived: a spent one is put away and loosed again rather than

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// What the archer and the crossbowman share: they never walk at an enemy on their own, they turn

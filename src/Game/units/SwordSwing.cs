@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Units;
 
 /// <summary>
 /// The warrior's sword arm. While the model's "SwordAttack" flag is on it plays one stroke per

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>The guard post by the bot's town hall: turns to face a player unit in range. Deals no damage.</summary>
 public class ETHDefensScript : Behaviour

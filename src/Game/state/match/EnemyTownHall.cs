@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>
 /// The bot's town hall: takes damage, raises the bot's alarm ("TownHallAttack") for a while after
@@ -50,6 +50,7 @@ public class EnemyTownHall : Behaviour, IEnemyFocusHolder
 
     void Victory(bool zoom)
     {
+        TownHallEnd.StopProduction(Scene);
         enemyManager?.SetActive(false);
         VictoryCanvas?.SetActive(true);
         VictoryInterface?.SetActive(true);

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>
 /// The player's manager. It holds the registries of the player's units; on the first frame it resets

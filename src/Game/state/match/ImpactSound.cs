@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>A thud when a weapon strikes the building (at most a few a second).</summary>
 public class ImpactSound : Behaviour

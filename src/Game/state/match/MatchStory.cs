@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>
 /// The story of a match, kept while it runs and told on the victory and defeat screens: how long it

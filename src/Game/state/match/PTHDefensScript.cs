@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>The guard post by the player's town hall: turns to face a bot unit in range. Deals no damage.</summary>
 public class PTHDefensScript : Behaviour

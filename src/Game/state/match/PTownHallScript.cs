@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>The player's town hall: takes damage by what hits it and ends the match in defeat when it falls.</summary>
 public class PTownHallScript : Behaviour
@@ -42,6 +42,7 @@ public class PTownHallScript : Behaviour
 
     void Defeat(bool zoom)
     {
+        TownHallEnd.StopProduction(Scene);
         DefeatCanvas?.SetActive(true);
         DefeatInterface?.SetActive(true);
         Interface?.SetActive(false);

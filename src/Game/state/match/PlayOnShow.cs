@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>Plays its entity's sound when the entity is first shown (the end-of-match banners).</summary>
 public class PlayOnShow : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>
 /// One end screen's telling of the match: the figures and the timeline chart, stock above and army

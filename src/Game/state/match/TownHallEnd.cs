@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.Match;
 
 /// <summary>What both town halls do when one of them falls.</summary>
 static class TownHallEnd
@@ -12,6 +12,19 @@ static class TownHallEnd
             EnemyManager.unitEnemyPopulation[i]?.SetActive(false);
         for (var i = 0; i < HeroManager.unitsHero.Count; i++)
             HeroManager.unitsHero[i]?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Stops both sides' production where the match ended: the countdowns still running, the
+    /// starting collectors not yet arrived and the bot's spawn clocks. Their delayed calls would
+    /// otherwise still bring units onto the field behind the end screen. Runs before the fall
+    /// switches the managers off, while the scene still finds them.
+    /// </summary>
+    public static void StopProduction(Scene scene)
+    {
+        scene.FindBehaviour<HeroManager>()?.CancelInvokes();
+        scene.FindBehaviour<SpawnUnit>()?.CancelInvokes();
+        scene.FindBehaviour<EnemyManager>()?.CancelInvokes();
     }
 
     /// <summary>Strength shown as the health bar's horizontal scale.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.World;
 
 // Scene fixtures that carry no rules of their own.
 

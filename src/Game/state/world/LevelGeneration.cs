@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.World;
 
 /// <summary>Places one of its templates, picked at random, where it stands, on the first frame.</summary>
 public class LevelGeneration : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.World;
 
 public class ListenerScript : Behaviour
 {

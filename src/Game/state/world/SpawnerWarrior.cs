@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.State.World;
 
 /// <summary>Spawns one unit when its scene starts.</summary>
 public class SpawnerWarrior : Behaviour

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The map-select screen: three floating islands of the three map sizes under a bobbing camera;
+/// after a choice the camera pans right to three rival camps, one per difficulty.
+/// </summary>
+public static class SelectMap
+{
+    static readonly Vector3 CameraStart = new(0, 5, -20);
+    const float Pitch = 14f;
+    const float ViewSize = 6.2f;
+    /// <summary>Centres of the rival camps, easy to hard, reached once the camera is past x = 20.</summary>
+    static readonly float[] CampX = { 14f, 21.5f, 29f };
+    static readonly Color Backdrop = Color.Hex(0x8FCBEA);
+
+    public static void Build(Scene scene)
+    {
+        var cam = MenuKit.Camera(scene, CameraStart, CameraStart + new Vector3(0, -MathF.Tan(Pitch * MathF.PI / 180f), 1), ViewSize, Backdrop);
+        cam.Add(new SoundSource(Sounds.Click, 0.8f));
+        var select = cam.Add(new SelectMenuScript());
+        select.cam = cam;
+
+        var world = Root(scene, "World");
+        Plane(world, Palette.Water, V(10, -3.2f, 10), V(120, 1, 60), true);
+        var islands = new[] { (-7.2f, 1.5f, 3, "SmallIsland"), (0f, 2.3f, 6, "MediumIsland"), (7.6f, 3.1f, 10, "BigIsland") };
+        foreach (var (x, r, trees, name) in islands)
+        {
+            MenuKit.Island(world, name, V(x, 0, 2), r, trees, (int)(x * 10 + 100));
+        }
+        for (var i = 0; i < CampX.Length; i++) Camp(world, CampX[i], i + 1);
+        MenuKit.Cloud(scene, V(-9, 8, 12), 1.4f);
+        MenuKit.Cloud(scene, V(4, 9, 14), 1.1f);
+        MenuKit.Cloud(scene, V(20, 8.5f, 12), 1.5f);
+        MenuKit.Cloud(scene, V(31, 9.5f, 14), 1.2f);
+
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
+        var canvas = UiKit.Canvas(scene, "Canvas", 0);
+        MenuKit.Header(canvas, "").OnClick = nav.Menu;
+
+        var size = UiKit.Canvas(scene, "CanvasSize", 1);
+        HeaderTitle(size, "Choose a map");
+        var maps = new[]
+        {
+            ("SmallMap", "Small map", "a quick match", Palette.UiButton, (Action)select.SmallMapSelect),
+            ("MediumMap", "Medium map", "room to grow", Palette.UiButton, select.MediumMapSelect),
+            ("BigMap", "Big map", "a long campaign", Palette.UiButton, select.BigMapSelect),
+        };
+        for (var i = 0; i < maps.Length; i++) Card(size, i, maps[i]);
+        select.canvasSize = size;
+
+        var mode = UiKit.Canvas(scene, "CanvasMode", 1, active: false);
+        HeaderTitle(mode, "Choose your rival");
+        var modes = new[]
+        {
+            ("EasyMode", "Easy", "a sleepy village", Palette.UiButton, (Action)(() => { select.EasyModeActivation(); nav.EasyModeBot(); })),
+            ("NormalMode", "Normal", "a busy town", Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
+            ("HardMode", "Hard", "a war camp", Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
+        };
+        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i]);
+        select.canvasMode = mode;
+    }
+
+    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it.</summary>
+    static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c)
+    {
+        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
+        card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
+        card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28).OnClick = c.choose;
+        card.Text(c.name + "Line", c.line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
+    }
+
+    /// <summary>The screen's title in the header bar, one per panel.</summary>
+    static void HeaderTitle(Entity canvas, string title) =>
+        new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72))
+            .Text("HeaderTitle", title, 0, 0, 600, 72, 44, TextAlign.Center, Palette.UiText);
+
+    /// <summary>A rival camp on its own island: more towers and fighters the harder the bot.</summary>
+    static void Camp(Entity world, float x, int difficulty)
+    {
+        var island = MenuKit.Island(world, "Camp" + difficulty, V(x, 0, 2), 2.6f, 2, difficulty * 7);
+        Buildings.House(island, "CampHouse", V(-0.6f, 0, 0.6f), SideColors.Enemy, difficulty - 1).LocalScale = new Vector3(0.8f);
+        for (var i = 0; i < difficulty; i++)
+        {
+            var tower = Node(island, "Tower", V(1.5f - i * 1.0f, 0, 0.9f - (i % 2) * 0.5f));
+            tower.LocalScale = new Vector3(0.5f);
+            Buildings.GuardTower(tower, Vector3.Zero, SideColors.Enemy);
+        }
+        var looks = new[] { "Goose", "Knight", "Dragon" };
+        for (var i = 0; i < difficulty; i++)
+        {
+            var holder = Node(island, "Rival", V(-1.2f + i * 0.9f, 0, -1.6f));
+            holder.LocalRotation = Yaw(180);
+            holder.LocalScale = new Vector3(0.9f);
+            Characters.Build(holder, looks[i]);
+        }
+    }
+}

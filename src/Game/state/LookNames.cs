@@ -1,0 +1,17 @@
+namespace Game.State;
+
+/// <summary>
+/// The looks a unit can wear, by name: what the preferences store, the bot draws from and the
+/// shop offers. The models themselves are built by the content.
+/// </summary>
+public static class LookNames
+{
+    /// <summary>In the order of the units' body fields; "Alien" lives in the field `Alen`.</summary>
+    public static readonly string[] Characters =
+        { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Alien", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
+
+    public static readonly string[] Swords =
+        { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
+
+    public static readonly string[] Bows = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
+}
