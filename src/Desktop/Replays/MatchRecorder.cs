@@ -84,6 +84,8 @@ public sealed class MatchRecorder : IDisposable
         _lastStamp = replay.LastKeptFrame;
         _inFrame = false;
         runner.Raw.CopyTo(_last);
+        // the check value where it was picked up, in place of the lines of that frame that went
+        Stamp(_writer.Text).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
         return runner;
     }
 
