@@ -95,6 +95,7 @@ internal static class WindowApp
         catch (ScenarioException ex)
         {
             engineLog.Info($"{o.Scenario}: {ex.Message}");
+            if (ex.Report != null && o.Report != null) HeadlessMain.WriteReport(ex.Report, o.Report);
             exitCode = 1;
         }
         catch (Exception ex)

@@ -36,6 +36,8 @@ internal static class HeadlessMain
         {
             Console.Error.WriteLine($"{o.Scenario}: {ex.Message}");
             store.Flush();
+            // what was played up to the line stays readable, with where it stopped
+            if (ex.Report != null) WriteReport(ex.Report, o.Report);
             return 1;
         }
         store.Flush();
