@@ -67,15 +67,15 @@ internal static class WindowApp
 
         var exitCode = 0;
         var saver = new StoreSaver(store);
+        ExitSignals? signals = null;
         try
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var policy = new WindowPolicy(world, followSettings);
             // the first Ctrl+C (or a terminate request) closes the window with the last save;
-            // a second one, if the game does not get there, ends the process at once
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
+            // a second one, if the game does not get there, ends the process once that save is done
+            signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
@@ -105,7 +105,9 @@ internal static class WindowApp
         }
         finally
         {
-            saver.Final();
+            if (!saver.Final()) exitCode = 1;
+            signals?.SaveDone();
+            signals?.Dispose();
             audio?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
