@@ -82,9 +82,12 @@ internal static class WindowApp
             signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
             // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
-            using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
+            var folder = followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null;
+            using var recorder = new MatchRecorder(world, folder);
             loop.Recorder = recorder;
             Recording = recorder;
+            var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
+            if (recordings != null) world.Recordings = recordings;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();
@@ -93,7 +96,7 @@ internal static class WindowApp
             else world.LoadScene(o.Scene ?? SceneNames.Main);
             TimedDriver? timed = null;
             if (o.Frames is { } frames) drivers.Add(timed = new TimedDriver(frames, o.Screenshot, realInput: scenario == null));
-            else if (scenario == null) drivers.Add(new InteractiveDriver());
+            else if (scenario == null) drivers.Add(recordings != null ? new InteractiveDriver(world, recordings, renderer.Fonts) : new InteractiveDriver());
 
             loop.Run(drivers);
 

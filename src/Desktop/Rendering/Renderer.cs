@@ -17,6 +17,9 @@ internal sealed class Renderer : IDisposable
 
     public RenderStats Stats => _scene.Stats;
 
+    /// <summary>The interface's fonts, for what the front end draws over the game (a replay's controls).</summary>
+    public Fonts Fonts => _fonts;
+
     /// <summary>Static vertices of the shapes inside the last frame's view.</summary>
     public int StaticVerticesInView() => _scene.StaticVerticesInView();
 

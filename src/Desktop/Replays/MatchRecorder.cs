@@ -51,7 +51,35 @@ public sealed class MatchRecorder : IDisposable
     /// <summary>Frames of the match played so far.</summary>
     public long Frame => _frame;
 
-    bool _rebuilding;
+    bool _suspended;
+
+    /// <summary>While set, scenes that load start no recording and end none (a replay watched in the window).</summary>
+    public bool Suspended { get => _suspended; set => _suspended = value; }
+
+    /// <summary>The file of the last recording that ended, named by its result.</summary>
+    public string? LastFinished { get; private set; }
+
+    /// <summary>
+    /// The player leaves the match now and means to come back: the file ends before this frame's
+    /// input (the match is picked up as it stood before it), stays unfinished, and what follows
+    /// until the scene changes is not recorded.
+    /// </summary>
+    public void KeepForLater()
+    {
+        var writer = _writer;
+        if (writer == null) return;
+        _writer = null;
+        writer.Dispose();
+        if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
+        LastFinished = null;
+    }
+
+    /// <summary>Ends the recording now, as a scene change would (the end screen's "Watch replay"); the file's final name.</summary>
+    public string? FinishNow()
+    {
+        Finish();
+        return LastFinished;
+    }
 
     /// <summary>
     /// Rebuilds a match left unfinished from its replay (the whole recording, played without
@@ -63,9 +91,9 @@ public sealed class MatchRecorder : IDisposable
     {
         Finish();
         ScenarioRunner runner;
-        _rebuilding = true;
+        _suspended = true;
         try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
-        finally { _rebuilding = false; }
+        finally { _suspended = false; }
         if (_folder == null) return runner;
         try
         {
@@ -91,7 +119,7 @@ public sealed class MatchRecorder : IDisposable
 
     void OnSceneLoading(string name)
     {
-        if (_rebuilding) return;
+        if (_suspended) return;
         Finish();
         if (_folder == null || !SceneNames.IsMatch(name)) return;
         // the match's own seed: a recording starts from it, so the menus before it do not matter
@@ -107,7 +135,7 @@ public sealed class MatchRecorder : IDisposable
 
     void OnSceneLoaded(Scene scene)
     {
-        if (!_starting || _rebuilding) return;
+        if (!_starting || _suspended) return;
         _starting = false;
         _world.Input.Restart();
         _frame = _lastStamp = 0;
@@ -214,7 +242,7 @@ public sealed class MatchRecorder : IDisposable
         writer.Dispose();
         _writer = null;
         if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
-        else _folder?.Finished(writer.Path, ResultOf(_world), _world.Log);
+        else LastFinished = _folder?.Finished(writer.Path, ResultOf(_world), _world.Log);
     }
 
     /// <summary>How the match that is leaving ended, as its replay's name says it.</summary>

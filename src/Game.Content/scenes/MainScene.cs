@@ -50,18 +50,31 @@ public static class MainScene
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         TitleBanner(scene, canvas);
 
-        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 30), new Vector2(300, 486));
+        // a match left to be picked up again comes first, with where, against whom and when it was left
+        var resumable = scene.World.Recordings.Resumable();
+        const float step = 68, buttonHeight = 56, resumeLine = 34;
+        var items = resumable != null ? 8 : 7;
+        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 30),
+            new Vector2(300, 28 + items * step + (resumable != null ? resumeLine : 0)));
         menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
         var y = 20f;
         void Item(string name, string label, Action onClick, Color color)
         {
-            menu.Button(name, label, 20, y, 260, 62, color, 26).OnClick = onClick;
-            y += 76;
+            menu.Button(name, label, 20, y, 260, buttonHeight, color, 26).OnClick = onClick;
+            y += step;
+        }
+        if (resumable != null)
+        {
+            Item("ResumeMatch", "Resume match", nav.ResumeMatch, Palette.UiButtonGold);
+            menu.Text("ResumeLine", $"{ReplayList.MapTitle(resumable.Map)}, {resumable.Rival} bot, {ReplayList.Length(resumable.Seconds)}",
+                20, y - 12, 260, resumeLine, 20, TextAlign.Center, Palette.UiText);
+            y += resumeLine - 6;
         }
         Item("Play", "Play", nav.SelectMapMode, Palette.UiButton);
         Item("Shop", "Shop", nav.Store, Palette.UiButtonGold);
         Item("Tutorial", "Tutorial", nav.Tutorial, Palette.UiButtonBlue);
         Item("Levels", "Level map", nav.LoadSelectLevel, Palette.UiButtonBlue);
+        Item("Replays", "Replays", nav.Replays, Palette.UiButtonBlue);
         Item("Options", "Options", nav.Options, Palette.UiButtonGrey);
         Item("Quit", "Quit", nav.End, Palette.UiButtonRed);
 
