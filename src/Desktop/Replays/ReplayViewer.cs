@@ -56,7 +56,8 @@ internal sealed class ReplayViewer
 
     public void BeforeFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Leaving = true;
+        // on its release, so that the Esc does not reach the screen it goes back to
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape)) Leaving = true;
         if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P)) _paused = !_paused;
         if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract)) SetSpeed(_speed - 1);
         if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd)) SetSpeed(_speed + 1);

@@ -27,7 +27,7 @@ public static class ReplaysScene
         var list = root.Add(new ReplayList { clickSound = root.Add(new SoundSource(Sounds.Click, 0.8f)) });
         var height = Rows * RowHeight + 110;
         var panel = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
-        panel.Panel("Panel", Palette.UiPanel, 0.05f, Palette.UiBorder);
+        panel.Panel("Panel", Palette.UiPanelSolid, 0.05f, Palette.UiBorder);
         list.dates = new UiText[Rows];
         list.lines = new UiText[Rows];
         list.watch = new UiButton[Rows];
@@ -35,8 +35,8 @@ public static class ReplaysScene
         {
             var y = 20 + i * RowHeight;
             var row = i;
-            list.dates[i] = panel.Text("Date" + i, "", 30, y, 240, 54, 22, TextAlign.Left, Palette.UiTextDim);
-            list.lines[i] = panel.Text("Line" + i, "", 270, y, 580, 54, 22, TextAlign.Left, Palette.UiText);
+            list.dates[i] = panel.Text("Date" + i, "", 26, y, 200, 54, 20, TextAlign.Left, Palette.UiTextDim);
+            list.lines[i] = panel.Text("Line" + i, "", 226, y, 634, 54, 21, TextAlign.Left, Palette.UiText);
             list.watch[i] = panel.Button("Watch" + i, "Watch", 870, y + 4, 140, 48, Palette.UiButton, 22);
             list.watch[i].OnClick = () => list.Watch(row);
         }

@@ -63,7 +63,7 @@ public class ReplayList : Behaviour
             dates[row].Text = e.Recorded.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
             lines[row].Text = e.Unreadable != null
                 ? "Cannot be played: " + e.Unreadable
-                : $"{MapTitle(e.Map)} against the {e.Rival} bot - {ResultWords(e.Result)} - {Length(e.Seconds)}";
+                : $"{MapTitle(e.Map)}, {e.Rival} bot: {ResultWords(e.Result)}, {Length(e.Seconds)}";
             lines[row].Color = e.Unreadable != null ? Palette.UiTextDim : Palette.UiText;
         }
         emptyText?.Entity.SetActive(_entries.Count == 0);
@@ -85,7 +85,7 @@ public class ReplayList : Behaviour
     {
         "won" => "won",
         "lost" => "lost",
-        "unfinished" => "left to go on later",
+        "unfinished" => "to go on",
         _ => "left",
     };
 
