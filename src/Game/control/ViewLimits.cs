@@ -7,9 +7,11 @@ namespace Game.Control;
 /// Keeps the game camera's view over the island, whatever moved it (a drag, the keys, the screen
 /// edge, the zoom, a change of the window's shape). The ground point at the centre of the view stays
 /// over <see cref="Land"/>, and ranges only so far that the view stays inside <see cref="Area"/>; a
-/// view wider than the area is held over its middle, so zooming out shows the whole island. The camera controller's own position
-/// ranges hold as well: an orthographic camera may slide along its line of sight without changing
-/// the picture, so it slides to where those ranges allow.
+/// view wider than the area is held over its middle, so zooming out shows the whole island. Past
+/// both, the centre may always come over each of the <see cref="TownButtons"/>: a town in a corner
+/// of the island keeps its buttons within reach at every zoom and window shape. The camera
+/// controller's own position ranges hold as well: an orthographic camera may slide along its line
+/// of sight without changing the picture, so it slides to where those ranges allow.
 /// </summary>
 public class ViewLimits : Behaviour
 {
@@ -17,6 +19,8 @@ public class ViewLimits : Behaviour
     public MapBounds Area;
     /// <summary>The ground the centre of the view may be over.</summary>
     public MapBounds Land;
+    /// <summary>The buttons riding over both towns (the halls', the buildings', Attack).</summary>
+    public UiElement[] TownButtons = Array.Empty<UiElement>();
 
     Camera? _camera;
     TouchCamera? _touch;
@@ -47,8 +51,18 @@ public class ViewLimits : Behaviour
         var p = Position;
         var look = GroundPoint(p, f);
         var reach = Reach(cam, f);
-        var x = Math.Clamp(Fit(look.X, reach.X, Area.MinX, Area.MaxX), Land.MinX, Land.MaxX);
-        var z = Math.Clamp(Fit(look.Z, reach.Y, Area.MinZ, Area.MaxZ), Land.MinZ, Land.MaxZ);
+        var (minX, maxX) = Range(reach.X, Area.MinX, Area.MaxX, Land.MinX, Land.MaxX);
+        var (minZ, maxZ) = Range(reach.Y, Area.MinZ, Area.MaxZ, Land.MinZ, Land.MaxZ);
+        for (var i = 0; i < TownButtons.Length; i++)
+        {
+            if (TownButtons[i].Follow is not { } town) continue;
+            // the ground seen behind the button, where the view's centre must be able to come
+            var g = GroundPoint(town.Position + TownButtons[i].FollowOffset, f);
+            (minX, maxX) = (MathF.Min(minX, g.X), MathF.Max(maxX, g.X));
+            (minZ, maxZ) = (MathF.Min(minZ, g.Z), MathF.Max(maxZ, g.Z));
+        }
+        var x = Math.Clamp(look.X, minX, maxX);
+        var z = Math.Clamp(look.Z, minZ, maxZ);
         p += new Vector3(x - look.X, 0, z - look.Z);
 
         _touch ??= Entity.Get<TouchCamera>();
@@ -78,9 +92,15 @@ public class ViewLimits : Behaviour
             MathF.Abs(rz) * halfWidth + MathF.Abs(uz) * halfHeight);
     }
 
-    /// <summary>The centre coordinate nearest to v whose reach stays in [min, max]; the middle when it cannot.</summary>
-    static float Fit(float v, float reach, float min, float max) =>
-        max - min <= 2 * reach ? (min + max) / 2 : Math.Clamp(v, min + reach, max - reach);
+    /// <summary>
+    /// The centre coordinates on one axis whose reach stays in the area (only its middle when none
+    /// does), brought over the land.
+    /// </summary>
+    static (float min, float max) Range(float reach, float areaMin, float areaMax, float landMin, float landMax)
+    {
+        var (min, max) = areaMax - areaMin <= 2 * reach ? ((areaMin + areaMax) / 2, (areaMin + areaMax) / 2) : (areaMin + reach, areaMax - reach);
+        return (Math.Clamp(min, landMin, landMax), Math.Clamp(max, landMin, landMax));
+    }
 
     /// <summary>The point on the line of sight through p nearest to p that lies in the ranges; p clamped into them when none does.</summary>
     static Vector3 Slide(Vector3 p, Vector3 f, TouchCamera.Bounds b)
