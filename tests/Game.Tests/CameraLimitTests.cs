@@ -135,8 +135,8 @@ public class CameraLimitTests
         var d = MathF.Min(width, height) * 0.4f;
         var sides = new (string name, Vector2 way, string key)[]
         {
-            ("up", new Vector2(0, 1), CameraScript.KeyUp), ("down", new Vector2(0, -1), CameraScript.KeyDown),
-            ("left", new Vector2(-1, 0), CameraScript.KeyLeft), ("right", new Vector2(1, 0), CameraScript.KeyRight),
+            ("up", new Vector2(0, 1), ControlKeys.PanUp.Default), ("down", new Vector2(0, -1), ControlKeys.PanDown.Default),
+            ("left", new Vector2(-1, 0), ControlKeys.PanLeft.Default), ("right", new Vector2(1, 0), ControlKeys.PanRight.Default),
         };
         foreach (var zoomOut in new[] { false, true })
         {
@@ -166,8 +166,8 @@ public class CameraLimitTests
     }
 
     [Theory]
-    [InlineData(SceneNames.SmallMapLevel, HomeKey.Key)]
-    [InlineData(SceneNames.BigMapLevel, HomeKey.OtherKey)]
+    [InlineData(SceneNames.SmallMapLevel, KeyNames.Home)]
+    [InlineData(SceneNames.BigMapLevel, KeyNames.Space)]
     public void Home_brings_the_town_hall_back_to_the_middle_of_the_view(string map, string key)
     {
         var m = new Match(map, 1280, 720);

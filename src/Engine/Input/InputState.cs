@@ -94,14 +94,30 @@ public sealed class InputState
     public bool KeyHeld(string key) => _keysHeld.Contains(key);
     public bool KeyPressed(string key) => _keysPressed.Contains(key);
 
-    /// <summary>Whether the finger's position lies over a visible UI element.</summary>
+    /// <summary>
+    /// The current press of the first finger (held, or released this frame) began on the interface: a
+    /// panel, a button, a label over the map, the minimap, a tip. Such a press belongs to the element
+    /// it began on and is never a tap on the map, whatever lies under the pointer when it ends (the
+    /// panel it began on may be gone by then).
+    /// </summary>
+    public bool PressBeganOnUi { get; private set; }
+
+    /// <summary>The interface tells, at the press, whether it took it.</summary>
+    internal void ClaimPress(bool onUi) => PressBeganOnUi = onUi;
+
+    /// <summary>
+    /// Whether the finger lies over a visible UI element; for the first finger also while its press
+    /// began on one (see <see cref="PressBeganOnUi"/>).
+    /// </summary>
     public bool IsPointerOverUi(int fingerId = 0)
     {
+        if (fingerId == 0 && PressBeganOnUi) return true;
         foreach (var t in _touches)
             if (t.FingerId == fingerId) return OverUi(t.Position);
         return fingerId == 0 && OverUi(PointerPosition);
     }
 
+    /// <summary>Whether a screen point lies over a visible UI element now (where the press began plays no part).</summary>
     public bool IsPointerOverUi(Vector2 screen) => OverUi(screen);
 
     bool OverUi(Vector2 screen) => _world?.Scene?.Ui.HitTest(screen) != null;
@@ -118,6 +134,8 @@ public sealed class InputState
         _rawWheel = 0;
 
         if (PointerPressed) { _pressPos = _rawPointer; _pointerMoved = false; _prevPointer = _rawPointer; }
+        // the interface claims a new press when it handles the pointer; a finished one is nobody's
+        if (PointerPressed || !(PointerHeld || PointerReleased)) PressBeganOnUi = false;
         SecondaryPressed = _rawRight && !_prevRight;
         SecondaryReleased = !_rawRight && _prevRight;
         SecondaryHeld = _rawRight;

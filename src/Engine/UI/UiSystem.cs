@@ -88,14 +88,20 @@ public sealed class UiSystem
     {
         ArrangeFollowers();
         var input = _scene.World.Input;
-        var hit = HitTest(input.PointerPosition) as UiButton;
+        var over = HitTest(input.PointerPosition);
+        var hit = over as UiButton;
         foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit; b.Held = b == _pressed && input.PointerHeld; }
-        if (input.PointerPressed) _pressed = hit is { Interactable: true } ? hit : null;
+        if (input.PointerPressed)
+        {
+            input.ClaimPress(over != null);
+            _pressed = hit is { Interactable: true } ? hit : null;
+        }
         if (input.PointerReleased)
         {
             var p = _pressed;
             _pressed = null;
-            if (p != null && p == hit && p.Entity.ActiveInHierarchy) p.Click();
+            // a press that became a drag (a pan begun on a label) presses nothing
+            if (p != null && p == hit && !input.PointerMoved && p.Entity.ActiveInHierarchy) p.Click();
         }
     }
 }

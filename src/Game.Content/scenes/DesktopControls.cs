@@ -22,6 +22,7 @@ public static class DesktopControls
         var cam = m.Camera;
         var limits = cam.Get<ViewLimits>();
         var manager = m.PlayerManager.Get<HeroManager>();
+        var k = m.KeyBindings;
         cam.Add(new MiddleDragPan { limits = limits });
 
         var controls = Parts.Root(m.Kit.Scene, "DesktopControls");
@@ -31,9 +32,9 @@ public static class DesktopControls
             enemyHallButton = ui.EnemyHallButton,
             enemyHall = m.EnemyHall.Get<EnemyTownHall>(),
         });
-        controls.Add(new ShiftBox { selection = m.Selection });
+        controls.Add(new ShiftBox { selection = m.Selection, key = k[ControlKeys.BoxSelect] });
         controls.Add(new DoubleClickSelect());
-        controls.Add(new ControlGroups { manager = manager, limits = limits });
+        controls.Add(new ControlGroups { manager = manager, limits = limits, groupKeys = ControlKeys.Groups.Select(g => k[g]).ToArray() });
 
         // the army and the idle collectors, over the unit tools
         var quick = new UiBlock(ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
@@ -42,14 +43,14 @@ public static class DesktopControls
         var army = quick.Button("ArmyButton", "Army", 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
         var idle = quick.Button("IdleButton", "Idle", 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
         var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
-        var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount });
+        var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
         idle.OnClick = select.SelectIdleCollectors;
-        Badge(army, QuickSelect.ArmyKey);
-        Badge(idle, QuickSelect.IdleKey);
+        Badge(army, select.armyKey);
+        Badge(idle, select.idleKey);
 
         var keys = controls.Add(new ButtonKeys());
-        void Bind(UiButton b, string key) { keys.Bind(b, key); Badge(b, key); }
+        void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action]); }
         Bind(ui.BuildLumberMill, ControlKeys.LumberMill);
         Bind(ui.BuildBarracks, ControlKeys.Barracks);
         Bind(ui.BuildShootingRange, ControlKeys.ShootingRange);
@@ -65,8 +66,8 @@ public static class DesktopControls
 
         var speedButtons = Speed(m, controls);
         Minimap(m, controls, limits);
-        HelpCanvas(m, controls);
-        Tips(m, controls, army, idle, speedButtons);
+        HelpCanvas(m, controls, k);
+        Tips(m, controls, army, idle, speedButtons, k);
         Story(m, controls);
     }
 
@@ -121,7 +122,7 @@ public static class DesktopControls
     }
 
     /// <summary>What every button costs and does; the build, train and upgrade buttons grey with their reason.</summary>
-    static void Tips(MatchScene m, Entity controls, UiButton army, UiButton idle, UiButton[] speedButtons)
+    static void Tips(MatchScene m, Entity controls, UiButton army, UiButton idle, UiButton[] speedButtons, KeyBindings k)
     {
         var ui = m.Ui;
         var canvas = UiKit.Canvas(m.Kit.Scene, "TipCanvas", 60);
@@ -154,22 +155,24 @@ public static class DesktopControls
         tips.Add(ui.UpgradeBow, "Bows: your archers hit harder\nFood and wood, the prices on the card", () => menus.Refusal(UpgradeLine.Bow));
 
         tips.Add(ui.Pause, "Pause the match (Esc)");
-        tips.Add(ui.Frame, "Drag a box round units to select them\n(or drag with Shift held)");
+        tips.Add(ui.Frame, $"Drag a box round units to select them\n(or drag with {ControlKeys.Shown(k[ControlKeys.BoxSelect])} held)");
         tips.Add(ui.Deselect, "Drop the whole selection");
         tips.Add(ui.ZoomIn, "Zoom in (or the wheel)");
         tips.Add(ui.ZoomOut, "Zoom out (or the wheel)");
-        tips.Add(army, $"Select the whole army ({ControlKeys.Shown(QuickSelect.ArmyKey)})");
-        tips.Add(idle, $"Select the collectors without work ({ControlKeys.Shown(QuickSelect.IdleKey)})\nThe number counts them");
+        tips.Add(army, $"Select the whole army ({ControlKeys.Shown(k[ControlKeys.Army])})");
+        tips.Add(idle, $"Select the collectors without work ({ControlKeys.Shown(k[ControlKeys.Idle])})\nThe number counts them");
         tips.Add(ui.TownHallButton, "Town hall: train collectors");
         tips.Add(ui.LamberMillButton, "Lumber mill: upgrades");
         tips.Add(ui.BarracksButton, "Barracks: train warriors");
         tips.Add(ui.ShootingRangeButton, "Shooting range: train archers and crossbowmen");
-        tips.Add(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters; again: drop it");
+        var enemyHall = m.EnemyHall.Get<EnemyTownHall>()!;
+        tips.AddSwitch(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters",
+            "Stop the attack: your fighters drop the bot's town hall as their target", () => enemyHall.sost);
         foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, "Close the menu (Esc)");
         tips.Add(ui.Resume, "Back to the match (Esc)");
         tips.Add(ui.QuitToMenu, "Leave the match for the main menu");
         for (var i = 0; i < speedButtons.Length; i++)
-            tips.Add(speedButtons[i], $"Game speed {GameSpeed.Labels[i]}\n- and + step through the speeds");
+            tips.Add(speedButtons[i], $"Game speed {GameSpeed.Labels[i]}\n{ControlKeys.Shown(k[ControlKeys.Slower])} and {ControlKeys.Shown(k[ControlKeys.Faster])} step through the speeds");
         foreach (var f in m.Fields)
             if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, "Send the selected collectors to gather food here");
         foreach (var f in m.Forests)
@@ -194,7 +197,7 @@ public static class DesktopControls
         var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
         line.Image("SpeedBack", 0, 0, 120, 26, new Color(20, 26, 34, 150), 0.4f, blocks: false);
         var shown = line.Text("SpeedShown", "Speed 1x", 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
-        var speed = controls.Add(new GameSpeed { shown = shown });
+        var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });
 
         var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 150 + 12), new Vector2(420, 76));
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
@@ -221,10 +224,11 @@ public static class DesktopControls
         t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key), FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
-    static void HelpCanvas(MatchScene m, Entity controls)
+    static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k)
     {
         var canvas = UiKit.Canvas(m.Kit.Scene, "HelpCanvas", 45, active: false);
-        var rows = Math.Max(ControlKeys.Mouse.Length, ControlKeys.Keyboard.Length);
+        var (mouse, keyboard) = (ControlKeys.Mouse(k), ControlKeys.Keyboard(k));
+        var rows = Math.Max(mouse.Length, keyboard.Length);
         var height = 96 + rows * HelpRow + 20;
         var p = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HelpWidth, height));
         p.Panel("HelpPanel", Palette.UiPanelSolid, 0.06f, Palette.UiBorder);
@@ -239,9 +243,9 @@ public static class DesktopControls
                 p.Text("HelpDoes", lines[i].does, x + 170, 92 + i * HelpRow, 340, HelpRow, 16, color: Palette.UiTextDim);
             }
         }
-        Column(20, "Mouse", ControlKeys.Mouse);
-        Column(540, "Keys", ControlKeys.Keyboard);
-        var help = controls.Add(new HelpOverlay { panel = canvas });
+        Column(20, "Mouse", mouse);
+        Column(540, "Keys", keyboard);
+        var help = controls.Add(new HelpOverlay { panel = canvas, key = k[ControlKeys.Help] });
         close.OnClick = help.Close;
         m.PauseKey.help = help;
     }

@@ -24,7 +24,7 @@ public static class MatchBuilder
 
     public static MatchScene Build(Scene scene, MatchLayout layout)
     {
-        var m = new MatchScene { Layout = layout };
+        var m = new MatchScene { Layout = layout, KeyBindings = KeyBindings.Read(scene.World.Store, scene.World.Log.Info) };
         Layers.Apply(scene.Physics);
 
         m.Marker = Markers.TargetMarker();
@@ -122,7 +122,7 @@ public static class MatchBuilder
         BotSetup.Build(m);
 
         var edge = Root(scene, "GroundGenerator");
-        edge.Add(new GroundGenerator { Ground = m.GroundBlock });
+        edge.Add(new GroundGenerator { Ground = m.GroundBlock, Map = m.Layout.Map });
 
         var ui = m.Ui;
         ui.Interface.Add(new Interface { FoodCount = ui.FoodCount, WoodCount = ui.WoodCount, PopulationCount = ui.PopulationCount });
@@ -262,9 +262,14 @@ public static class MatchBuilder
         cam.LookAt(l.CameraLook);
         var camera = cam.Add(new Camera { OrthographicSize = l.ViewSize, Background = Palette.Sky, Far = 400 });
         scene.MainCamera = camera;
-        var touch = cam.Add(new TouchCamera());
+        var touch = cam.Add(new TouchCamera { Map = l.Map });
         cam.Add(new SelectUnits { style = new BoxStyle() });
-        cam.Add(new CameraScript());
+        var keys = m.KeyBindings;
+        cam.Add(new CameraScript
+        {
+            keyUp = keys[ControlKeys.PanUp], keyLeft = keys[ControlKeys.PanLeft],
+            keyDown = keys[ControlKeys.PanDown], keyRight = keys[ControlKeys.PanRight],
+        });
         var zoom = cam.Add(new ZoomScript { cam = camera });
         ui.ZoomIn.OnClick = zoom.ReduceCamera;
         ui.ZoomOut.OnClick = zoom.ZoomCamera;
@@ -276,7 +281,7 @@ public static class MatchBuilder
             Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
             TownButtons = new UiElement[] { ui.TownHallButton, ui.LamberMillButton, ui.BarracksButton, ui.ShootingRangeButton, ui.EnemyHallButton },
         };
-        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits });
+        cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits, key = keys[ControlKeys.Home], otherKey = keys[ControlKeys.HomeSecond] });
         cam.Add(limits);
 
         var listener = Root(scene, "AudioListener", l.CameraLook);
@@ -321,6 +326,7 @@ public static class MatchBuilder
         circle.SetActive(false);
         enemy.EnemyCircle = circle;
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
+        ui.EnemyHallButton.Entity.Add(new AttackButtonLook { button = ui.EnemyHallButton, enemyHall = enemy });
 
         var sceneName = m.Layout.Scene;
         ui.VictoryMenu.OnClick = m.Navigation.Menu;

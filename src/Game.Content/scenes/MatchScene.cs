@@ -7,6 +7,8 @@ namespace Game.Content.Scenes;
 public sealed class MatchScene
 {
     public MatchLayout Layout = null!;
+    /// <summary>The player's keys, read from the store as the match is built.</summary>
+    public KeyBindings KeyBindings = KeyBindings.Defaults;
     public MapKit Kit = null!;
     public MatchCanvases Ui = null!;
     /// <summary>The loading curtain and the way home from the pause menu and the end banners.</summary>

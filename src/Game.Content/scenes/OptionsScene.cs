@@ -22,7 +22,8 @@ public static class OptionsScene
         Characters.Build(turning, "Own");
         turning.Add(new Rotator { speed = 30f });
 
-        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
+        ControlsPage? controls = null;
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true, stepInside: () => controls?.StepBack() == true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "Options").OnClick = nav.Menu;
 
@@ -42,7 +43,8 @@ public static class OptionsScene
             ("Pan at the window's edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
         };
         var height = rows.Length * RowHeight + 100;
-        var panel = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
+        var optionsPanel = Node(canvas, "OptionsPanel");
+        var panel = new UiBlock(optionsPanel, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
         panel.Panel("Panel", Palette.UiPanel, 0.08f, Palette.UiBorder);
         for (var i = 0; i < rows.Length; i++)
         {
@@ -63,6 +65,45 @@ public static class OptionsScene
                 panel.Button(name + "Up", "+", 614, y, 56, 46, Palette.UiButtonGrey, 28).OnClick = up;
             }
         }
-        panel.Button("Defaults", "Defaults", PanelWidth / 2 - 110, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
+        panel.Button("Defaults", "Defaults", PanelWidth / 2 + 10, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
+        controls = ControlsPanel(canvas, root, optionsPanel);
+        panel.Button("Controls", "Controls", PanelWidth / 2 - 230, height - 70, 220, 50, Palette.UiButtonBlue, 22).OnClick = controls.Open;
+    }
+
+    /// <summary>The Controls page: the camera and selection keys in one column, the town's work in the other.</summary>
+    static ControlsPage ControlsPanel(Entity canvas, Entity root, Entity optionsPanel)
+    {
+        const float w = 1100, h = 600, columnW = 520, rowH = 28, rowGap = 2, top = 56;
+        var pageNode = Node(canvas, "ControlsPage");
+        var p = new UiBlock(pageNode, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(w, h));
+        p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder);
+        p.Text("ControlsTitle", "Controls", 24, 10, 300, 40, 28);
+        p.Text("ControlsFixed", "Esc and F11 stay as they are", w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
+        var page = root.Add(new ControlsPage { page = pageNode, optionsPanel = optionsPanel, sound = root.Get<SoundSource>() });
+        var rows = new List<UiButton>();
+        var keys = new List<UiText>();
+        for (var c = 0; c < ControlKeys.Columns.Length; c++)
+        {
+            var x = 20 + c * (columnW + 20);
+            var column = ControlKeys.Columns[c];
+            for (var r = 0; r < column.Length; r++)
+            {
+                var index = rows.Count;
+                var y = top + r * (rowH + rowGap);
+                var row = p.Button("Key" + column[r].Name, "", x, y, columnW, rowH, page.rowColor, 17);
+                row.OnClick = () => page.Rebind(index);
+                p.Text("KeyAction", column[r].Label, x + 12, y, 360, rowH, 17, TextAlign.Left, Palette.UiText);
+                p.Image("KeyBack", x + columnW - 118, y + 3, 110, rowH - 6, new Color(0, 0, 0, 90), 0.3f, blocks: false);
+                keys.Add(p.Text("KeyShown", "", x + columnW - 118, y, 110, rowH, 17, TextAlign.Center, Palette.Gold));
+                rows.Add(row);
+            }
+        }
+        page.rows = rows.ToArray();
+        page.keyTexts = keys.ToArray();
+        page.line = p.Text("ControlsLine", "", 24, h - 54, 700, 40, 18, TextAlign.Left, Palette.UiText);
+        p.Button("ControlsDefaults", "Defaults", w - 356, h - 56, 160, 44, Palette.UiButtonGrey, 20).OnClick = page.RestoreDefaults;
+        p.Button("ControlsDone", "Done", w - 184, h - 56, 160, 44, Palette.UiButton, 20).OnClick = page.Close;
+        pageNode.SetActive(false);
+        return page;
     }
 }

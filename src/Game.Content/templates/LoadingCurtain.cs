@@ -17,7 +17,7 @@ public static class LoadingCurtain
     static readonly Color SheetStripe = Color.Hex(0x2C4C37);
     static readonly Color Trim = Color.Hex(0xC99A62);
 
-    public static ButtonNavigatoin Build(Scene scene, bool escapeGoesBack = false)
+    public static ButtonNavigatoin Build(Scene scene, bool escapeGoesBack = false, Func<bool>? stepInside = null)
     {
         var root = Parts.Root(scene, "Navigation");
         root.Add(new SoundSource(Sounds.Click, 0.8f));
@@ -46,13 +46,14 @@ public static class LoadingCurtain
         var card = UiKit.Canvas(scene, "LoadShopCanvas", CurtainOrder + 1, active: false);
         var c = new UiBlock(card, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 90));
         c.Panel("Card", Palette.UiPanel, 0.3f, Palette.UiBorder);
-        c.Text("CardText", "Tip: Esc pauses a match, Home finds your town", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
+        var home = ControlKeys.Shown(KeyBindings.Read(scene.World.Store, scene.World.Log.Info)[ControlKeys.Home]);
+        c.Text("CardText", $"Tip: Esc pauses a match, {home} finds your town", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
 
         nav.loadBackground = curtain;
         nav.loadCubes = cubes;
         nav.loadShopCanvas = card;
         nav.buttonSound = root.Get<SoundSource>();
-        if (escapeGoesBack) root.Add(new BackKey { navigation = nav });
+        if (escapeGoesBack) root.Add(new BackKey { navigation = nav, stepInside = stepInside });
         return nav;
     }
 }

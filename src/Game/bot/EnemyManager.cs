@@ -39,6 +39,8 @@ public class EnemyManager : Behaviour
     public Entity? Barracks, ShootingRange, LumberMill, house1, house2, house3;
     public Vector3 BotDefensTownHallPosition;
     public Vector3 PlayerTownHallPosition;
+    /// <summary>The map's row, which gives the two points above; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
 
     // ---- economy ----
     public int difficultyMod;
@@ -114,31 +116,19 @@ public class EnemyManager : Behaviour
 
         difficultyMod = Store.ReadInt(Keys.BotMode);
 
-        var scene = SceneName;
-        var onMap = scene is SceneNames.SmallMapLevel or SceneNames.MediumMapLevel or SceneNames.BigMapLevel;
+        var map = Map ??= MapLayout.MatchOf(SceneName);
         timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
-        if (onMap && difficultyMod is >= 1 and <= 3)
+        if (map is { BotSchedule: true } && difficultyMod is >= 1 and <= 3)
         {
             (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
             StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
         }
 
-        switch (scene)
+        if (map != null)
         {
-            case SceneNames.SmallMapLevel:
-                BotDefensTownHallPosition = new Vector3(-20, 0, 20);
-                PlayerTownHallPosition = new Vector3(20, 0, -18.5f);
-                break;
-            case SceneNames.MediumMapLevel:
-                BotDefensTownHallPosition = new Vector3(-49.5f, 0, 3.6f);
-                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
-                break;
-            case SceneNames.BigMapLevel:
-                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
-                break;
-            case SceneNames.Tutorial:
-                Invoke(_launchTutorial, TutorialGarrisonDelay);
-                break;
+            BotDefensTownHallPosition = map.BotDefensTownHallPosition;
+            PlayerTownHallPosition = map.PlayerTownHallPosition;
+            if (!map.BotSchedule) Invoke(_launchTutorial, TutorialGarrisonDelay);
         }
 
         Store.WriteInt(Keys.ResorsesSwitch, 0);
@@ -168,7 +158,8 @@ public class EnemyManager : Behaviour
         Store.WriteString(Keys.SelectedEnemySword, LookNames.Swords[Random.Range(0, LookNames.Swords.Length)]);
         Store.WriteString(Keys.SelectedEnemyBow, LookNames.Bows[Random.Range(0, LookNames.Bows.Length)]);
 
-        if (scene != SceneNames.Tutorial)
+        // a map that holds a garrison sends no collectors
+        if (map is not { BotSchedule: false })
         {
             Invoke(_createFood, 1f);
             Invoke(_createWood, 2f);

@@ -4,7 +4,7 @@ using Engine;
 namespace Game.Control;
 
 /// <summary>
-/// Pans its camera with the keys w, a, s, d and with the pointer at the screen edges. Edge panning
+/// Pans its camera with the pan keys (w, a, s, d unless the player chose others) and with the pointer at the screen edges. Edge panning
 /// only while the pointer is inside a focused window, so that a headless run or an unfocused
 /// window does not drift. The camera controller's map limits hold here too: a pointer resting at
 /// the window's edge would otherwise carry the view off the map for good. The options page sets the
@@ -12,7 +12,8 @@ namespace Game.Control;
 /// </summary>
 public class CameraScript : Behaviour
 {
-    public const string KeyUp = KeyNames.W, KeyLeft = KeyNames.A, KeyDown = KeyNames.S, KeyRight = KeyNames.D;
+    public string keyUp = ControlKeys.PanUp.Default, keyLeft = ControlKeys.PanLeft.Default;
+    public string keyDown = ControlKeys.PanDown.Default, keyRight = ControlKeys.PanRight.Default;
 
     public float panSpeed = 20f;
     public float panBorderThickness = 10f;
@@ -28,10 +29,10 @@ public class CameraScript : Behaviour
         var p = Input.PointerPosition;
         var edges = Input.PointerInside && settings.EdgePanning;
 
-        if (Input.KeyHeld(KeyUp) || (edges && p.Y >= h - b)) pos += new Vector3(-step, 0, step);
-        if (Input.KeyHeld(KeyDown) || (edges && p.Y <= b)) pos += new Vector3(step, 0, -step);
-        if (Input.KeyHeld(KeyRight) || (edges && p.X >= w - b)) pos += new Vector3(step, 0, step);
-        if (Input.KeyHeld(KeyLeft) || (edges && p.X <= b)) pos += new Vector3(-step, 0, -step);
+        if (Input.KeyHeld(keyUp) || (edges && p.Y >= h - b)) pos += new Vector3(-step, 0, step);
+        if (Input.KeyHeld(keyDown) || (edges && p.Y <= b)) pos += new Vector3(step, 0, -step);
+        if (Input.KeyHeld(keyRight) || (edges && p.X >= w - b)) pos += new Vector3(step, 0, step);
+        if (Input.KeyHeld(keyLeft) || (edges && p.X <= b)) pos += new Vector3(-step, 0, -step);
 
         if (pos == Position) return;
         _touch ??= Entity.Get<TouchCamera>();

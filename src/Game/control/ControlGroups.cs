@@ -11,6 +11,8 @@ public class ControlGroups : Behaviour
 {
     public HeroManager? manager;
     public ViewLimits? limits;
+    /// <summary>The keys of groups 1 to 9.</summary>
+    public string[] groupKeys = ControlKeys.Groups.Select(g => g.Default).ToArray();
 
     public const int Count = 9;
     /// <summary>How soon a second press of the same group key centres the view, real seconds.</summary>
@@ -30,11 +32,11 @@ public class ControlGroups : Behaviour
 
     public override void OnFrame()
     {
-        for (var d = 1; d <= Count; d++)
+        for (var i = 0; i < groupKeys.Length; i++)
         {
-            if (!Input.KeyPressed(KeyNames.Digit(d))) continue;
-            if (Input.CtrlHeld) Keep(d - 1);
-            else Recall(d - 1);
+            if (!Input.KeyPressed(groupKeys[i])) continue;
+            if (Input.CtrlHeld) Keep(i);
+            else Recall(i);
             return;
         }
     }

@@ -10,7 +10,7 @@ public class DoubleClickSelect : Behaviour
     {
         if (!Input.DoubleClicked) return;
         var p = Input.PointerPosition;
-        if (Input.IsPointerOverUi(p) || !Physics.RaycastScreen(p, out var hit)) return;
+        if (Input.IsPointerOverUi() || !Physics.RaycastScreen(p, out var hit)) return;
         var clicked = UnitSelection.UnitOf(hit.Entity);
         var cam = MainCamera;
         if (clicked == null || cam == null) return;

@@ -12,7 +12,7 @@ public class GameSpeed : Behaviour
     public static readonly float[] Speeds = { 0.5f, 1f, 2f, 3f };
     public static readonly string[] Labels = { "0.5x", "1x", "2x", "3x" };
     public const int Normal = 1;
-    public const string SlowerKey = KeyNames.Minus, FasterKey = KeyNames.Plus;
+    public string slowerKey = ControlKeys.Slower.Default, fasterKey = ControlKeys.Faster.Default;
 
     /// <summary>The HUD's line, shown with the speed's own text.</summary>
     public UiText? shown;
@@ -26,8 +26,8 @@ public class GameSpeed : Behaviour
     public override void OnFrame()
     {
         if (Input.CtrlHeld || Input.KeyHeld(KeyNames.Alt)) return;
-        if (Input.KeyPressed(SlowerKey)) Choose(chosen - 1);
-        if (Input.KeyPressed(FasterKey)) Choose(chosen + 1);
+        if (Input.KeyPressed(slowerKey)) Choose(chosen - 1);
+        if (Input.KeyPressed(fasterKey)) Choose(chosen + 1);
     }
 
     public override void OnLateFrame()

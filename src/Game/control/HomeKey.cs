@@ -2,10 +2,10 @@ using Engine;
 
 namespace Game.Control;
 
-/// <summary>Home or Space brings the camera back over the player's town hall, at the zoom it has.</summary>
+/// <summary>Home or Space (or the player's own keys) brings the camera back over the player's town hall, at the zoom it has.</summary>
 public class HomeKey : Behaviour
 {
-    public const string Key = KeyNames.Home, OtherKey = KeyNames.Space;
+    public string key = ControlKeys.Home.Default, otherKey = ControlKeys.HomeSecond.Default;
 
     /// <summary>What the camera comes back to.</summary>
     public Entity? Home;
@@ -14,6 +14,6 @@ public class HomeKey : Behaviour
     public override void OnFrame()
     {
         if (Home == null || limits == null) return;
-        if (Input.KeyPressed(Key) || Input.KeyPressed(OtherKey)) limits.LookAt(Home.Position);
+        if (Input.KeyPressed(key) || Input.KeyPressed(otherKey)) limits.LookAt(Home.Position);
     }
 }

@@ -8,7 +8,7 @@ namespace Game.Control;
 /// </summary>
 public class QuickSelect : Behaviour
 {
-    public const string ArmyKey = KeyNames.Q, IdleKey = KeyNames.E;
+    public string armyKey = ControlKeys.Army.Default, idleKey = ControlKeys.Idle.Default;
 
     public HeroManager? manager;
     /// <summary>The HUD's count of idle collectors.</summary>
@@ -21,8 +21,8 @@ public class QuickSelect : Behaviour
     {
         if (!Input.CtrlHeld && !Input.KeyHeld(KeyNames.Alt))
         {
-            if (Input.KeyPressed(ArmyKey)) SelectArmy();
-            if (Input.KeyPressed(IdleKey)) SelectIdleCollectors();
+            if (Input.KeyPressed(armyKey)) SelectArmy();
+            if (Input.KeyPressed(idleKey)) SelectIdleCollectors();
         }
         var idle = IdleCollectors();
         if (idleCount != null && idle != _shownIdle)

@@ -27,7 +27,6 @@ public class SelectUnits : OverlayBehaviour
     public Vector2 startPos;
     public Vector2 endPos;
     public int frameMode;
-    bool _interfacePress;
 
     public override void OnCreate()
     {
@@ -44,18 +43,15 @@ public class SelectUnits : OverlayBehaviour
         if (frameMode == 1)
         {
             // a press on the interface (the frame button again, the zoom) belongs to the interface, not to a box
-            if (Input.PointerPressed && Input.IsPointerOverUi())
-                _interfacePress = true;
-            else if (Input.PointerPressed)
+            var mapPress = !Input.PressBeganOnUi;
+            if (Input.PointerPressed && mapPress)
             {
                 // with Shift the new box adds to what the last one caught
                 if (!Input.ShiftHeld) Deselect();
                 startPos = Input.PointerPosition;
                 draw = true;
             }
-            if (Input.PointerReleased && _interfacePress)
-                _interfacePress = false;
-            else if (Input.PointerReleased)
+            if (Input.PointerReleased && mapPress)
             {
                 // the selection is the one of the last drag pass; this pass does not rebuild it
                 draw = false;

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Presses that begin on the interface, played through the pointer on the small map: they belong
+/// to the element they began on, whatever is under the pointer when they end, and a press that
+/// became a drag presses no button.
+/// </summary>
+public class InterfacePressTests
+{
+    static TestWorld Match()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        // the third starting collector is out by then
+        w.Run(4f);
+        return w;
+    }
+
+    /// <summary>The middle of what shows the text, in screen coordinates (origin bottom-left).</summary>
+    static Vector2 Centre(TestWorld w, string text)
+    {
+        var e = w.Scene.Ui.FindByText(text) ?? throw new InvalidOperationException($"nothing shows \"{text}\"");
+        var r = e.ScreenRect!.Value;
+        return new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+    }
+
+    static void TapText(TestWorld w, string text) => w.Tap(Centre(w, text));
+
+    static void Drag(TestWorld w, Vector2 from, Vector2 to, int frames = 10)
+    {
+        w.Input.SetPointer(from, true);
+        w.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            w.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), true);
+            w.Step();
+        }
+        w.Input.SetPointer(to, false);
+        w.Step();
+    }
+
+    static Vector2 ScreenOf(TestWorld w, Entity e)
+    {
+        var s = w.Scene.MainCamera!.WorldToScreen(e.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    static Entity SpawnTemplate(TestWorld w, string name, Vector3 at) => w.Scene.Spawn(w.Scene.Templates.Find(name)!, at);
+
+    [Theory]
+    [InlineData("Town hall")]
+    [InlineData("Barracks")]
+    public void Closing_a_menu_over_the_map_is_no_order_and_keeps_the_target(string building)
+    {
+        var w = Match();
+        w.Store.WriteInt(Keys.HeroWood, 500);
+        w.Find<BuildActivate>().OnBarracks();
+        var warrior = SpawnTemplate(w, "PlayerWarrior", new Vector3(8, 0, -26));
+        var bot = SpawnTemplate(w, "EnemyWarrior", new Vector3(20, 0, -10));
+        w.Run(2f);
+        UnitSelection.Select(warrior);
+        var collector = HeroManager.unitsHero.First(u => u.Get<MousDown>() != null);
+        UnitSelection.Select(collector);
+        bot.Get<EnemyWarrior>()!.OnEnemy();
+        w.Run(0.5f);
+        Assert.True(bot.Get<EnemyWarrior>()!.sost);
+
+        TapText(w, building);
+        w.Step(2);
+        var walkingTo = collector.Get<MousDown>()!.myAgent.Destination;
+        var close = Centre(w, "Close");
+        w.Tap(close);
+        w.Step(2);
+
+        // the menu has gone, and the map lies under the pointer now: still the press was the interface's
+        Assert.Null(w.Scene.Ui.FindByText("Close"));
+        Assert.True(w.Scene.Physics.RaycastScreen(close, out _));
+        Assert.True(bot.Get<EnemyWarrior>()!.sost, "the target was dropped");
+        Assert.Equal(walkingTo, collector.Get<MousDown>()!.myAgent.Destination);
+        Assert.True(UnitSelection.IsSelected(warrior));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, true)]          // a hand's tremble is still a press
+    [InlineData(40f, false)]        // a pan begun on the label
+    [InlineData(200f, false)]
+    public void A_press_on_a_label_that_became_a_drag_opens_nothing(float dragged, bool opens)
+    {
+        var w = Match();
+        var label = Centre(w, "Town hall");
+        var cameraBefore = w.Find<TouchCamera>().Position;
+        Drag(w, label, label + new Vector2(dragged, 0));
+        w.Step(2);
+        Assert.Equal(opens, w.Scene.Ui.FindByText("Close") != null);
+        if (!opens) Assert.NotEqual(cameraBefore, w.Find<TouchCamera>().Position);
+    }
+
+    public enum Leave { SelectButton, Escape }
+    public enum Box { SelectButton, ShiftDrag }
+
+    [Theory]
+    [InlineData(Leave.SelectButton, Box.SelectButton)]
+    [InlineData(Leave.SelectButton, Box.ShiftDrag)]
+    [InlineData(Leave.Escape, Box.SelectButton)]
+    [InlineData(Leave.Escape, Box.ShiftDrag)]
+    public void A_box_after_leaving_box_selection_selects(Leave leave, Box box)
+    {
+        var w = Match();
+        var selection = w.Find<DeselectScript>();
+        TapText(w, FrameButtonLook.IdleLabel);
+        w.Run(0.3f);
+        Assert.True(selection.FrameArmed);
+        if (leave == Leave.SelectButton) TapText(w, FrameButtonLook.ArmedLabel);
+        else { w.Input.TapKey(KeyNames.Escape); w.Step(2); }
+        w.Step(2);
+        Assert.False(selection.FrameArmed);
+        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+
+        var collectors = HeroManager.unitsHero.Where(u => u.Get<MousDown>() != null).ToList();
+        Assert.Equal(3, collectors.Count);
+        var points = collectors.Select(c => ScreenOf(w, c)).ToList();
+        var from = new Vector2(points.Min(p => p.X) - 30, points.Min(p => p.Y) - 30);
+        var to = new Vector2(points.Max(p => p.X) + 30, points.Max(p => p.Y) + 30);
+        if (box == Box.SelectButton)
+        {
+            TapText(w, FrameButtonLook.IdleLabel);
+            w.Run(0.3f);
+        }
+        else w.Input.SetKey(KeyNames.Shift, true);
+        Drag(w, from, to);
+        w.Input.SetKey(KeyNames.Shift, false);
+        w.Step(2);
+
+        Assert.All(collectors, c => Assert.True(UnitSelection.IsSelected(c)));
+        Assert.False(selection.FrameArmed);
+        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+    }
+}
+
+public class AttackButtonTests
+{
+    [Fact]
+    public void While_the_hall_is_the_target_its_button_and_tip_offer_to_stop_and_a_right_click_keeps_it()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        // the loading curtain has risen by then
+        w.Run(3f);
+        var hall = w.Find<EnemyTownHall>();
+        w.Find<ViewLimits>().LookAt(hall.Position);
+        w.Step(2);
+        var tips = w.Find<ButtonTips>();
+        var hint = w.Find<MatchHint>();
+        Vector2 At(string label)
+        {
+            var r = w.Scene.Ui.FindByText(label)!.ScreenRect!.Value;
+            return new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+        }
+        void Hover(Vector2 p) { w.Input.SetPointerPosition(p); w.Step(2); }
+
+        w.Tap(At(AttackButtonLook.AttackLabel));
+        w.Run(0.3f);
+        Assert.True(hall.sost);
+        var stop = At(AttackButtonLook.StopLabel);
+        Hover(stop);
+        Assert.StartsWith("Stop the attack", tips.Showing);
+        Assert.Equal(MatchHint.Targeting, hint.text!.Text);
+
+        w.Input.SetOtherButtons(true, false); w.Step();
+        w.Input.SetOtherButtons(false, false); w.Run(0.3f);
+        Assert.True(hall.sost);
+        Assert.NotNull(w.Scene.Ui.FindByText(AttackButtonLook.StopLabel));
+
+        w.Tap(stop);
+        w.Run(0.3f);
+        Assert.False(hall.sost);
+        Hover(At(AttackButtonLook.AttackLabel));
+        Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
+        Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
+    }
+}
