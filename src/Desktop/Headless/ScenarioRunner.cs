@@ -279,10 +279,13 @@ public sealed class ScenarioRunner
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
-                    var p = LabelPoint(b);
+                    var p = LabelPoint(b.Line, b.Label);
                     QueueTap(() => p);
                 }
-                else QueueTap(() => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                else QueueTap(() => LabelPoint(b.Line, b.Label)); // what the gestures before it open is looked at once they played
+                break;
+            case HoverCommand h:
+                _gestures.Enqueue(() => new List<(Vector2, bool, MouseButtonKind)> { (LabelPoint(h.Line, h.Label), false, MouseButtonKind.Left) });
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
@@ -416,10 +419,10 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(ButtonCommand b)
+    Vector2 LabelPoint(int line, string label)
     {
-        var element = World.Scene?.Ui.FindByText(b.Label)
-            ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+        var element = World.Scene?.Ui.FindByText(label)
+            ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
         // the middle of the part on the screen
         var r = element.ScreenRect!.Value;
         var x0 = Math.Max(r.X, 0);
