@@ -24,7 +24,7 @@ public sealed class ScenarioRunner
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
-    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>>> _gestures = new();
+    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?>> _gestures = new();
     List<(Vector2 pos, bool down, MouseButtonKind button)>? _gesture;
     int _gestureStep;
     double _clock;
@@ -109,8 +109,63 @@ public sealed class ScenarioRunner
         var events = scenario.Events;
         while (_next < events.Count && events[_next].Time <= _clock + 1e-9) Execute(events[_next++].Command, _report!);
         if (_clock >= scenario.EndTime - 1e-9) return false;
+        BeforeInput?.Invoke();
         StepGesture();
         return true;
+    }
+
+    /// <summary>
+    /// Called before every frame's pointer step, after the scenario's due lines: a player who plays
+    /// along (the automatic player) gives its input here, through <see cref="Perform"/>.
+    /// </summary>
+    public Action? BeforeInput;
+
+    /// <summary>
+    /// Called as each gesture starts, with the line a scenario would need to play it at this frame
+    /// (`tap X Y`, `rtap X Y`, `drag ...`): a record of a played match replays exactly.
+    /// </summary>
+    public Action<string>? GestureStarted;
+
+    /// <summary>Called with the scenario line of each key, hold or wheel given through <see cref="Perform"/>, as it acts.</summary>
+    public Action<string>? Performed;
+
+    /// <summary>True while a gesture plays or waits for its turn.</summary>
+    public bool GesturesPending => _gesture != null || _gestures.Count > 0;
+
+    /// <summary>
+    /// Input given live, as a scenario line would give it: keys, the wheel, taps, drags and button
+    /// presses. A button with nothing showing its label when its turn comes is skipped, as a player
+    /// who looks for it and does not see it presses nothing.
+    /// </summary>
+    public void Perform(Command cmd)
+    {
+        switch (cmd)
+        {
+            case ButtonCommand b:
+                _gestures.Enqueue(() =>
+                {
+                    var p = LabelPointOrNull(b.Label);
+                    return p is { } at ? new List<(Vector2, bool, MouseButtonKind)> { (at, true, MouseButtonKind.Left), (at, false, MouseButtonKind.Left) } : null;
+                });
+                break;
+            case TapCommand or TapWorldCommand or DragCommand or DragWorldCommand:
+                Execute(cmd, _report ?? new RunReport());
+                break;
+            case KeyCommand k:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke("key " + string.Join('+', k.Keys));
+                break;
+            case HoldCommand h:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke((h.Held ? "hold " : "release ") + string.Join('+', h.Keys));
+                break;
+            case WheelCommand w:
+                Execute(cmd, _report ?? new RunReport());
+                Performed?.Invoke("wheel " + w.Notches.ToString("R", CultureInfo.InvariantCulture));
+                break;
+            default:
+                throw new ArgumentException($"{cmd.GetType().Name} is no player's input", nameof(cmd));
+        }
     }
 
     /// <summary>The frame of the run clock has been played (the caller steps the world with <see cref="HeadlessHost.FrameTime"/>).</summary>
@@ -419,10 +474,13 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(int line, string label)
+    Vector2 LabelPoint(int line, string label) => LabelPointOrNull(label)
+        ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+
+    Vector2? LabelPointOrNull(string label)
     {
-        var element = World.Scene?.Ui.FindByText(label)
-            ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+        var element = World.Scene?.Ui.FindByText(label);
+        if (element == null) return null;
         // the middle of the part on the screen
         var r = element.ScreenRect!.Value;
         var x0 = Math.Max(r.X, 0);
@@ -468,17 +526,30 @@ public sealed class ScenarioRunner
 
     void StepGesture()
     {
-        if (_gesture == null)
+        while (_gesture == null)
         {
             if (_gestures.Count == 0) return;
             _gesture = _gestures.Dequeue()();
             _gestureStep = 0;
+            if (_gesture != null && GestureStarted != null) GestureStarted(LineOf(_gesture));
         }
         var (pos, down, button) = _gesture[_gestureStep++];
         // the left button is the first finger; the others move the pointer and leave it up
         World.Input.SetPointer(pos, down && button == MouseButtonKind.Left);
         World.Input.SetOtherButtons(down && button == MouseButtonKind.Right, down && button == MouseButtonKind.Middle);
         if (_gestureStep >= _gesture.Count) _gesture = null;
+    }
+
+    /// <summary>The scenario line that plays this gesture from its first frame on.</summary>
+    static string LineOf(List<(Vector2 pos, bool down, MouseButtonKind button)> g)
+    {
+        static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+        var (from, _, button) = g[0];
+        var to = g[^1].pos;
+        if (g.Count == 2)
+            return $"{(button == MouseButtonKind.Right ? "rtap" : "tap")} {N(from.X)} {N(from.Y)}";
+        var seconds = (g.Count - 2) / FramesPerSecond;
+        return $"{(button == MouseButtonKind.Middle ? "mdrag" : "drag")} {N(from.X)} {N(from.Y)} {N(to.X)} {N(to.Y)} {N((float)seconds)}";
     }
 
     // ---- the report ----
