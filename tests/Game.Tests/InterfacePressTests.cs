@@ -164,6 +164,8 @@ public class AttackButtonTests
         w.Run(0.3f);
         Assert.True(hall.sost);
         var stop = At(AttackButtonLook.StopLabel);
+        // the press put the tip away: it comes back once the pointer was off the button
+        Hover(stop + new Vector2(0, 200));
         Hover(stop);
         Assert.StartsWith("Stop the attack", tips.Showing);
         Assert.Equal(MatchHint.Targeting, hint.text!.Text);
@@ -176,6 +178,7 @@ public class AttackButtonTests
         w.Tap(stop);
         w.Run(0.3f);
         Assert.False(hall.sost);
+        Hover(stop + new Vector2(0, 200));
         Hover(At(AttackButtonLook.AttackLabel));
         Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
         Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
