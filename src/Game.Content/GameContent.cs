@@ -24,4 +24,13 @@ public static class GameContent
         r.Register(SceneNames.Tutorial, Tutorial.Build);
         return r;
     }
+
+    /// <summary>The layouts of the match maps, by scene name.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<MatchLayout>> MatchLayouts = new Dictionary<string, Func<MatchLayout>>
+    {
+        [SceneNames.SmallMapLevel] = SmallMapLevel.Layout,
+        [SceneNames.MediumMapLevel] = MediumMapLevel.Layout,
+        [SceneNames.BigMapLevel] = BigMapLevel.Layout,
+        [SceneNames.Tutorial] = Tutorial.Layout,
+    };
 }

@@ -7,7 +7,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// A whole match on the medium map against the normal bot, won through the player's own input
 /// (Scenarios/medium-normal-won.txt): ten collectors, houses, a shooting range and archers, the
-/// first wave met before the hall, then the group sent over the minimap onto the bot's hall at 3x.
+/// first wave met before the hall, then the group sent over the minimap onto the bot's hall at 3x,
+/// and a warrior trained at home through the barracks' menu while it fights there.
 /// </summary>
 public class MediumMatchWonScenarioTests
 {
@@ -37,6 +38,16 @@ public class MediumMatchWonScenarioTests
         Assert.True((int)after["EnemyManager.unitEnemyWarrior"]! <= EnemyManager.WaveWarriors / 2, after.ToJsonString());
         Assert.True((int)after["HeroManager.unitsHero"]! >= 10, after.ToJsonString());
         Assert.True((float)Inspected(280, "PTownHallScript.XScale") > 1.5f);
+    }
+
+    [Fact]
+    public void A_warrior_trained_through_the_barracks_menu_mid_assault_leaves_the_archers_on_the_hall()
+    {
+        Assert.True((bool)Inspected(296, "EnemyTownHall.sost"));
+        // the menu's Close was pressed over the home town: the archers neither turned back nor dropped the hall
+        Assert.True((bool)Inspected(297.5, "EnemyTownHall.sost"));
+        Assert.Equal(1, (int)Played.Value.SnapshotAt(297.5)["prefs"]!["Barracks"]!);
+        Assert.Equal(1, (int)Played.Value.SnapshotAt(305)["classes"]!["PlayerWarrior"]!);
     }
 
     [Fact]

@@ -87,4 +87,16 @@ public class ArchitectureTests
     static string CodeOnly(string text) =>
         System.Text.RegularExpressions.Regex.Replace(text, @"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""", " ",
             System.Text.RegularExpressions.RegexOptions.Singleline);
+
+    [Fact]
+    public void Only_the_map_table_chooses_by_a_map_scene_name()
+    {
+        // a behaviour that tested the scene's name kept its own copy of the map's numbers
+        var chooses = new System.Text.RegularExpressions.Regex(
+            @"(\bcase\s+|[=!]=\s*|\bis\s+|\bor\s+)SceneNames\.(SmallMapLevel|MediumMapLevel|BigMapLevel|Tutorial|FunSpavn)\b");
+        var offenders = Sources("src/Game").Concat(Sources("src/Game.Content"))
+            .Where(s => Path.GetFileName(s.file) != "MapLayout.cs" && chooses.IsMatch(CodeOnly(s.text)))
+            .Select(s => Path.GetFileName(s.file)).ToList();
+        Assert.True(offenders.Count == 0, "choosing by a map's scene name in: " + string.Join(", ", offenders));
+    }
 }

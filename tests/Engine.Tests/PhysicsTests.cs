@@ -281,3 +281,48 @@ public class PhysicsTests
         Assert.Equal(expected == "Near" ? 4.5f : 9.5f, info.Distance, 3);
     }
 }
+
+/// <summary>Scripts that fill in only some hooks, some of them through a base script.</summary>
+public class PartialHookTests
+{
+    static readonly List<string> Heard = new();
+
+    class EndsOnly : Behaviour { public override void OnContactEnd(Entity other) => Heard.Add($"{GetType().Name} end"); }
+    sealed class EndsThroughItsBase : EndsOnly { }
+    sealed class Deaf : Behaviour { }
+    class FramesOnly : Behaviour { public override void OnFrame() => Heard.Add($"{GetType().Name} frame"); }
+    sealed class FramesThroughItsBase : FramesOnly { }
+    sealed class LateBegins : Behaviour { public override void OnContactBegin(Entity other) => Heard.Add("LateBegins begin"); }
+
+    [Fact]
+    public void Each_hook_reaches_exactly_the_scripts_that_fill_it_in_their_order_on_the_entity()
+    {
+        Heard.Clear();
+        Entity unit = null!;
+        var h = new Harness(s =>
+        {
+            unit = s.CreateEntity("Unit");
+            unit.Add(TriggerVolume.Sphere(0.5f));
+            unit.Add(new RigidBody());
+            unit.Add(new EndsThroughItsBase());
+            unit.Add(new Deaf());
+            unit.Add(new FramesThroughItsBase());
+            unit.Add(new EndsOnly());
+            var area = s.CreateEntity("Area");
+            area.Position = new Vector3(10, 0, 0);
+            area.Add(TriggerVolume.Sphere(0.5f));
+        });
+        h.Step();
+        Assert.Equal(new[] { "FramesThroughItsBase frame" }, Heard);
+
+        // a script added to a living entity hears contacts from then on
+        unit.Add(new LateBegins());
+        h.Step();
+        Heard.Clear();
+        unit.Position = new Vector3(10, 0, 0);
+        h.World.Frame(Time.FixedStep);
+        unit.Position = Vector3.Zero;
+        h.World.Frame(Time.FixedStep);
+        Assert.Equal(new[] { "LateBegins begin", "FramesThroughItsBase frame", "EndsThroughItsBase end", "EndsOnly end", "FramesThroughItsBase frame" }, Heard);
+    }
+}

@@ -139,3 +139,45 @@ public class InterfacePressTests
         Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
     }
 }
+
+public class AttackButtonTests
+{
+    [Fact]
+    public void While_the_hall_is_the_target_its_button_and_tip_offer_to_stop_and_a_right_click_keeps_it()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        // the loading curtain has risen by then
+        w.Run(3f);
+        var hall = w.Find<EnemyTownHall>();
+        w.Find<ViewLimits>().LookAt(hall.Position);
+        w.Step(2);
+        var tips = w.Find<ButtonTips>();
+        var hint = w.Find<MatchHint>();
+        Vector2 At(string label)
+        {
+            var r = w.Scene.Ui.FindByText(label)!.ScreenRect!.Value;
+            return new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+        }
+        void Hover(Vector2 p) { w.Input.SetPointerPosition(p); w.Step(2); }
+
+        w.Tap(At(AttackButtonLook.AttackLabel));
+        w.Run(0.3f);
+        Assert.True(hall.sost);
+        var stop = At(AttackButtonLook.StopLabel);
+        Hover(stop);
+        Assert.StartsWith("Stop the attack", tips.Showing);
+        Assert.Equal(MatchHint.Targeting, hint.text!.Text);
+
+        w.Input.SetOtherButtons(true, false); w.Step();
+        w.Input.SetOtherButtons(false, false); w.Run(0.3f);
+        Assert.True(hall.sost);
+        Assert.NotNull(w.Scene.Ui.FindByText(AttackButtonLook.StopLabel));
+
+        w.Tap(stop);
+        w.Run(0.3f);
+        Assert.False(hall.sost);
+        Hover(At(AttackButtonLook.AttackLabel));
+        Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
+        Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
+    }
+}

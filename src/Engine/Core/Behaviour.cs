@@ -45,6 +45,10 @@ public abstract class Behaviour : Component
     internal readonly List<Sequence> Sequences = new();
     internal int PendingCalls;
     internal long InvokeEpoch;
+    /// <summary>The hooks this kind of behaviour fills in: the scene calls only those.</summary>
+    internal readonly Hooks Handles;
+
+    protected Behaviour() => Handles = HooksOf(GetType());
 
     /// <summary>
     /// A disabled behaviour gets no steps, contacts or presses; its first-frame step waits until it is
@@ -80,6 +84,24 @@ public abstract class Behaviour : Component
     public virtual void OnOverlay(Overlay overlay) { }
 
     internal virtual bool HasOverlay => false;
+
+    [Flags]
+    internal enum Hooks { None = 0, Physics = 1, Frame = 2, LateFrame = 4, Contacts = 8 }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hooks> HooksByType = new();
+
+    static Hooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+    {
+        bool Fills(string hook, params Type[] args) =>
+            t.GetMethod(hook, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, args)!.DeclaringType != typeof(Behaviour);
+        var h = Hooks.None;
+        if (Fills(nameof(OnPhysics))) h |= Hooks.Physics;
+        if (Fills(nameof(OnFrame))) h |= Hooks.Frame;
+        if (Fills(nameof(OnLateFrame))) h |= Hooks.LateFrame;
+        if (Fills(nameof(OnContactBegin), typeof(Entity)) || Fills(nameof(OnContactStay), typeof(Entity)) || Fills(nameof(OnContactEnd), typeof(Entity)))
+            h |= Hooks.Contacts;
+        return h;
+    });
 
     // ---- what a behaviour gets from its world ----
     public Time Time => Scene.Time;

@@ -41,6 +41,8 @@ public sealed class Entity
     // the engine walks these by index: no enumerator boxing on the per-frame paths
     internal List<Component> ComponentList => _components;
     internal List<Entity> ChildList => _children;
+    /// <summary>Its behaviours that hear of contacts, in component order; null while there are none.</summary>
+    internal List<Behaviour>? ContactListeners;
     public bool IsDestroyed => Destroyed;
 
     // ---- transform ----

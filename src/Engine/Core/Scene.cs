@@ -22,6 +22,10 @@ public sealed class Scene
 
     readonly List<Entity> _entities = new();
     readonly List<Behaviour> _behaviours = new();
+    // the same behaviours, in the same order, kept per hook they fill in: a step calls no empty hooks
+    readonly List<Behaviour> _physicsBehaviours = new();
+    readonly List<Behaviour> _frameBehaviours = new();
+    readonly List<Behaviour> _lateFrameBehaviours = new();
     readonly List<Behaviour> _overlayBehaviours = new();
     readonly List<Behaviour> _startQueue = new();
     readonly List<Entity> _destroyQueue = new();
@@ -145,6 +149,10 @@ public sealed class Scene
         {
             case Behaviour b:
                 _behaviours.Add(b);
+                if ((b.Handles & Behaviour.Hooks.Physics) != 0) _physicsBehaviours.Add(b);
+                if ((b.Handles & Behaviour.Hooks.Frame) != 0) _frameBehaviours.Add(b);
+                if ((b.Handles & Behaviour.Hooks.LateFrame) != 0) _lateFrameBehaviours.Add(b);
+                if ((b.Handles & Behaviour.Hooks.Contacts) != 0) (b.Entity.ContactListeners ??= new(2)).Add(b);
                 if (b.HasOverlay) _overlayBehaviours.Add(b);
                 if (c.Entity.Born && c.Entity.ActiveInHierarchy) Create(b);
                 break;
@@ -240,7 +248,7 @@ public sealed class Scene
             steps++;
             var saved = Time.DeltaTime;
             Time.DeltaTime = Time.FixedStep;
-            ForEach(Hook.Physics);
+            ForEach(_physicsBehaviours, Hook.Physics);
             Time.DeltaTime = saved;
             // what the physics steps spawned is set up before it can touch anything
             RunStarts();
@@ -252,7 +260,7 @@ public sealed class Scene
         _volumePointer.HandlePointer();
 
         RunStarts();
-        ForEach(Hook.Frame);
+        ForEach(_frameBehaviours, Hook.Frame);
         if (scaled > 0) Navigation.Step(scaled);
         for (var i = 0; i < _animators.Count; i++)
         {
@@ -260,7 +268,7 @@ public sealed class Scene
             if (a.IsActive) a.Step(scaled);
         }
         Scheduler.RunDue();
-        ForEach(Hook.LateFrame);
+        ForEach(_lateFrameBehaviours, Hook.LateFrame);
 
         Overlay.BeginPass();
         for (var i = 0; i < _overlayBehaviours.Count; i++)
@@ -281,13 +289,13 @@ public sealed class Scene
 
     enum Hook { Physics, Frame, LateFrame }
 
-    void ForEach(Hook hook)
+    void ForEach(List<Behaviour> behaviours, Hook hook)
     {
         // behaviours added during the pass wait for their first-frame step, so the count is read once
-        var n = _behaviours.Count;
-        for (var i = 0; i < n && i < _behaviours.Count; i++)
+        var n = behaviours.Count;
+        for (var i = 0; i < n && i < behaviours.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = behaviours[i];
             if (!b.Started || !b.Runs) continue;
             try
             {
@@ -308,10 +316,12 @@ public sealed class Scene
 
     internal void DeliverContact(Entity receiver, Entity other, ContactPhase phase)
     {
-        var comps = receiver.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
+        var listeners = receiver.ContactListeners;
+        if (listeners == null) return;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.Started || !b.Runs) continue;
+            var b = listeners[i];
+            if (!b.Started || !b.Runs) continue;
             try
             {
                 switch (phase)
@@ -347,6 +357,9 @@ public sealed class Scene
         // everything under a destroyed root carries the flag, so one pass per list is enough
         _entities.RemoveAll(static e => e.Destroyed);
         _behaviours.RemoveAll(static b => b.Entity.Destroyed);
+        _physicsBehaviours.RemoveAll(static b => b.Entity.Destroyed);
+        _frameBehaviours.RemoveAll(static b => b.Entity.Destroyed);
+        _lateFrameBehaviours.RemoveAll(static b => b.Entity.Destroyed);
         _overlayBehaviours.RemoveAll(static b => b.Entity.Destroyed);
         _animators.RemoveAll(static a => a.Entity.Destroyed);
         Physics.RemoveDestroyed();

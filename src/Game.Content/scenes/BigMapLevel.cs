@@ -11,14 +11,8 @@ public static class BigMapLevel
 {
     public static MatchLayout Layout() => new()
     {
-        Scene = SceneNames.BigMapLevel,
-        Bounds = new MapBounds(-75, 25, -25, 75),
+        Map = MapLayout.Big,
         Seed = 37,
-        Deposit = Vector3.Zero,
-        EnemyDeposit = new Vector3(-50, 0, 50),
-        PlayerTownHallPosition = new Vector3(1, 0, 1.6f),
-        BotDefensTownHallPosition = new Vector3(-46, 0, 46),
-        EnemyManagerPosition = new Vector3(-46, 0, 46),
         Fields =
         {
             new(new Vector3(-14, 0, -12)), new(new Vector3(12, 0, 15), 90), new(new Vector3(-8, 0, 40)),

@@ -33,14 +33,13 @@ public static class BotSetup
             house1 = m.EnemyHouse1,
             house2 = m.EnemyHouse2,
             house3 = m.EnemyHouse3,
-            BotDefensTownHallPosition = l.BotDefensTownHallPosition,
-            PlayerTownHallPosition = l.PlayerTownHallPosition,
+            Map = l.Map,
         });
 
         var start = l.EnemyDeposit + new Vector3(0, ScoutRoute.Height, 0);
-        Scout(scene, "EnemyFindFood", start).Add(new EnemyFindFood());
-        // the small map's second scout looks for forests alone; elsewhere the first one finds both
-        if (l.Scene == SceneNames.SmallMapLevel) Scout(scene, "EnemyFindWood", start).Add(new EnemyFindWood());
+        Scout(scene, "EnemyFindFood", start).Add(new EnemyFindFood { Map = l.Map });
+        // a second scout looks for forests alone where the map has one; elsewhere the first one finds both
+        if (l.Map.SecondScout) Scout(scene, "EnemyFindWood", start).Add(new EnemyFindWood { Map = l.Map });
     }
 
     /// <summary>A scout: an unseen body that flies over the map and feels what it passes.</summary>

@@ -165,7 +165,9 @@ public static class DesktopControls
         tips.Add(ui.LamberMillButton, "Lumber mill: upgrades");
         tips.Add(ui.BarracksButton, "Barracks: train warriors");
         tips.Add(ui.ShootingRangeButton, "Shooting range: train archers and crossbowmen");
-        tips.Add(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters; again: drop it");
+        var enemyHall = m.EnemyHall.Get<EnemyTownHall>()!;
+        tips.AddSwitch(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters",
+            "Stop the attack: your fighters drop the bot's town hall as their target", () => enemyHall.sost);
         foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, "Close the menu (Esc)");
         tips.Add(ui.Resume, "Back to the match (Esc)");
         tips.Add(ui.QuitToMenu, "Leave the match for the main menu");

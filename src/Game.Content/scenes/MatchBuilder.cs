@@ -122,7 +122,7 @@ public static class MatchBuilder
         BotSetup.Build(m);
 
         var edge = Root(scene, "GroundGenerator");
-        edge.Add(new GroundGenerator { Ground = m.GroundBlock });
+        edge.Add(new GroundGenerator { Ground = m.GroundBlock, Map = m.Layout.Map });
 
         var ui = m.Ui;
         ui.Interface.Add(new Interface { FoodCount = ui.FoodCount, WoodCount = ui.WoodCount, PopulationCount = ui.PopulationCount });
@@ -262,7 +262,7 @@ public static class MatchBuilder
         cam.LookAt(l.CameraLook);
         var camera = cam.Add(new Camera { OrthographicSize = l.ViewSize, Background = Palette.Sky, Far = 400 });
         scene.MainCamera = camera;
-        var touch = cam.Add(new TouchCamera());
+        var touch = cam.Add(new TouchCamera { Map = l.Map });
         cam.Add(new SelectUnits { style = new BoxStyle() });
         var keys = m.KeyBindings;
         cam.Add(new CameraScript
@@ -325,6 +325,7 @@ public static class MatchBuilder
         circle.SetActive(false);
         enemy.EnemyCircle = circle;
         ui.EnemyHallButton.OnClick = enemy.OnEnemy;
+        ui.EnemyHallButton.Entity.Add(new AttackButtonLook { button = ui.EnemyHallButton, enemyHall = enemy });
 
         var sceneName = m.Layout.Scene;
         ui.VictoryMenu.OnClick = m.Navigation.Menu;

@@ -2,25 +2,20 @@ using System.Numerics;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The designer's description of one match map: sizes, the two towns, the nodes, the roads, the camera.</summary>
+/// <summary>The designer's description of one match map: the rules' row, the two towns, the nodes, the roads, the opening view, the scenery.</summary>
 public sealed class MatchLayout
 {
-    public string Scene = "";
-    public MapBounds Bounds;
+    /// <summary>What the rules know of the map: its bounds, the delivery and tactic points, the edge, the camera, the scouts.</summary>
+    public required MapLayout Map;
+    public string Scene => Map.Scene;
+    public MapBounds Bounds => Map.Bounds;
+    public Vector3 Deposit => Map.Deposit;
+    public Vector3 EnemyDeposit => Map.EnemyDeposit;
+    public Vector3 EnemyManagerPosition => Map.EnemyManagerPosition;
     public int Seed = 1;
 
-    /// <summary>Where the player's collectors deliver (the collector takes it from the scene's name).</summary>
-    public Vector3 Deposit;
-    /// <summary>Where the bot's collectors deliver.</summary>
-    public Vector3 EnemyDeposit;
     public TownPlan PlayerTown = new();
     public TownPlan EnemyTown = new TownPlan().Mirrored();
-
-    /// <summary>Where the bot's attack waves go and where it falls back to (the bot manager's scene values).</summary>
-    public Vector3 PlayerTownHallPosition;
-    public Vector3 BotDefensTownHallPosition;
-    /// <summary>Where the bot manager stands (the tutorial's garrison appears there).</summary>
-    public Vector3 EnemyManagerPosition;
 
     public List<FieldSpot> Fields = new();
     public List<Vector3> Forests = new();

@@ -11,14 +11,8 @@ public static class MediumMapLevel
 {
     public static MatchLayout Layout() => new()
     {
-        Scene = SceneNames.MediumMapLevel,
-        Bounds = new MapBounds(-75, 25, -25, 25),
+        Map = MapLayout.Medium,
         Seed = 23,
-        Deposit = Vector3.Zero,
-        EnemyDeposit = new Vector3(-50, 0, 0),
-        PlayerTownHallPosition = new Vector3(1, 0, 1.6f),
-        BotDefensTownHallPosition = new Vector3(-49.5f, 0, 3.6f),
-        EnemyManagerPosition = new Vector3(-46, 0, -4),
         Fields =
         {
             new(new Vector3(-14, 0, -12)), new(new Vector3(8, 0, 17), 90),

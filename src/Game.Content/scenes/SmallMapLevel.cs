@@ -24,16 +24,10 @@ public static class SmallMapLevel
 
     public static MatchLayout Layout() => new()
     {
+        Map = MapLayout.Small,
         PlayerTown = Town(),
         EnemyTown = Town().Mirrored(),
-        Scene = SceneNames.SmallMapLevel,
-        Bounds = new MapBounds(-25, 25, -25, 25),
         Seed = 11,
-        Deposit = new Vector3(20, 0, -20),
-        EnemyDeposit = new Vector3(-20, 0, 20),
-        PlayerTownHallPosition = new Vector3(20, 0, -18.5f),
-        BotDefensTownHallPosition = new Vector3(-20, 0, 20),
-        EnemyManagerPosition = new Vector3(-16, 0, 16),
         Fields =
         {
             new(new Vector3(2, 0, -19.5f)), new(new Vector3(19, 0, 3), 90),

@@ -11,14 +11,8 @@ public static class Tutorial
 {
     public static MatchLayout Layout() => new()
     {
-        Scene = SceneNames.Tutorial,
-        Bounds = new MapBounds(-35, 25, -25, 35),
+        Map = MapLayout.Tutorial,
         Seed = 5,
-        Deposit = Vector3.Zero,
-        EnemyDeposit = new Vector3(-25, 0, 25),
-        PlayerTownHallPosition = new Vector3(1, 0, 1.6f),
-        BotDefensTownHallPosition = new Vector3(-21, 0, 21),
-        EnemyManagerPosition = new Vector3(-20, 0, 20),
         Fields =
         {
             new(new Vector3(-13, 0, -12)), new(new Vector3(12, 0, 14), 90), new(new Vector3(-29, 0, -4), 270),

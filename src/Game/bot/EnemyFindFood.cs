@@ -19,39 +19,23 @@ public class EnemyFindFood : Behaviour
     public Vector3 movePoint;
     public bool SmallMap, MediumMap, BigMap;
 
+    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
+    Vector3[]? _route;
+
     public override void OnStart()
     {
-        switch (SceneName)
-        {
-            case SceneNames.SmallMapLevel:
-                SmallMap = true;
-                movePoint = new Vector3(-20, 0, 10);
-                FindLine = 4;
-                break;
-            case SceneNames.MediumMapLevel:
-                MediumMap = true;
-                movePoint = new Vector3(-70, 0, 20);
-                FindLine = 10;
-                break;
-            case SceneNames.BigMapLevel:
-                BigMap = true;
-                movePoint = new Vector3(-60, 0, 70);
-                FindLine = 18;
-                break;
-            default:
-                return;
-        }
+        Map ??= MapLayout.Of(SceneName);
+        if (!ScoutRoute.Begin(Map, Map?.FoodScout, out _route, ref movePoint, ref FindLine, ref SmallMap, ref MediumMap, ref BigMap)) return;
         Store.WriteInt(Keys.Food_Find, 0);
         Store.WriteInt(Keys.Wood_Find, 0);
     }
-
-    Vector3[]? Table => SmallMap ? ScoutRoute.Small : MediumMap ? ScoutRoute.Medium : BigMap ? ScoutRoute.Big : null;
 
     public override void OnFrame()
     {
         Food_Find = Store.ReadInt(Keys.Food_Find);
         Wood_Find = Store.ReadInt(Keys.Wood_Find);
-        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, Table, speed * Time.DeltaTime);
+        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, _route, speed * Time.DeltaTime);
         Store.WriteFloat(Keys.food_PozX, posFood.X);
         Store.WriteFloat(Keys.food_PozY, posFood.Y);
         Store.WriteFloat(Keys.food_PozZ, posFood.Z);

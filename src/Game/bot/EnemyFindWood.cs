@@ -16,32 +16,21 @@ public class EnemyFindWood : Behaviour
     public Vector3 movePoint;
     public bool SmallMap, MediumMap, BigMap;
 
+    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
+    Vector3[]? _route;
+
     public override void OnStart()
     {
-        switch (SceneName)
-        {
-            case SceneNames.SmallMapLevel:
-                SmallMap = true;
-                FindLine = 4;
-                break;
-            case SceneNames.MediumMapLevel:
-                MediumMap = true;
-                FindLine = 5;
-                break;
-            default:
-                return;
-        }
-        movePoint = new Vector3(-20, 0, 10);
+        Map ??= MapLayout.Of(SceneName);
+        if (!ScoutRoute.Begin(Map, Map?.WoodScout, out _route, ref movePoint, ref FindLine, ref SmallMap, ref MediumMap, ref BigMap)) return;
         Store.WriteInt(Keys.Wood_Find, 0);
     }
-
-    // both maps fly the small zig-zag
-    Vector3[]? Table => SmallMap || MediumMap ? ScoutRoute.Small : null;
 
     public override void OnFrame()
     {
         Wood_Find = Store.ReadInt(Keys.Wood_Find);
-        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, Table, speed * Time.DeltaTime);
+        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, _route, speed * Time.DeltaTime);
         ScoutRoute.PublishWood(Store, posWood);
     }
 

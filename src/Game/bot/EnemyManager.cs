@@ -39,6 +39,8 @@ public class EnemyManager : Behaviour
     public Entity? Barracks, ShootingRange, LumberMill, house1, house2, house3;
     public Vector3 BotDefensTownHallPosition;
     public Vector3 PlayerTownHallPosition;
+    /// <summary>The map's row, which gives the two points above; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
 
     // ---- economy ----
     public int difficultyMod;
@@ -58,7 +60,7 @@ public class EnemyManager : Behaviour
     public const int ArcherCap = 5;
     public const int CollectorCap = 3;
     public const int PopulationCap = 20;
-    /// <summary>Each wave on normal and hard brings a crossbowman while fewer than this many live.</summary>
+    /// <summary>Each wave of a difficulty that brings crossbowmen brings one while fewer than this many live.</summary>
     public const int CrossbowCap = 3;
     public const int WaveWarriors = 6;
     public const int WaveArchers = 4;
@@ -67,20 +69,6 @@ public class EnemyManager : Behaviour
     const int FirstFighterCountdown = 15;
     const float TutorialGarrisonDelay = 1f;
     const int TutorialGarrison = 6;
-
-    /// <summary>Spawn intervals of warriors, archers and replacement collectors by "BotMode".</summary>
-    static (int warrior, int archer, int collector) Intervals(int mode) => mode switch
-    {
-        1 => (35, 35, 50),
-        2 => (25, 25, 50),
-        3 => (12, 12, 40),
-        _ => (0, 0, 0),
-    };
-
-    /// <summary>The wait before each of the ten schedule steps, by difficulty.</summary>
-    static readonly float[] EasyWaits = { 35, 45, 45, 45, 45, 45, 75, 15, 35, 70 };
-    static readonly float[] NormalWaits = { 15, 15, 15, 15, 15, 20, 5, 35, 10, 30 };
-    static readonly float[] HardWaits = { 10, 10, 10, 10, 10, 10, 20, 5, 10, 10 };
 
     static readonly string[] CharacterLooks =
         { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
@@ -114,31 +102,19 @@ public class EnemyManager : Behaviour
 
         difficultyMod = Store.ReadInt(Keys.BotMode);
 
-        var scene = SceneName;
-        var onMap = scene is SceneNames.SmallMapLevel or SceneNames.MediumMapLevel or SceneNames.BigMapLevel;
+        var map = Map ??= MapLayout.MatchOf(SceneName);
         timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
-        if (onMap && difficultyMod is >= 1 and <= 3)
+        if (map is { BotSchedule: true } && BotDifficulty.Of(difficultyMod) is { } difficulty)
         {
-            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
-            StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
+            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = (difficulty.WarriorInterval, difficulty.ArcherInterval, difficulty.CollectorInterval);
+            StartSequence(difficulty.Opening(this));
         }
 
-        switch (scene)
+        if (map != null)
         {
-            case SceneNames.SmallMapLevel:
-                BotDefensTownHallPosition = new Vector3(-20, 0, 20);
-                PlayerTownHallPosition = new Vector3(20, 0, -18.5f);
-                break;
-            case SceneNames.MediumMapLevel:
-                BotDefensTownHallPosition = new Vector3(-49.5f, 0, 3.6f);
-                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
-                break;
-            case SceneNames.BigMapLevel:
-                PlayerTownHallPosition = new Vector3(1, 0, 1.6f);
-                break;
-            case SceneNames.Tutorial:
-                Invoke(_launchTutorial, TutorialGarrisonDelay);
-                break;
+            BotDefensTownHallPosition = map.BotDefensTownHallPosition;
+            PlayerTownHallPosition = map.PlayerTownHallPosition;
+            if (!map.BotSchedule) Invoke(_launchTutorial, TutorialGarrisonDelay);
         }
 
         Store.WriteInt(Keys.ResorsesSwitch, 0);
@@ -168,7 +144,8 @@ public class EnemyManager : Behaviour
         Store.WriteString(Keys.SelectedEnemySword, LookNames.Swords[Random.Range(0, LookNames.Swords.Length)]);
         Store.WriteString(Keys.SelectedEnemyBow, LookNames.Bows[Random.Range(0, LookNames.Bows.Length)]);
 
-        if (scene != SceneNames.Tutorial)
+        // a map that holds a garrison sends no collectors
+        if (map is not { BotSchedule: false })
         {
             Invoke(_createFood, 1f);
             Invoke(_createWood, 2f);
@@ -255,18 +232,19 @@ public class EnemyManager : Behaviour
 
     // ---- the difficulty schedules ----
 
-    IEnumerator<float> EazyMod() => Schedule(EasyWaits, rangeBeforeHouse2: true);
+    internal IEnumerator<float> EazyMod() => Schedule(BotDifficulty.Easy);
 
-    IEnumerator<float> NormalMod() => Schedule(NormalWaits, rangeBeforeHouse2: false);
+    internal IEnumerator<float> NormalMod() => Schedule(BotDifficulty.Normal);
 
-    IEnumerator<float> HardMod() => Schedule(HardWaits, rangeBeforeHouse2: true);
+    internal IEnumerator<float> HardMod() => Schedule(BotDifficulty.Hard);
 
-    IEnumerator<float> Schedule(float[] waits, bool rangeBeforeHouse2)
+    IEnumerator<float> Schedule(BotDifficulty difficulty)
     {
+        var waits = difficulty.Waits;
         for (var step = 1; step <= waits.Length; step++)
         {
             yield return waits[step - 1];
-            ScheduleStep(step, rangeBeforeHouse2);
+            ScheduleStep(step, difficulty.RangeBeforeHouse2);
         }
     }
 
@@ -367,7 +345,7 @@ public class EnemyManager : Behaviour
     {
         if (attackingTactics && !at_war && unitEnemyWarrior.Count >= WaveWarriors && unitEnemyArcher.Count >= WaveArchers)
         {
-            if ((difficultyMod == 2 || difficultyMod == 3) && unitEnemyCrossbow.Count < CrossbowCap)
+            if (BotDifficulty.Of(difficultyMod) is { Crossbows: true } && unitEnemyCrossbow.Count < CrossbowCap)
                 SpawnAtSpawnPoint(EnemyCrossBow);
             at_war = true;
             on_protecting = false;

@@ -51,13 +51,7 @@ public class EnemyScript : BotUnit
     }
 
     /// <summary>Where the bot's collectors deliver on each map.</summary>
-    public static Vector3 DeliveryPoint(string sceneName) => sceneName switch
-    {
-        SceneNames.SmallMapLevel => new Vector3(-20, 0, 20),
-        SceneNames.MediumMapLevel => new Vector3(-50, 0, 0),
-        SceneNames.BigMapLevel => new Vector3(-50, 0, 50),
-        _ => Vector3.Zero,
-    };
+    public static Vector3 DeliveryPoint(string sceneName) => MapLayout.MatchOf(sceneName)?.EnemyDeposit ?? Vector3.Zero;
 
     // ---- creation ----
 

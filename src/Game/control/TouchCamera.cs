@@ -35,28 +35,22 @@ public class TouchCamera : Behaviour
 
     Camera? Cam => _camera ??= Entity.Get<Camera>() ?? MainCamera;
 
+    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
+
     public override void OnStart()
     {
         Store.WriteInt(Keys.CameraScrollStop, 0);
-        switch (SceneName)
+        Map ??= MapLayout.Of(SceneName);
+        if (Map != null)
         {
-            case SceneNames.SmallMapLevel: SetMode(small: true, min: 3, max: 25); break;
-            case SceneNames.MediumMapLevel: SetMode(medium: true, min: 3, max: 18); break;
-            case SceneNames.BigMapLevel: SetMode(big: true, min: 3, max: 18); break;
-            case SceneNames.Tutorial: SetMode(tutorial: true, min: 5, max: 5); break;
-            case SceneNames.FunSpavn: SetMode(tutorial: true, min: 3, max: 25); break;
+            smallMapMode = Map.Camera == CameraMode.Small;
+            mediumMapMode = Map.Camera == CameraMode.Medium;
+            bigMapMode = Map.Camera == CameraMode.Big;
+            tutorialMapMode = Map.Camera == CameraMode.Tutorial;
+            (zoomMin, zoomMax) = (Map.ZoomMin, Map.ZoomMax);
         }
         Store.WriteInt(Keys.FrameMode, 0);
-    }
-
-    void SetMode(bool small = false, bool medium = false, bool big = false, bool tutorial = false, float min = 0, float max = 0)
-    {
-        smallMapMode = small;
-        mediumMapMode = medium;
-        bigMapMode = big;
-        tutorialMapMode = tutorial;
-        zoomMin = min;
-        zoomMax = max;
     }
 
     /// <summary>The position limits of the current map mode, or null when the map has none.</summary>

@@ -458,15 +458,13 @@ public class BuildiingButtons : Behaviour
         if (!SlotFree()) return;
         var paysFood = line.FoodPriceKey != null;
         var paysWood = line.WoodPriceKey != null;
-        if (paysWood) wood = Store.ReadInt(Keys.HeroWood);
-        if (paysFood) food = Store.ReadInt(Keys.HeroFood);
+        if (paysWood) wood = Stock.Wood(Store);
+        if (paysFood) food = Stock.Food(Store);
         var s = State(line);
         s.Level = Store.ReadInt(line.LevelKey);
         ReadPrices(line, s);
-        if ((paysFood && food < s.FoodPrice) || (paysWood && wood < s.WoodPrice) || s.Level > 2) return;
+        if (s.Level > 2 || !Stock.TryPay(Store, paysFood ? s.FoodPrice : 0, paysWood ? s.WoodPrice : 0)) return;
         Store.WriteInt(Keys.TurnUpgrade, 0);
-        if (paysFood) Store.WriteInt(Keys.HeroFood, food - s.FoodPrice);
-        if (paysWood) Store.WriteInt(Keys.HeroWood, wood - s.WoodPrice);
         upgrade = true;
         Tick(line);
     }
@@ -476,9 +474,8 @@ public class BuildiingButtons : Behaviour
     {
         if (Store.ReadInt(line.LevelKey) > 2) return Refusals.TopLevel;
         if (Store.ReadInt(Keys.TurnUpgrade) != 1) return Refusals.UpgradeRunning;
-        var food = line.FoodPriceKey != null && Store.ReadInt(Keys.HeroFood) < Store.ReadInt(line.FoodPriceKey);
-        var wood = line.WoodPriceKey != null && Store.ReadInt(Keys.HeroWood) < Store.ReadInt(line.WoodPriceKey);
-        return food || wood ? Refusals.Short(food, wood) : null;
+        return Stock.Shortage(Store, line.FoodPriceKey != null ? Store.ReadInt(line.FoodPriceKey) : 0,
+            line.WoodPriceKey != null ? Store.ReadInt(line.WoodPriceKey) : 0);
     }
 
     bool SlotFree()

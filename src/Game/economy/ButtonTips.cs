@@ -21,6 +21,10 @@ public class ButtonTips : Behaviour
         public required UiButton Button;
         public required string Text;
         public Func<string?>? Refusal;
+        /// <summary>A button that switches something off again: the tip while it is on.</summary>
+        public Func<bool>? IsOn;
+        public string? TextWhileOn;
+        public string? Base;
         public string? Reason;
         public string Shown = "";
     }
@@ -31,6 +35,10 @@ public class ButtonTips : Behaviour
     /// <summary>A button's tip; with a refusal, the button greys while it gives a reason.</summary>
     public void Add(UiButton button, string tip, Func<string?>? refusal = null) =>
         _tips.Add(new Tip { Button = button, Text = tip, Refusal = refusal, Shown = tip });
+
+    /// <summary>The tip of a button whose press switches something on, or off again while it is on.</summary>
+    public void AddSwitch(UiButton button, string tip, string tipWhileOn, Func<bool> isOn) =>
+        _tips.Add(new Tip { Button = button, Text = tip, IsOn = isOn, TextWhileOn = tipWhileOn, Shown = tip });
 
     /// <summary>The tip shown now, or null.</summary>
     public string? Showing => _showing?.Shown;
@@ -43,16 +51,19 @@ public class ButtonTips : Behaviour
             var t = _tips[i];
             var b = t.Button;
             if (!b.Entity.ActiveInHierarchy || b.Covered) continue;
+            var tip = t.IsOn?.Invoke() == true ? t.TextWhileOn! : t.Text;
+            string? reason = null;
             if (t.Refusal != null)
             {
-                var reason = t.Refusal();
+                reason = t.Refusal();
                 b.Greyed = reason != null;
-                // the text is made again only when the reason changes
-                if (!ReferenceEquals(reason, t.Reason))
-                {
-                    t.Reason = reason;
-                    t.Shown = reason == null ? t.Text : t.Text + "\n" + reason;
-                }
+            }
+            // the text is made again only when the reason or the switch changes
+            if (!ReferenceEquals(reason, t.Reason) || !ReferenceEquals(tip, t.Base ?? t.Text))
+            {
+                t.Reason = reason;
+                t.Base = tip;
+                t.Shown = reason == null ? tip : tip + "\n" + reason;
             }
             if (b.Hovered) hovered = t;
         }

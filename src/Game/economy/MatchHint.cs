@@ -5,7 +5,7 @@ namespace Game.Economy;
 /// <summary>
 /// The hint over the map follows what the player has done so far: choose collectors, send them to
 /// work, build, train, go to war. It only moves on, never back; while box selection is armed it
-/// says how to use it.
+/// says how to use it, and while the fighters hold a target, how to drop it.
 /// </summary>
 public class MatchHint : Behaviour
 {
@@ -16,6 +16,7 @@ public class MatchHint : Behaviour
     public const string Army = "Build a barracks or a shooting range to train fighters";
     public const string Attack = "Train an army, select it, then click Attack over the enemy's town hall";
     public const string Boxing = "Drag a box round your units (Select again or Esc to stop)";
+    public const string Targeting = "Your fighters attack the ringed target: a click on it again drops it";
 
     static readonly string[] Steps = { FirstStep, Gather, Build, Train, Army, Attack };
 
@@ -29,7 +30,9 @@ public class MatchHint : Behaviour
     {
         if (text == null) return;
         while (step < Steps.Length - 1 && Done(step)) step++;
-        var shown = selection is { FrameArmed: true } ? Boxing : Steps[step];
+        var shown = selection is { FrameArmed: true } ? Boxing
+            : Store.ReadFloat(Keys.EnemyCharSelected) == 1.0f ? Targeting
+            : Steps[step];
         if (!ReferenceEquals(text.Text, shown)) text.Text = shown;
     }
 

@@ -57,9 +57,7 @@ public static class LevelProgress
     public static void Prepare(PreferenceStore store, int level)
     {
         var l = Levels[level - 1];
-        store.WriteInt(Keys.smallMapSelect, l.Scene == SceneNames.SmallMapLevel ? 1 : 0);
-        store.WriteInt(Keys.mediumMapSelect, l.Scene == SceneNames.MediumMapLevel ? 1 : 0);
-        store.WriteInt(Keys.bigMapSelect, l.Scene == SceneNames.BigMapLevel ? 1 : 0);
+        foreach (var map in MapLayout.Selectable) store.WriteInt(map.SelectKey!, l.Scene == map.Scene ? 1 : 0);
         store.WriteInt(Keys.BotMode, l.BotMode);
         store.WriteInt(Keys.StartInMenu, 1);
     }

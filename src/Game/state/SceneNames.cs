@@ -14,5 +14,5 @@ public static class SceneNames
     public const string Diagonal = "Diagonal";
     public const string FunSpavn = "FunSpavn";
 
-    public static bool IsMatch(string name) => name is SmallMapLevel or MediumMapLevel or BigMapLevel or Tutorial;
+    public static bool IsMatch(string name) => MapLayout.MatchOf(name) != null;
 }

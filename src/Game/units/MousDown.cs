@@ -99,12 +99,7 @@ public class MousDown : Behaviour
     }
 
     /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
-    public static Vector3 DepositPoint(string sceneName, Vector3 otherwise) => sceneName switch
-    {
-        SceneNames.SmallMapLevel => new Vector3(20, 0, -20),
-        SceneNames.MediumMapLevel or SceneNames.BigMapLevel or SceneNames.Tutorial => Vector3.Zero,
-        _ => otherwise,
-    };
+    public static Vector3 DepositPoint(string sceneName, Vector3 otherwise) => MapLayout.MatchOf(sceneName)?.Deposit ?? otherwise;
 
     void justCreatedModOff()
     {

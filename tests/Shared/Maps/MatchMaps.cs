@@ -16,11 +16,5 @@ public static class MatchMaps
             yield return new object[] { map, w, h };
     }
 
-    public static MatchLayout LayoutOf(string map) => map switch
-    {
-        SceneNames.SmallMapLevel => SmallMapLevel.Layout(),
-        SceneNames.MediumMapLevel => MediumMapLevel.Layout(),
-        SceneNames.BigMapLevel => BigMapLevel.Layout(),
-        _ => Tutorial.Layout(),
-    };
+    public static MatchLayout LayoutOf(string map) => GameContent.MatchLayouts[map]();
 }

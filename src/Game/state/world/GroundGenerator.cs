@@ -18,22 +18,14 @@ public class GroundGenerator : Behaviour
     const float RightSideStartZ = -24.5f;
     static readonly float[] Heights = { -0.5f, -1.5f, -2.5f };
 
-    /// <summary>Where the near side starts (x) and where the right side's loop stops (z bound), per map.</summary>
-    public static bool EdgeOf(string sceneName, out float nearStartX, out float rightBoundZ)
-    {
-        switch (sceneName)
-        {
-            case SceneNames.SmallMapLevel: nearStartX = -24.5f; rightBoundZ = 24.5f; return true;
-            case SceneNames.MediumMapLevel: nearStartX = -74.5f; rightBoundZ = 24.5f; return true;
-            case SceneNames.BigMapLevel: nearStartX = -74.5f; rightBoundZ = 75f; return true;
-            case SceneNames.Tutorial: nearStartX = -34.5f; rightBoundZ = 34.5f; return true;
-            default: nearStartX = 0; rightBoundZ = 0; return false;
-        }
-    }
+    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
+    public MapLayout? Map;
 
     public override void OnStart()
     {
-        if (!EdgeOf(SceneName, out var startX, out var boundZ)) return;
+        Map ??= MapLayout.MatchOf(SceneName);
+        if (Map is not { Match: true }) return;
+        var (startX, boundZ) = (Map.EdgeStartX, Map.EdgeEndZ);
         if (Ground == null)
         {
             Log.Info("GroundGenerator: no ground block template set");

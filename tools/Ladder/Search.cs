@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text;
+using Desktop.Autoplay;
+
+namespace Ladder;
+
+/// <summary>
+/// A simple local search for each map and difficulty: from the named plan that did best there, try a
+/// few neighbours a round (timings, make-up, the gathering split moved a step) over the same seeds and
+/// keep whichever wins most (then: more of the hall left, then shorter).
+/// </summary>
+public sealed class Search
+{
+    public const string BestName = "Best found";
+    public readonly List<Row> Rows = new();
+    readonly Dictionary<(string Map, int Difficulty), Plan> _best = new();
+    const int Neighbours = 6;
+
+    static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 - r.MedianLength / 100;
+
+    public static Search Run(int seeds, int rounds, List<MatchResult> ladder)
+    {
+        var search = new Search();
+        var cells = new Dictionary<(string, int), (Plan plan, Row row)>();
+        foreach (var row in Table.Rows(ladder))
+        {
+            var key = (row.Map, row.Difficulty);
+            var plan = Plan.Find(row.Plan)!;
+            if (!cells.TryGetValue(key, out var cur) || Score(row) > Score(cur.row)) cells[key] = (plan, row);
+        }
+        for (var round = 1; round <= rounds; round++)
+        {
+            var tries = new List<(string, int, Plan)>();
+            foreach (var ((map, d), (plan, _)) in cells)
+            {
+                var random = new Random(HashCode.Combine(map.Length, d, round, 7919));
+                for (var k = 0; k < Neighbours; k++) tries.Add((map, d, Neighbour(plan, random) with { Name = $"try {round}.{k}" }));
+            }
+            var jobs = tries.SelectMany(t => Enumerable.Range(1, seeds).Select(s => new Job(t.Item1, t.Item2, t.Item3, s))).ToList();
+            Console.WriteLine($"search round {round}: {jobs.Count} matches");
+            var results = Workers.Play(jobs);
+            var lines = tries.ToDictionary(t => (t.Item1, t.Item2, t.Item3.Name), t => t.Item3);
+            foreach (var row in Table.Rows(results, name => ""))
+            {
+                var key = (row.Map, row.Difficulty);
+                if (Score(row) > Score(cells[key].row)) cells[key] = (lines[(row.Map, row.Difficulty, row.Plan)], row);
+            }
+        }
+        foreach (var ((map, d), (plan, row)) in cells)
+        {
+            var best = plan with { Name = BestName };
+            search._best[(map, d)] = best;
+            search.Rows.Add(row with { Plan = BestName, PlanLine = best.ToLine() });
+        }
+        return search;
+    }
+
+    static Plan Neighbour(Plan p, Random r)
+    {
+        int Step(int v, int by, int min, int max) => Math.Clamp(v + r.Next(-by, by + 1), min, max);
+        var order = p.Order.Select(o => (o.Kind, Math.Max(0, o.At + r.Next(-3, 4) * 10f))).ToArray();
+        return r.Next(6) switch
+        {
+            0 => p with { AttackAt = Math.Max(60, p.AttackAt + r.Next(-3, 4) * 30), AttackWith = Step(p.AttackWith, 2, 1, 20) },
+            1 => p with { Archers = Step(p.Archers, 2, 0, 10), Crossbows = Step(p.Crossbows, 2, 0, 8) },
+            2 => p with { Warriors = Step(p.Warriors, 2, 0, 10), Archers = Step(p.Archers, 1, 0, 10) },
+            3 => p with { Collectors = Step(p.Collectors, 2, 3, 16), FoodShare = Math.Clamp(p.FoodShare + r.Next(-1, 2) * 0.1f, 0.2f, 0.8f) },
+            4 => p with { Order = order, Upgrades = r.Next(3) == 0 ? !p.Upgrades : p.Upgrades },
+            _ => p with { Stand = r.Next(2) == 0 ? Stand.Hall : Stand.Forward, FallBackBelow = Math.Clamp(p.FallBackBelow + r.Next(-1, 2) * 0.1f, 0.1f, 0.8f),
+                AttackAt = Math.Max(60, p.AttackAt + r.Next(-2, 3) * 30) },
+        } with { Plays = true };
+    }
+
+    /// <summary>
+    /// The best plans, one a line (map, difficulty, plan), and for each a scenario of one of its won
+    /// matches (else its first seed) that replays it with the seed its first line names.
+    /// </summary>
+    public void Save(string dir)
+    {
+        var lines = new StringBuilder("# the best plan found for each map and difficulty: map difficulty wins/matches plan\n");
+        var scenarios = Path.Combine(dir, "best");
+        Directory.CreateDirectory(scenarios);
+        foreach (var row in Rows)
+        {
+            var plan = _best[(row.Map, row.Difficulty)];
+            lines.AppendLine($"{row.Map} {AutoMatch.DifficultyNames[row.Difficulty]} {row.Wins}/{row.Matches} {plan.ToLine()}");
+            StringBuilder? won = null;
+            for (var seed = 1; seed <= row.Matches && won == null; seed++)
+            {
+                var record = new StringBuilder();
+                if (AutoMatch.Play(row.Map, row.Difficulty, plan, seed, record).Won || seed == row.Matches) won = record;
+            }
+            File.WriteAllText(Path.Combine(scenarios, $"{LadderRun.MapShort(row.Map)}-{AutoMatch.DifficultyNames[row.Difficulty]}.txt"), won!.ToString());
+        }
+        File.WriteAllText(Path.Combine(dir, "best-plans.txt"), lines.ToString());
+    }
+}
