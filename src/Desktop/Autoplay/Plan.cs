@@ -58,7 +58,7 @@ public sealed record Plan
         },
         new()
         {
-            Name = "Warrior rush", Collectors = 7, FoodShare = 0.7f,
+            Name = "Warrior rush", Collectors = 9, FoodShare = 0.55f,
             Order = new[] { (Building.House, 0f), (Building.Barracks, 40f), (Building.House, 80f) },
             Warriors = 9, Stand = Stand.Forward, AttackAt = 150, AttackWith = 6, FallBackBelow = 0.3f,
         },
