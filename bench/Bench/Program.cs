@@ -14,13 +14,20 @@ namespace Bench;
 ///   gathering ms and bytes per frame of the big map with 20 player collectors in their gathering loops
 ///   battle    ms and bytes per frame of the big map with 30 player fighters against 30 bot units
 ///   botmatch  a 10-minute match against the hard bot on the big map, minute by minute (not part of "all")
-/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]|battle|botmatch]
+///   army      the battle with 60, 120, 240 and 480 fighters (or the sizes given): the simulation's cost per unit (not part of "all")
+///   army-scenario N   prints the scenario of that battle with N fighters, for the window to play
+/// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]|battle|botmatch|army [N ...]|army-scenario N]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         var what = args.Length > 0 ? args[0] : "all";
+        if (what is "army-scenario")
+        {
+            Console.Write(ArmyBench.Scenario(args.Length > 1 ? int.Parse(args[1]) : 240));
+            return 0;
+        }
         Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} cores, {(Debugger.IsAttached ? "debugger" : "no debugger")}");
         if (what is "all" or "physics") PhysicsBench.Run();
         if (what is "all" or "path") PathBench.Run();
@@ -34,6 +41,8 @@ public static class Program
             MatchBench.ReportGathering(what == "gathering" && args.Length > 1 ? args[1] : SceneNames.BigMapLevel, collectors: 20, frames: 3000);
         if (what is "all" or "battle") BattleBench.Report(frames: 600);
         if (what is "botmatch") BotMatchBench.Run();
+        if (what is "army")
+            ArmyBench.Report(args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : new[] { 60, 120, 240, 480 });
         return 0;
     }
 

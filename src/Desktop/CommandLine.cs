@@ -115,13 +115,8 @@ public static class CommandLine
     static string NonEmpty(string name, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new OptionException($"{name} needs a value") : v;
 
-    static int BotMode(string name, string v) => v.ToLowerInvariant() switch
-    {
-        "easy" => 1,
-        "normal" => 2,
-        "hard" => 3,
-        _ => throw new OptionException($"{name} expects easy, normal or hard, not \"{v}\""),
-    };
+    static int BotMode(string name, string v) =>
+        BotDifficulty.Named(v)?.Mode ?? throw new OptionException($"{name} expects {BotDifficulty.Names}, not \"{v}\"");
 
     static int Int(string name, string v, int min, int max)
     {

@@ -3,6 +3,7 @@ using Desktop.Headless;
 using Desktop.Loop;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Replays;
 using Engine;
 using Game;
 using Raylib_cs;
@@ -15,6 +16,9 @@ namespace Desktop;
 /// </summary>
 internal static class WindowApp
 {
+    /// <summary>The recorder of the window's matches while the window is open: <see cref="MatchRecorder.RecordingPath"/> names the replay being written.</summary>
+    public static MatchRecorder? Recording { get; private set; }
+
     public static int Run(Options o, SceneRegistry scenes)
     {
         // A scenario plays in the window as it does headless: its own seed, its own preferences
@@ -77,6 +81,10 @@ internal static class WindowApp
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
+            // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
+            using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
+            loop.Recorder = recorder;
+            Recording = recorder;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();

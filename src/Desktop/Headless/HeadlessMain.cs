@@ -42,7 +42,9 @@ internal static class HeadlessMain
         log.Write($"headless run of {runner.Clock:0.##} s took {started.Elapsed.TotalSeconds:0.###} s of real time");
         if (runner.StopRequested) log.Write($"the run was stopped at {runner.Clock:0.##} s on request; the report holds what was played");
 
-        return WriteReport(report, o.Report) && !runner.StopRequested ? 0 : 1;
+        // a replay that went another way is a failed check
+        if (report.Replay is { } replay) log.Write($"replay: {replay.Says}");
+        return WriteReport(report, o.Report) && !runner.StopRequested && report.Replay?.Verified != false ? 0 : 1;
     }
 
     /// <summary>Writes the report to the file, or to standard output without one; false if the file could not be written.</summary>

@@ -8,6 +8,8 @@ public sealed class RunReport
 {
     public readonly List<JsonObject> Snapshots = new();
     public readonly List<JsonObject> Inspections = new();
+    /// <summary>What a replay's playback found: whether it followed the recorded match.</summary>
+    public Replays.ReplayVerdict? Replay;
 
     public string ToJson()
     {
@@ -16,6 +18,7 @@ public sealed class RunReport
             ["snapshots"] = new JsonArray(Snapshots.Select(s => (JsonNode)s.DeepClone()).ToArray()),
             ["inspections"] = new JsonArray(Inspections.Select(s => (JsonNode)s.DeepClone()).ToArray()),
         };
+        if (Replay != null) root["replay"] = Replay.ToJson();
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 }

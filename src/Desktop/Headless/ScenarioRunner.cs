@@ -63,6 +63,22 @@ public sealed class ScenarioRunner
 
     Scenario? _scenario;
     RunReport? _report;
+    /// <summary>The raw input as a replay's lines left it: where a recorder picks up after a rebuild.</summary>
+    public readonly Platform.RawInput Raw = new();
+    static int KeyIndex(string key)
+    {
+        for (var i = 0; i < KeyNames.All.Count; i++) if (KeyNames.All[i] == key) return i;
+        return -1;
+    }
+    readonly Replays.CheckValue _checker = new();
+    int _checked, _expectedChecks;
+    double? _differsAt;
+
+    /// <summary>The first moment a replay's check value differed from the recorded one: the run stopped there.</summary>
+    public double? DiffersAt => _differsAt;
+
+    /// <summary>The run clock as a frame count.</summary>
+    public long FrameCount => _frame;
     int _next;
     long _frame;
 
@@ -78,6 +94,39 @@ public sealed class ScenarioRunner
         return End();
     }
 
+    /// <summary>
+    /// Takes up a scenario at a frame on a world that already plays it (a match rebuilt from the
+    /// same recording up to that frame): no set-up lines, its events from that frame on.
+    /// </summary>
+    public void BeginAt(Scenario scenario, long frame)
+    {
+        Resolve(scenario);
+        _scenario = scenario;
+        _report = new RunReport();
+        _differsAt = null;
+        _checked = 0;
+        _frame = frame;
+        _clock = frame / FramesPerSecond;
+        _next = 0;
+        while (_next < scenario.Events.Count && scenario.Events[_next].Time < _clock - 1e-9) _next++;
+        _expectedChecks = scenario.Events.Skip(_next).Count(e => e.Command is CheckCommand);
+    }
+
+    /// <summary>
+    /// Plays frames until the run clock reaches the frame (or the run ends, or a replay went another
+    /// way): a rebuild of a match up to a moment. False when the run ended first.
+    /// </summary>
+    public bool PlayUntil(long frame)
+    {
+        while (_frame < frame)
+        {
+            if (StopRequested || !BeforeFrame()) return false;
+            World.Frame(HeadlessHost.FrameTime);
+            AfterFrame();
+        }
+        return true;
+    }
+
     volatile bool _stopRequested;
 
     /// <summary>Ends <see cref="Run"/> before its next frame (Ctrl+C); safe to call from another thread.</summary>
@@ -88,13 +137,26 @@ public sealed class ScenarioRunner
     /// <summary>Checks the scenario and carries out its set-up lines; the first frame follows.</summary>
     public void Begin(Scenario scenario)
     {
+        if (scenario.Version != null && scenario.Version != Replays.BuildVersion.Current)
+            throw new ScenarioException(scenario.VersionLine,
+                $"this replay was recorded by another version of the game ({scenario.Version}; this one is {Replays.BuildVersion.Current}), which may play it differently: it is not played");
         Resolve(scenario);
         _scenario = scenario;
         _report = new RunReport();
         _next = 0;
         _frame = 0;
         _clock = 0;
-        foreach (var cmd in scenario.Setup) Execute(cmd, _report);
+        _differsAt = null;
+        _checked = 0;
+        _expectedChecks = scenario.Checks;
+        (Raw.Width, Raw.Height) = (World.ScreenWidth, World.ScreenHeight);
+        foreach (var cmd in scenario.Setup)
+        {
+            Execute(cmd, _report);
+            // a recorded match starts its input afresh when it loads, as the window did
+            if (cmd is SceneCommand) World.Input.Restart();
+        }
+        if (scenario.Version != null) GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
     }
 
@@ -107,8 +169,8 @@ public sealed class ScenarioRunner
         var scenario = _scenario ?? throw new InvalidOperationException("Begin comes first");
         _clock = _frame / FramesPerSecond;
         var events = scenario.Events;
-        while (_next < events.Count && events[_next].Time <= _clock + 1e-9) Execute(events[_next++].Command, _report!);
-        if (_clock >= scenario.EndTime - 1e-9) return false;
+        while (_next < events.Count && events[_next].Time <= _clock + 1e-9 && _differsAt == null) Execute(events[_next++].Command, _report!);
+        if (_clock >= scenario.EndTime - 1e-9 || _differsAt != null) return false;
         BeforeInput?.Invoke();
         StepGesture();
         return true;
@@ -176,6 +238,8 @@ public sealed class ScenarioRunner
     {
         var report = _report ?? throw new InvalidOperationException("Begin comes first");
         report.Snapshots.Add(Snapshot());
+        if (_scenario!.Checks > 0 || _scenario.Version != null)
+            report.Replay = new Replays.ReplayVerdict(_scenario.Version, _expectedChecks, _checked, _differsAt);
         _scenario = null;
         return report;
     }
@@ -326,7 +390,11 @@ public sealed class ScenarioRunner
                 foreach (var key in k.Keys) World.Input.TapKey(key);
                 break;
             case HoldCommand h:
-                foreach (var key in h.Keys) World.Input.SetKey(key, h.Held);
+                foreach (var key in h.Keys)
+                {
+                    World.Input.SetKey(key, h.Held);
+                    Raw.Keys[KeyIndex(key)] = h.Held;
+                }
                 break;
             case WheelCommand wheel:
                 World.Input.AddWheel(wheel.Notches);
@@ -341,6 +409,34 @@ public sealed class ScenarioRunner
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
+                break;
+            case MoveCommand m:
+                Raw.Pointer = m.Screen;
+                World.Input.SetPointer(Raw.Pointer, Raw.Left);
+                break;
+            case MouseButtonCommand b:
+                switch (b.Button)
+                {
+                    case MouseButtonKind.Left: Raw.Left = b.Down; World.Input.SetPointer(Raw.Pointer, Raw.Left); break;
+                    case MouseButtonKind.Right: Raw.Right = b.Down; break;
+                    default: Raw.Middle = b.Down; break;
+                }
+                World.Input.SetOtherButtons(Raw.Right, Raw.Middle);
+                break;
+            case CursorCommand c:
+                Raw.Inside = c.Inside;
+                World.Input.SetPointerInside(c.Inside);
+                break;
+            case ScreenCommand sc:
+                (Raw.Width, Raw.Height) = (sc.Width, sc.Height);
+                World.SetScreenSize(sc.Width, sc.Height);
+                break;
+            case SeedCommand seed:
+                World.Random.Reseed(seed.Seed);
+                break;
+            case CheckCommand check:
+                _checked++;
+                if (_checker.Of(World) != check.Value) _differsAt = _clock;
                 break;
             case ScreenshotCommand shot:
                 Screenshot?.Invoke(shot.Path);

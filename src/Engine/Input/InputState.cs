@@ -56,6 +56,13 @@ public sealed class InputState
     public void SetFinger(int fingerId, Vector2 screen) => _rawFingers[fingerId] = screen;
     public void ReleaseFinger(int fingerId) => _rawFingers.Remove(fingerId);
 
+    /// <summary>The raw pointer and buttons as set for the coming frame (a recorder reads them).</summary>
+    public (Vector2 pointer, bool left, bool right, bool middle) RawButtons => (_rawPointer, _rawDown, _rawRight, _rawMiddle);
+    /// <summary>Wheel notches set for the coming frame.</summary>
+    public float RawWheel => _rawWheel;
+    /// <summary>Whether the key is held for the coming frame (a one-frame press included).</summary>
+    public bool RawKeyHeld(string key) => _rawKeys.Contains(key) || _tappedKeys.Contains(key);
+
     // ---- this frame ----
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -121,6 +128,32 @@ public sealed class InputState
     public bool IsPointerOverUi(Vector2 screen) => OverUi(screen);
 
     bool OverUi(Vector2 screen) => _world?.Scene?.Ui.HitTest(screen) != null;
+
+    /// <summary>
+    /// Starts the input's memory afresh from the raw state it holds now, as if that state had
+    /// always been: what is held stays held without a new press, no tap waits for its double, the
+    /// clock starts at zero. A recorded match starts this way, in the window and in its playback
+    /// alike, so that both read the same input from the first frame on.
+    /// </summary>
+    public void Restart()
+    {
+        _prevDown = _rawDown;
+        _prevRight = _rawRight;
+        _prevMiddle = _rawMiddle;
+        _pressPos = _prevPointer = _rawPointer;
+        _pointerMoved = false;
+        _releaseNext = false;
+        _rawWheel = 0;
+        _tappedKeys.Clear();
+        _keysPrevious.Clear();
+        foreach (var k in _rawKeys) _keysPrevious.Add(k);
+        _fingerState.Clear();
+        _rawFingers.Clear();
+        _clock = 0;
+        _lastTapPress = double.NegativeInfinity;
+        _pressTime = 0;
+        _lastTapPos = default;
+    }
 
     internal void BeginFrame(World world)
     {

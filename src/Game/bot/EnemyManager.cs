@@ -60,7 +60,7 @@ public class EnemyManager : Behaviour
     public const int ArcherCap = 5;
     public const int CollectorCap = 3;
     public const int PopulationCap = 20;
-    /// <summary>Each wave on normal and hard brings a crossbowman while fewer than this many live.</summary>
+    /// <summary>Each wave of a difficulty that brings crossbowmen brings one while fewer than this many live.</summary>
     public const int CrossbowCap = 3;
     public const int WaveWarriors = 6;
     public const int WaveArchers = 4;
@@ -69,20 +69,6 @@ public class EnemyManager : Behaviour
     const int FirstFighterCountdown = 15;
     const float TutorialGarrisonDelay = 1f;
     const int TutorialGarrison = 6;
-
-    /// <summary>Spawn intervals of warriors, archers and replacement collectors by "BotMode".</summary>
-    static (int warrior, int archer, int collector) Intervals(int mode) => mode switch
-    {
-        1 => (35, 35, 50),
-        2 => (25, 25, 50),
-        3 => (12, 12, 40),
-        _ => (0, 0, 0),
-    };
-
-    /// <summary>The wait before each of the ten schedule steps, by difficulty.</summary>
-    static readonly float[] EasyWaits = { 35, 45, 45, 45, 45, 45, 75, 15, 35, 70 };
-    static readonly float[] NormalWaits = { 15, 15, 15, 15, 15, 20, 5, 35, 10, 30 };
-    static readonly float[] HardWaits = { 10, 10, 10, 10, 10, 10, 20, 5, 10, 10 };
 
     static readonly string[] CharacterLooks =
         { "Dinosaur", "Dragon", "Cosmonaut", "Robot", "Ninja", "Goose", "Knight", "Own", "Panda", "Pinguin", "Rabbit" };
@@ -118,10 +104,10 @@ public class EnemyManager : Behaviour
 
         var map = Map ??= MapLayout.MatchOf(SceneName);
         timeWarriorEnemy = timeArcherEnemy = timeCollectorEnemy = 0;
-        if (map is { BotSchedule: true } && difficultyMod is >= 1 and <= 3)
+        if (map is { BotSchedule: true } && BotDifficulty.Of(difficultyMod) is { } difficulty)
         {
-            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = Intervals(difficultyMod);
-            StartSequence(difficultyMod switch { 1 => EazyMod(), 2 => NormalMod(), _ => HardMod() });
+            (timeWarriorEnemy, timeArcherEnemy, timeCollectorEnemy) = (difficulty.WarriorInterval, difficulty.ArcherInterval, difficulty.CollectorInterval);
+            StartSequence(difficulty.Opening(this));
         }
 
         if (map != null)
@@ -246,18 +232,19 @@ public class EnemyManager : Behaviour
 
     // ---- the difficulty schedules ----
 
-    IEnumerator<float> EazyMod() => Schedule(EasyWaits, rangeBeforeHouse2: true);
+    internal IEnumerator<float> EazyMod() => Schedule(BotDifficulty.Easy);
 
-    IEnumerator<float> NormalMod() => Schedule(NormalWaits, rangeBeforeHouse2: false);
+    internal IEnumerator<float> NormalMod() => Schedule(BotDifficulty.Normal);
 
-    IEnumerator<float> HardMod() => Schedule(HardWaits, rangeBeforeHouse2: true);
+    internal IEnumerator<float> HardMod() => Schedule(BotDifficulty.Hard);
 
-    IEnumerator<float> Schedule(float[] waits, bool rangeBeforeHouse2)
+    IEnumerator<float> Schedule(BotDifficulty difficulty)
     {
+        var waits = difficulty.Waits;
         for (var step = 1; step <= waits.Length; step++)
         {
             yield return waits[step - 1];
-            ScheduleStep(step, rangeBeforeHouse2);
+            ScheduleStep(step, difficulty.RangeBeforeHouse2);
         }
     }
 
@@ -358,7 +345,7 @@ public class EnemyManager : Behaviour
     {
         if (attackingTactics && !at_war && unitEnemyWarrior.Count >= WaveWarriors && unitEnemyArcher.Count >= WaveArchers)
         {
-            if ((difficultyMod == 2 || difficultyMod == 3) && unitEnemyCrossbow.Count < CrossbowCap)
+            if (BotDifficulty.Of(difficultyMod) is { Crossbows: true } && unitEnemyCrossbow.Count < CrossbowCap)
                 SpawnAtSpawnPoint(EnemyCrossBow);
             at_war = true;
             on_protecting = false;

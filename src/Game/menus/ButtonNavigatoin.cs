@@ -158,9 +158,9 @@ public class ButtonNavigatoin : Behaviour
         LoadScene(SceneNames.SelectMap);
     }
 
-    public void EasyModeBot() => ChooseBot(1);
-    public void NormalModeBot() => ChooseBot(2);
-    public void HardModeBot() => ChooseBot(3);
+    public void EasyModeBot() => ChooseBot(BotDifficulty.Easy.Mode);
+    public void NormalModeBot() => ChooseBot(BotDifficulty.Normal.Mode);
+    public void HardModeBot() => ChooseBot(BotDifficulty.Hard.Mode);
 
     void ChooseBot(int mode)
     {

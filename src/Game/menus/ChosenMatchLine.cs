@@ -13,7 +13,7 @@ public class ChosenMatchLine : Behaviour
         var map = Store.ReadInt(Keys.smallMapSelect) == 1 ? "Small map"
             : Store.ReadInt(Keys.mediumMapSelect) == 1 ? "Medium map"
             : Store.ReadInt(Keys.bigMapSelect) == 1 ? "Big map" : null;
-        var bot = Store.ReadInt(Keys.BotMode) switch { 1 => "easy", 2 => "normal", 3 => "hard", _ => "" };
+        var bot = BotDifficulty.Of(Store.ReadInt(Keys.BotMode))?.Name ?? "";
         line.Text = map == null || Store.ReadInt(Keys.StartInMenu) != 1 ? "Choose a map next"
             : bot.Length == 0 ? map : $"{map}, {bot} rival";
     }

@@ -79,9 +79,9 @@ public class SelectMenuScript : Behaviour
         canvasSize?.SetActive(false);
     }
 
-    public void EasyModeActivation() => Difficulty(1);
-    public void NormalModeActivation() => Difficulty(2);
-    public void HardModeActovation() => Difficulty(3);
+    public void EasyModeActivation() => Difficulty(BotDifficulty.Easy.Mode);
+    public void NormalModeActivation() => Difficulty(BotDifficulty.Normal.Mode);
+    public void HardModeActovation() => Difficulty(BotDifficulty.Hard.Mode);
 
     void Difficulty(int mode)
     {
