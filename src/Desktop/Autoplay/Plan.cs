@@ -64,9 +64,9 @@ public sealed record Plan
         },
         new()
         {
-            Name = "Economy first", Collectors = 15, FoodShare = 0.5f, Upgrades = true,
+            Name = "Economy first", Collectors = 12, FoodShare = 0.5f, Upgrades = true,
             Order = new[] { (Building.House, 0f), (Building.House, 30f), (Building.LumberMill, 60f), (Building.House, 100f), (Building.ShootingRange, 130f), (Building.Barracks, 260f) },
-            Archers = 5, Warriors = 4, Crossbows = 3, Stand = Stand.Hall, AttackAt = 480, AttackWith = 10,
+            Archers = 4, Warriors = 2, Crossbows = 2, Stand = Stand.Hall, AttackAt = 480, AttackWith = 8,
         },
         new() { Name = "Do nothing", Plays = false, Collectors = 0 },
     };
