@@ -71,15 +71,15 @@ internal static class WindowApp
 
         var exitCode = 0;
         var saver = new StoreSaver(store);
+        ExitSignals? signals = null;
         try
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var policy = new WindowPolicy(world, followSettings);
             // the first Ctrl+C (or a terminate request) closes the window with the last save;
-            // a second one, if the game does not get there, ends the process at once
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
+            // a second one, if the game does not get there, ends the process once that save is done
+            signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
             // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
             using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
@@ -103,6 +103,7 @@ internal static class WindowApp
         catch (ScenarioException ex)
         {
             engineLog.Info($"{o.Scenario}: {ex.Message}");
+            if (ex.Report != null && o.Report != null) HeadlessMain.WriteReport(ex.Report, o.Report);
             exitCode = 1;
         }
         catch (Exception ex)
@@ -112,7 +113,9 @@ internal static class WindowApp
         }
         finally
         {
-            saver.Final();
+            if (!saver.Final()) exitCode = 1;
+            signals?.SaveDone();
+            signals?.Dispose();
             audio?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();

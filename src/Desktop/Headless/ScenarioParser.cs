@@ -18,6 +18,8 @@ public static class ScenarioParser
     public const int MaxReportLines = 10_000;
     /// <summary>Most blows one hit line strikes, all in one frame.</summary>
     public const int MaxHits = 1000;
+    /// <summary>Most spawn lines in a scenario.</summary>
+    public const int MaxSpawns = 1000;
     /// <summary>Longest drag; each of its frames is a pointer move.</summary>
     public const float MaxGestureSeconds = 600;
 
@@ -48,7 +50,7 @@ public static class ScenarioParser
     {
         var scenario = new Scenario();
         var timed = new List<(double time, int order, Command cmd)>();
-        int snapshots = 0, inspections = 0;
+        int snapshots = 0, inspections = 0, spawns = 0;
         long frame = 0;
         // each of these adds to the report, which is held in memory to the end
         void Count(Command command)
@@ -57,6 +59,9 @@ public static class ScenarioParser
                 throw new ScenarioException(command.Line, $"more than {MaxReportLines} snapshot lines");
             if (command is InspectCommand && ++inspections > MaxReportLines)
                 throw new ScenarioException(command.Line, $"more than {MaxReportLines} inspect lines");
+            // units stacked on one spot all touch each other: the cost grows with their square
+            if (command is SpawnCommand && ++spawns > MaxSpawns)
+                throw new ScenarioException(command.Line, $"more than {MaxSpawns} spawn lines: a scenario spawns at most {MaxSpawns} units");
             if (command is CheckCommand) scenario.Checks++;
         }
         var lines = text.Replace("\r\n", "\n").Split('\n');

@@ -24,8 +24,10 @@ public sealed class ScenarioRunner
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
-    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?>> _gestures = new();
+    // (live input from a player has no line: 0)
+    readonly Queue<(int Line, Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?> Frames)> _gestures = new();
     List<(Vector2 pos, bool down, MouseButtonKind button)>? _gesture;
+    int _gestureLine;
     int _gestureStep;
     double _clock;
 
@@ -82,7 +84,10 @@ public sealed class ScenarioRunner
     int _next;
     long _frame;
 
-    /// <summary>Plays the whole scenario, one fixed frame after another.</summary>
+    /// <summary>
+    /// Plays the whole scenario, one fixed frame after another. A line that cannot be carried out
+    /// ends the run with a <see cref="ScenarioException"/> that holds the report of what was played.
+    /// </summary>
     public RunReport Run(Scenario scenario)
     {
         Begin(scenario);
@@ -167,13 +172,40 @@ public sealed class ScenarioRunner
     public bool BeforeFrame()
     {
         var scenario = _scenario ?? throw new InvalidOperationException("Begin comes first");
-        _clock = _frame / FramesPerSecond;
-        var events = scenario.Events;
-        while (_next < events.Count && events[_next].Time <= _clock + 1e-9 && _differsAt == null) Execute(events[_next++].Command, _report!);
-        if (_clock >= scenario.EndTime - 1e-9 || _differsAt != null) return false;
-        BeforeInput?.Invoke();
-        StepGesture();
-        return true;
+        try
+        {
+            _clock = _frame / FramesPerSecond;
+            var events = scenario.Events;
+            while (_next < events.Count && events[_next].Time <= _clock + 1e-9 && _differsAt == null) Execute(events[_next++].Command, _report!);
+            // a replay that went another way stops where it parted
+            if (_differsAt != null) return false;
+            if (_clock >= scenario.EndTime - 1e-9)
+            {
+                // a gesture still waiting its turn never ran: the run must not pass as if it had
+                var unplayed = _gesture != null ? _gestureLine : _gestures.Count > 0 ? _gestures.Peek().Line : 0;
+                if (unplayed > 0)
+                    throw new ScenarioException(unplayed, $"the run ended at {Fmt(_clock)} s before this line's gesture {(_gesture != null ? "finished" : "had its turn")} (gestures play one after another): give the run more time");
+                return false;
+            }
+            BeforeInput?.Invoke();
+            StepGesture();
+            return true;
+        }
+        catch (ScenarioException ex)
+        {
+            throw Stopped(ex);
+        }
+    }
+
+    /// <summary>The line error, holding the report of what was played up to it and where it stopped.</summary>
+    ScenarioException Stopped(ScenarioException ex)
+    {
+        var report = _report!;
+        report.Stopped = new JsonObject { ["line"] = ex.Line, ["time"] = Round(_clock), ["error"] = ex.Message };
+        report.Snapshots.Add(Snapshot());
+        _scenario = null;
+        ex.Report = report;
+        return ex;
     }
 
     /// <summary>
@@ -204,11 +236,11 @@ public sealed class ScenarioRunner
         switch (cmd)
         {
             case ButtonCommand b:
-                _gestures.Enqueue(() =>
+                _gestures.Enqueue((0, () =>
                 {
                     var p = LabelPointOrNull(b.Label);
                     return p is { } at ? new List<(Vector2, bool, MouseButtonKind)> { (at, true, MouseButtonKind.Left), (at, false, MouseButtonKind.Left) } : null;
-                });
+                }));
                 break;
             case TapCommand or TapWorldCommand or DragCommand or DragWorldCommand:
                 Execute(cmd, _report ?? new RunReport());
@@ -371,20 +403,20 @@ public sealed class ScenarioRunner
             case TapCommand t:
             {
                 var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tap" : "rtap", t.Screen);
-                QueueTap(() => p, t.Button);
+                QueueTap(t.Line, () => p, t.Button);
                 break;
             }
             case TapWorldCommand t:
             {
                 var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tapworld" : "rtapworld", ScreenPoint(t.Line, t.World));
-                QueueTap(() => p, t.Button);
+                QueueTap(t.Line, () => p, t.Button);
                 break;
             }
             case DragCommand d:
-                QueueDrag(OnScreen(d.Line, d.Button == MouseButtonKind.Left ? "drag" : "mdrag", d.From), d.To, d.Duration, d.Button);
+                QueueDrag(d.Line, OnScreen(d.Line, d.Button == MouseButtonKind.Left ? "drag" : "mdrag", d.From), d.To, d.Duration, d.Button);
                 break;
             case DragWorldCommand d:
-                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration, MouseButtonKind.Left);
+                QueueDrag(d.Line, OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration, MouseButtonKind.Left);
                 break;
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
@@ -403,9 +435,9 @@ public sealed class ScenarioRunner
                 if (_gesture == null && _gestures.Count == 0)
                 {
                     var p = LabelPoint(b);
-                    QueueTap(() => p);
+                    QueueTap(b.Line, () => p);
                 }
-                else QueueTap(() => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                else QueueTap(b.Line, () => LabelPoint(b)); // what the gestures before it open is looked at once they played
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
@@ -602,27 +634,29 @@ public sealed class ScenarioRunner
         throw new ScenarioException(line, $"{gesture} at pixel ({p.X:0.#}, {p.Y:0.#}) lies outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
     }
 
-    void QueueTap(Func<Vector2> at, MouseButtonKind button = MouseButtonKind.Left) => _gestures.Enqueue(() =>
+    void QueueTap(int line, Func<Vector2> at, MouseButtonKind button = MouseButtonKind.Left) => _gestures.Enqueue((line, () =>
     {
         var p = at();
         return new List<(Vector2, bool, MouseButtonKind)> { (p, true, button), (p, false, button) };
-    });
+    }));
 
-    void QueueDrag(Vector2 from, Vector2 to, float seconds, MouseButtonKind button) => _gestures.Enqueue(() =>
+    void QueueDrag(int line, Vector2 from, Vector2 to, float seconds, MouseButtonKind button) => _gestures.Enqueue((line, () =>
     {
         var steps = Math.Max(1, (int)Math.Round(seconds * FramesPerSecond));
         var frames = new List<(Vector2, bool, MouseButtonKind)> { (from, true, button) };
         for (var k = 1; k <= steps; k++) frames.Add((Vector2.Lerp(from, to, k / (float)steps), true, button));
         frames.Add((to, false, button));
         return frames;
-    });
+    }));
 
     void StepGesture()
     {
         while (_gesture == null)
         {
             if (_gestures.Count == 0) return;
-            _gesture = _gestures.Dequeue()();
+            var (line, frames) = _gestures.Dequeue();
+            _gestureLine = line;
+            _gesture = frames();
             _gestureStep = 0;
             if (_gesture != null && GestureStarted != null) GestureStarted(LineOf(_gesture));
         }
