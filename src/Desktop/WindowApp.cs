@@ -72,6 +72,11 @@ internal static class WindowApp
         var exitCode = 0;
         var saver = new StoreSaver(store);
         ExitSignals? signals = null;
+        DisplayLoss.Watch(() =>
+        {
+            engineLog.Info("the display went away (the connection to the X server was lost): saving and closing");
+            saver.Final();
+        });
         try
         {
             using var renderer = new Renderer(engineLog.Info);

@@ -158,7 +158,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel", "check", "path", "move", "down", "up", "cursor" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "hover", "screenshot", "spawn", "hit", "wheel", "check", "path", "move", "down", "up", "cursor" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -235,6 +235,11 @@ public static class ScenarioParser
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
                 return new ButtonCommand(line, label);
             }
+            case "hover":
+            {
+                var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T hover LABEL");
+                return new HoverCommand(line, label);
+            }
             case "path":
             {
                 if (w.Length < 4) throw new ScenarioException(line, "expected: at T path X,Y [DX,DY ...]");
@@ -286,7 +291,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot, move, path, down, up, cursor, screen, check)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, hover, snapshot, screenshot, move, path, down, up, cursor, screen, check)");
         }
     }
 

@@ -64,6 +64,7 @@ internal sealed class GameLoop
             Raylib.BeginDrawing();
             driver.BeforeDraw(_world);
             _renderer.Draw(_world);
+            _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();
             driver.BeforePresent(Shots);
