@@ -2,6 +2,7 @@ using Desktop;
 using Desktop.Headless;
 using Game;
 
+ExitSignals.IgnoreFileSizeLimitSignal();
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
 {

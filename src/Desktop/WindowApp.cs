@@ -3,6 +3,7 @@ using Desktop.Headless;
 using Desktop.Loop;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Replays;
 using Engine;
 using Game;
 using Raylib_cs;
@@ -15,6 +16,9 @@ namespace Desktop;
 /// </summary>
 internal static class WindowApp
 {
+    /// <summary>The recorder of the window's matches while the window is open: <see cref="MatchRecorder.RecordingPath"/> names the replay being written.</summary>
+    public static MatchRecorder? Recording { get; private set; }
+
     public static int Run(Options o, SceneRegistry scenes)
     {
         // A scenario plays in the window as it does headless: its own seed, its own preferences
@@ -67,16 +71,25 @@ internal static class WindowApp
 
         var exitCode = 0;
         var saver = new StoreSaver(store);
+        ExitSignals? signals = null;
+        DisplayLoss.Watch(() =>
+        {
+            engineLog.Info("the display went away (the connection to the X server was lost): saving and closing");
+            saver.Final();
+        });
         try
         {
             using var renderer = new Renderer(engineLog.Info);
             world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var policy = new WindowPolicy(world, followSettings);
             // the first Ctrl+C (or a terminate request) closes the window with the last save;
-            // a second one, if the game does not get there, ends the process at once
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = policy.InterruptOnce());
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = policy.InterruptOnce());
+            // a second one, if the game does not get there, ends the process once that save is done
+            signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
+            // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
+            using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
+            loop.Recorder = recorder;
+            Recording = recorder;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();
@@ -96,6 +109,7 @@ internal static class WindowApp
         catch (ScenarioException ex)
         {
             engineLog.Info($"{o.Scenario}: {ex.Message}");
+            if (ex.Report != null && o.Report != null) HeadlessMain.WriteReport(ex.Report, o.Report);
             exitCode = 1;
         }
         catch (Exception ex)
@@ -105,7 +119,9 @@ internal static class WindowApp
         }
         finally
         {
-            saver.Final();
+            if (!saver.Final()) exitCode = 1;
+            signals?.SaveDone();
+            signals?.Dispose();
             audio?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();

@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// Scenarios/camera-sides.txt on every match map and window shape, through the runner: drags, keys
 /// and the zoom buttons to every side. Each inspected view is rebuilt here from the camera's
 /// position, view size and the screen, and checked: its corners land on the island or the water
-/// round it (never the sky past it), and its centre over the island.
+/// round it (never the sky past it), and its centre over the island, or no further past it than
+/// the ground seen behind a town's buttons.
 /// </summary>
 public class CameraScenarioTests
 {
@@ -43,6 +44,11 @@ public class CameraScenarioTests
         var island = layout.Bounds;
         var lake = MapKit.Lake(island);
         var inset = MatchBuilder.CentreInset - 0.05f;
+        var towns = new HeadlessHost(GameContent.CreateRegistry(), map).Scene.FindBehaviour<ViewLimits>()!.TownButtons
+            .Select(b => b.Follow!.Position + b.FollowOffset).Select(t => t - forward * (t.Y / forward.Y)).ToList();
+        var reachable = new MapBounds(
+            MathF.Min(island.MinX + inset, towns.Min(t => t.X)), MathF.Max(island.MaxX - inset, towns.Max(t => t.X)),
+            MathF.Min(island.MinZ + inset, towns.Min(t => t.Z)), MathF.Max(island.MaxZ - inset, towns.Max(t => t.Z)));
         var positions = report.Inspections.Where(i => ((string)i["field"]!).EndsWith("Position")).ToList();
         var sizes = report.Inspections.Where(i => ((string)i["field"]!).EndsWith("OrthographicSize")).ToList();
         Assert.Equal(7, positions.Count);
@@ -59,7 +65,7 @@ public class CameraScenarioTests
                 Assert.True(lake.Contains(g), $"{when}: the sky shows at the corner {corner}");
             }
             Assert.True(camera.ScreenToGround(new Vector2(width / 2f, height / 2f), out var c));
-            Assert.True(island.Contains(c, inset), $"{when}: the view's centre ({c.X:0.0}, {c.Z:0.0}) is off the island");
+            Assert.True(reachable.Contains(c, -0.05f), $"{when}: the view's centre ({c.X:0.0}, {c.Z:0.0}) is off the island");
         }
     }
 }

@@ -139,13 +139,15 @@ public class ScenarioParserTests
     }
 
     [Theory]
-    [InlineData("snapshot", "more than 10000 snapshot lines")]
-    [InlineData("inspect Probe.Word", "more than 10000 inspect lines")]
-    public void The_report_lines_of_one_scenario_are_bounded(string command, string fragment)
+    [InlineData("snapshot", ScenarioParser.MaxReportLines, "more than 10000 snapshot lines")]
+    [InlineData("inspect Probe.Word", ScenarioParser.MaxReportLines, "more than 10000 inspect lines")]
+    [InlineData("spawn PlayerWarrior 10 0 -10", ScenarioParser.MaxSpawns, "more than 1000 spawn lines")]
+    public void The_report_lines_and_spawns_of_one_scenario_are_bounded(string command, int most, string fragment)
     {
-        var text = string.Concat(Enumerable.Repeat($"at 1 {command}\n", ScenarioParser.MaxReportLines + 1));
+        ScenarioParser.Parse(string.Concat(Enumerable.Repeat($"at 1 {command}\n", most)));
+        var text = string.Concat(Enumerable.Repeat($"at 1 {command}\n", most + 1));
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse(text));
-        Assert.Equal(ScenarioParser.MaxReportLines + 1, ex.Line);
+        Assert.Equal(most + 1, ex.Line);
         Assert.Contains(fragment, ex.Message);
     }
 

@@ -370,6 +370,30 @@ public class ScenarioRunnerTests
         Assert.Contains(fragment, ex.Message);
     }
 
+    [Theory]
+    [InlineData("scene ProbeScene\nat 1 drag 10 10 100 100 1.96\nat 1 button Open\nrun 3", 3, "before this line's gesture had its turn")]
+    [InlineData("scene ProbeScene\nat 1 drag 10 10 100 100 5\nrun 3", 2, "before this line's gesture finished")]
+    [InlineData("scene ProbeScene\nat 2.99 tap 10 10\nrun 3", 2, "had its turn")]
+    public void A_gesture_the_run_ends_before_fails_the_run(string text, int line, string fragment)
+    {
+        var ex = Assert.Throws<ScenarioException>(() => RunProbe(text));
+        Assert.Equal(line, ex.Line);
+        Assert.Contains(fragment, ex.Message);
+    }
+
+    [Fact]
+    public void A_line_error_keeps_the_report_of_what_was_played_and_says_where_it_stopped()
+    {
+        var ex = Assert.Throws<ScenarioException>(() => RunProbe($"scene {ProbeScene}\nat 1 snapshot\nat 1.5 inspect Probe.Word\nat 2 button Start\nrun 5"));
+        var report = JsonNode.Parse(ex.Report!.ToJson())!;
+        Assert.Equal([1.0, 2.0], report["snapshots"]!.AsArray().Select(n => (double)n!["time"]!));
+        Assert.Single(report["inspections"]!.AsArray());
+        Assert.Equal((4, 2.0), ((int)report["stopped"]!["line"]!, (double)report["stopped"]!["time"]!));
+        Assert.Contains("no visible button labelled \"Start\"", (string)report["stopped"]!["error"]!);
+        // a run that ends well has no such entry
+        Assert.Null(JsonNode.Parse(RunProbe($"scene {ProbeScene}\nrun 1").report.ToJson())!["stopped"]);
+    }
+
     [Fact]
     public void A_scenario_without_a_scene_is_refused()
     {

@@ -320,4 +320,42 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(world.Store.WaitForSave());
         Assert.Equal("SwordFire", PreferenceStore.Open(FilePath).ReadString("SelectedSword"));
     }
+
+    /// <summary>A disk that takes its time over every write.</summary>
+    sealed class StalledStream(Stream inner, TimeSpan delay) : Stream
+    {
+        public override void Write(byte[] buffer, int offset, int count) { Thread.Sleep(delay); inner.Write(buffer, offset, count); }
+        public override void Flush() => inner.Flush();
+        protected override void Dispose(bool disposing) { if (disposing) inner.Dispose(); }
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void A_save_at_exit_that_does_not_land_in_time_says_the_last_changes_were_not_saved()
+    {
+        WriteFile("{\"ints\":{\"BotMode\":1}}");
+        var store = PreferenceStore.Open(FilePath, _log.Add);
+        store.OpenForWriting = path => new StalledStream(File.Create(path), TimeSpan.FromSeconds(1));
+        store.LongestWait = TimeSpan.FromMilliseconds(100);
+        store.WriteInt("BotMode", 3);
+
+        Assert.False(store.Flush());
+        Assert.Contains(_log, l => l.Contains("the last changes were not saved"));
+        Assert.Equal(1, PreferenceStore.Open(FilePath).ReadInt("BotMode"));
+
+        // a disk that keeps up lands the save, and says nothing
+        var quick = PreferenceStore.Open(Path.Combine(_dir, "quick.json"), _log.Add);
+        quick.WriteInt("BotMode", 3);
+        _log.Clear();
+        Assert.True(quick.Flush());
+        Assert.Empty(_log);
+        Assert.True(PreferenceStore.InMemory().Flush());
+    }
 }

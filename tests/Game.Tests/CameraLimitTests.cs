@@ -9,6 +9,7 @@ namespace Game.Tests;
 /// and the zoom: the view never leaves the island. Every frame of every push is checked from the
 /// camera alone: the screen's corners must land on the water or the island (never the sky past
 /// them), the view's centre over the island, and a view that fits the map's surroundings inside them.
+/// Only to come over the buttons of a town in a corner may the centre go further.
 /// </summary>
 public class CameraLimitTests
 {
@@ -54,30 +55,54 @@ public class CameraLimitTests
                 Assert.True(lake.Contains(c), $"{what}: the sky shows past the water at ({c.X:0.0}, {c.Z:0.0})");
 
             var centre = Ground(Width / 2f, Height / 2f);
-            Assert.True(new MapBounds(Island.MinX + inset - 0.01f, Island.MaxX - inset + 0.01f, Island.MinZ + inset - 0.01f, Island.MaxZ - inset + 0.01f).Contains(centre),
-                $"{what}: the view's centre ({centre.X:0.0}, {centre.Z:0.0}) has left the island");
+            var towns = TownButtonsGround();
+            var land = new MapBounds(Island.MinX + inset, Island.MaxX - inset, Island.MinZ + inset, Island.MaxZ - inset);
+            var reachable = new MapBounds(MathF.Min(land.MinX, towns.MinX) - 0.01f, MathF.Max(land.MaxX, towns.MaxX) + 0.01f,
+                MathF.Min(land.MinZ, towns.MinZ) - 0.01f, MathF.Max(land.MaxZ, towns.MaxZ) + 0.01f);
+            Assert.True(reachable.Contains(centre), $"{what}: the view's centre ({centre.X:0.0}, {centre.Z:0.0}) has left the island");
 
             // a view that fits the island and its surroundings stays inside them, one that does not is held over the middle
             var minX = corners.Min(c => c.X); var maxX = corners.Max(c => c.X);
             var minZ = corners.Min(c => c.Z); var maxZ = corners.Max(c => c.Z);
-            AxisHeld(what, "x", minX, maxX, Island.MinX - reach, Island.MaxX + reach, centre.X, Island.MinX + inset, Island.MaxX - inset);
-            AxisHeld(what, "z", minZ, maxZ, Island.MinZ - reach, Island.MaxZ + reach, centre.Z, Island.MinZ + inset, Island.MaxZ - inset);
+            AxisHeld(what, "x", minX, maxX, Island.MinX - reach, Island.MaxX + reach, centre.X, land.MinX, land.MaxX, towns.MinX, towns.MaxX);
+            AxisHeld(what, "z", minZ, maxZ, Island.MinZ - reach, Island.MaxZ + reach, centre.Z, land.MinZ, land.MaxZ, towns.MinZ, towns.MaxZ);
 
             var touch = W.Find<TouchCamera>();
             if (touch.CurrentBounds is { } b)
                 Assert.True(Vector3.Distance(b.Clamp(touch.Position), touch.Position) < 0.01f, $"{what}: the camera left its ranges at {touch.Position}");
         }
 
-        static void AxisHeld(string what, string axis, float min, float max, float areaMin, float areaMax, float centre, float landMin, float landMax)
+        /// <summary>The ground seen behind the buttons of both towns, from where the camera shows them.</summary>
+        MapBounds TownButtonsGround()
+        {
+            var points = W.Find<ViewLimits>().TownButtons.Select(b =>
+            {
+                var s = Camera.WorldToScreen(b.Follow!.Position + b.FollowOffset);
+                return Ground(s.X, s.Y);
+            }).ToList();
+            return new MapBounds(points.Min(p => p.X), points.Max(p => p.X), points.Min(p => p.Z), points.Max(p => p.Z));
+        }
+
+        static void AxisHeld(string what, string axis, float min, float max, float areaMin, float areaMax, float centre,
+            float landMin, float landMax, float townsMin, float townsMax)
         {
             const float tolerance = 0.05f;
             if (max - min <= areaMax - areaMin)
             {
-                // unless the centre is held on the island itself, the view stays in the surroundings
-                if (centre > landMin + tolerance && centre < landMax - tolerance)
-                    Assert.True(min >= areaMin - tolerance && max <= areaMax + tolerance, $"{what}: the view reaches {min:0.0} .. {max:0.0} on {axis}, past {areaMin} .. {areaMax}");
+                // unless the centre is held on the island itself, the view stays in the surroundings,
+                // or passes them on a side only as far as a town's buttons there call for
+                if (centre <= landMin + tolerance || centre >= landMax - tolerance) return;
+                Assert.True(min >= areaMin - tolerance || centre >= townsMin - tolerance,
+                    $"{what}: the view reaches {min:0.0} on {axis}, past {areaMin}, with no town button that far");
+                Assert.True(max <= areaMax + tolerance || centre <= townsMax + tolerance,
+                    $"{what}: the view reaches {max:0.0} on {axis}, past {areaMax}, with no town button that far");
             }
-            else Assert.Equal(Math.Clamp((areaMin + areaMax) / 2, landMin, landMax), centre, 1);
+            else
+            {
+                // held over the middle, or between it and a town's buttons
+                var middle = Math.Clamp((areaMin + areaMax) / 2, landMin, landMax);
+                Assert.InRange(centre, MathF.Min(middle, townsMin) - tolerance, MathF.Max(middle, townsMax) + tolerance);
+            }
         }
 
         public void Drag(Vector2 from, Vector2 to, int frames, string what)

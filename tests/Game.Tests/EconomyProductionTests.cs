@@ -227,4 +227,32 @@ public class EconomyProductionTests
         Assert.True(range.ActiveSelf);
         Assert.Equal(0, t.Store.ReadInt(Keys.ShootingRange));
     }
+
+    [Theory]
+    [InlineData(9, 9, false)]   // the mill's payment of 10 is more than the stock: nothing is built, nothing goes below zero
+    [InlineData(10, 0, true)]
+    [InlineData(25, 15, true)]
+    public void The_production_controllers_mill_is_paid_whole_or_not_built(int wood, int left, bool built)
+    {
+        var t = Build(wood: wood);
+        var mill = Fixtures.Hidden(t.World.Scene, "mill");
+        t.Production.LamberMill = mill;
+        t.Production.LamberMillActivate();
+        Assert.Equal((built, left, built ? 1 : 0), (mill.ActiveSelf, t.Store.ReadInt(Keys.HeroWood), t.Store.ReadInt(Keys.LumberMill)));
+    }
+
+    [Theory]
+    [InlineData(50, 20, 50, 20, true, 0, 0)]
+    [InlineData(49, 20, 50, 20, false, 49, 20)]
+    [InlineData(50, 19, 50, 20, false, 50, 19)]
+    [InlineData(5, 30, 0, 30, true, 5, 0)]      // a price of no food reads no food
+    public void A_price_is_paid_whole_or_not_at_all(int food, int wood, int foodPrice, int woodPrice, bool paid, int foodLeft, int woodLeft)
+    {
+        var store = Engine.PreferenceStore.InMemory();
+        store.WriteInt(Keys.HeroFood, food);
+        store.WriteInt(Keys.HeroWood, wood);
+        Assert.Equal(paid, Stock.Shortage(store, foodPrice, woodPrice) == null);
+        Assert.Equal(paid, Stock.TryPay(store, foodPrice, woodPrice));
+        Assert.Equal((foodLeft, woodLeft), (Stock.Food(store), Stock.Wood(store)));
+    }
 }

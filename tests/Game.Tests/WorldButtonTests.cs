@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using SharedFixtures;
 
 namespace Game.Tests;
 
 /// <summary>
 /// The buttons riding over the map (Town hall, the buildings', Harvest, Chop, Attack) as the view
-/// moves over a built-up town: none is ever shown under a panel of the interface, and no two of them
-/// sit on each other.
+/// moves over a built-up town: none is ever shown under a panel of the interface, no two of them
+/// sit on each other, and the camera can bring every town's button out where it can be tapped.
 /// </summary>
 public class WorldButtonTests
 {
@@ -72,5 +73,96 @@ public class WorldButtonTests
                 }
         }
         Assert.True(shownAtAll > 100);
+    }
+
+    /// <summary>Window shapes from the smallest to the largest, the squarest, widest and tallest among them.</summary>
+    public static IEnumerable<object[]> MapsAndEveryWindowShape()
+    {
+        foreach (var map in MatchMaps.Names)
+        foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (1920, 600), (800, 1080) })
+            yield return new object[] { map, w, h };
+    }
+
+    static readonly string[] TownButtons = { "Town hall", "Lumber mill", "Barracks", "Shooting range", "Attack" };
+
+    [Theory]
+    [MemberData(nameof(MapsAndEveryWindowShape))]
+    public void The_camera_reaches_every_town_button_at_every_zoom(string map, int width, int height)
+    {
+        var w = TestWorld.ForGameScene(map);
+        w.World.SetScreenSize(width, height);
+        w.Run(1.5f);
+        if (map == SceneNames.Tutorial)
+        {
+            w.Input.TapKey(CloseKey.Key); // the book first
+            w.Step(2);
+        }
+        w.Store.WriteInt(Keys.HeroWood, 1000);
+        var build = w.Find<BuildActivate>();
+        build.OnLumberMill(); build.OnBarracks(); build.OnShootingRange();
+        w.Step(2);
+        var touch = w.Find<TouchCamera>();
+        var camera = w.Scene.MainCamera!;
+        w.Input.AddWheel(100); // all the way in
+        w.Step();
+        for (var zoom = touch.zoomMin; ; zoom = MathF.Min(zoom + 2, touch.zoomMax))
+        {
+            foreach (var label in TownButtons)
+            {
+                var button = w.Scene.Ui.FindButton(label)!;
+                Walk(w, button, $"{label} at zoom {camera.OrthographicSize}");
+                var clicks = 0;
+                var onClick = button.OnClick;
+                button.OnClick = () => clicks++;
+                var at = TapPoint(w, button);
+                w.Input.SetPointer(at, true);
+                w.Step();
+                w.Input.SetPointer(at, false);
+                w.Step();
+                button.OnClick = onClick;
+                Assert.True(clicks == 1, $"a tap on \"{label}\" at zoom {camera.OrthographicSize} did not press it");
+            }
+            if (zoom >= touch.zoomMax) break;
+            w.Input.AddWheel(-2); // two notches out
+            w.Step();
+        }
+        Assert.Equal(0, w.World.Log.Faults);
+    }
+
+    /// <summary>The middle of the button, in the input's screen pixels (origin bottom-left).</summary>
+    static Vector2 TapPoint(TestWorld w, UiButton b)
+    {
+        var r = b.ScreenRect!.Value;
+        return new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+    }
+
+    static bool Tappable(TestWorld w, UiButton b) =>
+        b.ScreenRect is { } r && r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w.World.ScreenWidth && r.Y + r.Height <= w.World.ScreenHeight
+        && !b.Covered && w.Scene.Ui.HitTest(TapPoint(w, b)) == b;
+
+    /// <summary>Drags the map, a stretch at a time, to bring the button towards the middle of the screen until it is whole, uncovered and on top.</summary>
+    static void Walk(TestWorld w, UiButton b, string what)
+    {
+        var size = new Vector2(w.World.ScreenWidth, w.World.ScreenHeight);
+        var centre = size / 2;
+        for (var drag = 0; drag < 60; drag++)
+        {
+            if (Tappable(w, b)) return;
+            var way = centre - TapPoint(w, b);
+            if (way.Length() < 1) break;
+            var stretch = way.Length() > size.Y * 0.35f ? Vector2.Normalize(way) * size.Y * 0.35f : way;
+            // a press on the map, clear of the interface, or the drag would be a press on a panel
+            var from = new[] { centre - stretch / 2, centre - stretch, centre }.FirstOrDefault(p => w.Scene.Ui.HitTest(p) == null, centre - stretch / 2);
+            w.Input.SetPointer(from, true);
+            w.Step();
+            w.Input.SetPointer(from + stretch / 2, true);
+            w.Step();
+            w.Input.SetPointer(from + stretch, true);
+            w.Step();
+            w.Input.SetPointer(from + stretch, false);
+            w.Step();
+        }
+        var r = b.ScreenRect;
+        Assert.True(Tappable(w, b), $"{what}: the camera cannot bring it out (at {r}, covered {b.Covered}, on screen {size})");
     }
 }

@@ -47,9 +47,27 @@ public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(
 public sealed record WheelCommand(int Line, float Notches) : Command(Line);
 /// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
+/// <summary>The pointer comes to rest over the element showing the text, no button held (what a tip needs).</summary>
+public sealed record HoverCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
 /// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
 public sealed record ScreenshotCommand(int Line, string Path) : Command(Line);
 
 /// <summary>A command due at a time of the run clock.</summary>
 public sealed record Timed(double Time, Command Command);
+
+// The raw input of a recorded match, as the window's input back end hands it to the game, one
+// change a line: what a replay is made of, played frame for frame.
+
+/// <summary>The pointer moves to a screen pixel; the buttons stay as they are.</summary>
+public sealed record MoveCommand(int Line, Vector2 Screen) : Command(Line);
+/// <summary>A mouse button goes down (Down) or up and stays so until the next such line.</summary>
+public sealed record MouseButtonCommand(int Line, MouseButtonKind Button, bool Down) : Command(Line);
+/// <summary>The pointer enters (Inside) or leaves the focused window.</summary>
+public sealed record CursorCommand(int Line, bool Inside) : Command(Line);
+/// <summary>The window's size changes.</summary>
+public sealed record ScreenCommand(int Line, int Width, int Height) : Command(Line);
+/// <summary>The check value the recorded match had at this moment: a playback that differs stops here.</summary>
+public sealed record CheckCommand(int Line, ulong Value) : Command(Line);
+/// <summary>Reseeds the run's random numbers (a recorded match has a seed of its own).</summary>
+public sealed record SeedCommand(int Line, int Seed) : Command(Line);

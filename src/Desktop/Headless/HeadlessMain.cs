@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Game.Content;
 using Engine;
 
 namespace Desktop.Headless;
@@ -24,10 +24,11 @@ internal static class HeadlessMain
         var runner = new ScenarioRunner(scenes, store, o.Seed ?? 0, o.Width, o.Height, engineLog);
 
         // the first Ctrl+C (or terminate request) ends the run after its frame, with the report and
-        // the last save; a second one ends the process at once
-        bool StopOnce() { var first = !runner.StopRequested; runner.RequestStop(); return first; }
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = StopOnce());
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = StopOnce());
+        // the last save; a second one ends the process once that save is done
+        using var signals = new ExitSignals(runner.RequestStop);
+        log.Write(o.Store != null
+            ? $"{GameContent.Title}: headless run, seed {o.Seed ?? 0}, preferences in {Path.GetFullPath(o.Store)}"
+            : $"{GameContent.Title}: headless run, seed {o.Seed ?? 0}, preferences in memory");
 
         RunReport report;
         var started = System.Diagnostics.Stopwatch.StartNew();
@@ -36,13 +37,19 @@ internal static class HeadlessMain
         {
             Console.Error.WriteLine($"{o.Scenario}: {ex.Message}");
             store.Flush();
+            signals.SaveDone();
+            // what was played up to the line stays readable, with where it stopped
+            if (ex.Report != null) WriteReport(ex.Report, o.Report);
             return 1;
         }
-        store.Flush();
+        var saved = store.Flush();
+        signals.SaveDone();
         log.Write($"headless run of {runner.Clock:0.##} s took {started.Elapsed.TotalSeconds:0.###} s of real time");
         if (runner.StopRequested) log.Write($"the run was stopped at {runner.Clock:0.##} s on request; the report holds what was played");
 
-        return WriteReport(report, o.Report) && !runner.StopRequested ? 0 : 1;
+        // a replay that went another way is a failed check
+        if (report.Replay is { } replay) log.Write($"replay: {replay.Says}");
+        return WriteReport(report, o.Report) && !runner.StopRequested && report.Replay?.Verified != false && saved ? 0 : 1;
     }
 
     /// <summary>Writes the report to the file, or to standard output without one; false if the file could not be written.</summary>

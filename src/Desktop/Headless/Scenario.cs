@@ -12,5 +12,12 @@ public sealed class Scenario
     public double? RunUntil;
     public int RunLine;
 
+    /// <summary>The build that recorded it (a replay's `version` line); null for a written scenario.</summary>
+    public string? Version;
+    public int VersionLine;
+
+    /// <summary>Check values to compare against: a replay.</summary>
+    public int Checks;
+
     public double EndTime => RunUntil ?? (Events.Count == 0 ? 0 : Events[^1].Time);
 }

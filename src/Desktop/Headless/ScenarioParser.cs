@@ -18,6 +18,8 @@ public static class ScenarioParser
     public const int MaxReportLines = 10_000;
     /// <summary>Most blows one hit line strikes, all in one frame.</summary>
     public const int MaxHits = 1000;
+    /// <summary>Most spawn lines in a scenario.</summary>
+    public const int MaxSpawns = 1000;
     /// <summary>Longest drag; each of its frames is a pointer move.</summary>
     public const float MaxGestureSeconds = 600;
 
@@ -48,7 +50,20 @@ public static class ScenarioParser
     {
         var scenario = new Scenario();
         var timed = new List<(double time, int order, Command cmd)>();
-        int snapshots = 0, inspections = 0;
+        int snapshots = 0, inspections = 0, spawns = 0;
+        long frame = 0;
+        // each of these adds to the report, which is held in memory to the end
+        void Count(Command command)
+        {
+            if (command is SnapshotCommand && ++snapshots > MaxReportLines)
+                throw new ScenarioException(command.Line, $"more than {MaxReportLines} snapshot lines");
+            if (command is InspectCommand && ++inspections > MaxReportLines)
+                throw new ScenarioException(command.Line, $"more than {MaxReportLines} inspect lines");
+            // units stacked on one spot all touch each other: the cost grows with their square
+            if (command is SpawnCommand && ++spawns > MaxSpawns)
+                throw new ScenarioException(command.Line, $"more than {MaxSpawns} spawn lines: a scenario spawns at most {MaxSpawns} units");
+            if (command is CheckCommand) scenario.Checks++;
+        }
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -66,6 +81,22 @@ public static class ScenarioParser
                 case "scene":
                     scenario.Setup.Add(ParseScene(lineNo, words, 1));
                     break;
+                case "version":
+                    Expect(lineNo, words, 2, "version V");
+                    if (scenario.Version != null) throw new ScenarioException(lineNo, $"a second version line (the first is line {scenario.VersionLine})");
+                    scenario.Version = words[1];
+                    scenario.VersionLine = lineNo;
+                    break;
+                case "seed":
+                    Expect(lineNo, words, 2, "seed N");
+                    if (!int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        throw new ScenarioException(lineNo, $"\"{words[1]}\" is not a whole number");
+                    scenario.Setup.Add(new SeedCommand(lineNo, seed));
+                    break;
+                case "screen" or "move" or "cursor" or "down" or "up" or "hold" or "release":
+                    // raw input before the first frame: how it stands when the scene loads
+                    scenario.Setup.Add(ParseTimed(lineNo, ("at 0 " + raw).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), "at 0 " + raw));
+                    break;
                 case "run":
                     if (scenario.RunUntil != null) throw new ScenarioException(lineNo, $"a second run line (the first is line {scenario.RunLine})");
                     Expect(lineNo, words, 2, "run T");
@@ -76,17 +107,28 @@ public static class ScenarioParser
                     if (words.Length < 3) throw new ScenarioException(lineNo, "expected: at T COMMAND ...");
                     var t = Time(lineNo, words[1]);
                     var command = ParseTimed(lineNo, words, raw);
-                    // each of these adds to the report, which is held in memory to the end
-                    if (command is SnapshotCommand && ++snapshots > MaxReportLines)
-                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} snapshot lines");
-                    if (command is InspectCommand && ++inspections > MaxReportLines)
-                        throw new ScenarioException(lineNo, $"more than {MaxReportLines} inspect lines");
+                    Count(command);
                     timed.Add((t, timed.Count, command));
                     break;
+                case ['+', ..]:
+                {
+                    // +N: N frames after the line before it of this kind (the first counts from the start)
+                    if (!long.TryParse(words[0].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var step))
+                        throw new ScenarioException(lineNo, $"\"{words[0]}\" is not a count of frames (+N, a whole number)");
+                    if (words.Length < 2) throw new ScenarioException(lineNo, "expected: +N COMMAND ...");
+                    frame += step;
+                    var at = frame / (double)HeadlessHost.FramesPerSecond;
+                    if (at > MaxSeconds) throw new ScenarioException(lineNo, $"frame {frame} is more than a day ({MaxSeconds} s)");
+                    var rest = "at 0 " + raw[(raw.IndexOf(words[0], StringComparison.Ordinal) + words[0].Length)..];
+                    var stamped = ParseTimed(lineNo, rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), rest);
+                    Count(stamped);
+                    timed.Add((at, timed.Count, stamped));
+                    break;
+                }
                 default:
                     if (TimedCommands.Contains(words[0]))
                         throw new ScenarioException(lineNo, $"{words[0]} needs a time: at T {words[0]} ...");
-                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: pref, scene, at, run)");
+                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: pref, scene, at, +N, run, version, seed, and raw input before the first frame: screen, move, cursor, down, up, hold, release)");
             }
         }
 
@@ -100,7 +142,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "hover", "screenshot", "spawn", "hit", "wheel", "check" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -177,6 +219,42 @@ public static class ScenarioParser
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
                 return new ButtonCommand(line, label);
             }
+            case "hover":
+            {
+                var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T hover LABEL");
+                return new HoverCommand(line, label);
+            }
+            case "move":
+                Expect(line, w, 5, "at T move X Y");
+                return new MoveCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])));
+            case "down":
+            case "up":
+                Expect(line, w, 4, $"at T {cmd} left|right|middle");
+                return new MouseButtonCommand(line, w[3] switch
+                {
+                    "left" => MouseButtonKind.Left,
+                    "right" => MouseButtonKind.Right,
+                    "middle" => MouseButtonKind.Middle,
+                    _ => throw new ScenarioException(line, $"unknown mouse button \"{w[3]}\" (left, right or middle)"),
+                }, cmd == "down");
+            case "cursor":
+                Expect(line, w, 4, "at T cursor in|out");
+                return new CursorCommand(line, w[3] switch
+                {
+                    "in" => true,
+                    "out" => false,
+                    _ => throw new ScenarioException(line, $"expected: at T cursor in|out, not \"{w[3]}\""),
+                });
+            case "screen":
+            {
+                Expect(line, w, 5, "at T screen WIDTH HEIGHT");
+                return new ScreenCommand(line, Pixels(line, w[3]), Pixels(line, w[4]));
+            }
+            case "check":
+                Expect(line, w, 4, "at T check VALUE");
+                if (w[3].Length != 16 || !ulong.TryParse(w[3], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+                    throw new ScenarioException(line, $"\"{w[3]}\" is not a check value (sixteen hex digits)");
+                return new CheckCommand(line, value);
             case "snapshot":
                 Expect(line, w, 3, "at T snapshot");
                 return new SnapshotCommand(line);
@@ -189,7 +267,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, hover, snapshot, screenshot, move, down, up, cursor, screen, check)");
         }
     }
 
@@ -295,6 +373,16 @@ public static class ScenarioParser
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new ScenarioException(line, $"\"{s}\" is not a number");
+        return v;
+    }
+
+    /// <summary>Most pixels a window side may have.</summary>
+    public const int MaxScreenSide = 16384;
+
+    static int Pixels(int line, string s)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1 || v > MaxScreenSide)
+            throw new ScenarioException(line, $"\"{s}\" is not a window side in pixels (1 to {MaxScreenSide})");
         return v;
     }
 

@@ -24,8 +24,10 @@ public sealed class ScenarioRunner
     readonly List<string> _knownTags;
     readonly Dictionary<Command, object> _resolved = new(ReferenceEqualityComparer.Instance);
     // a gesture's frames are made when it starts, so a button is looked for once the gestures before it played
-    readonly Queue<Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?>> _gestures = new();
+    // (live input from a player has no line: 0)
+    readonly Queue<(int Line, Func<List<(Vector2 pos, bool down, MouseButtonKind button)>?> Frames)> _gestures = new();
     List<(Vector2 pos, bool down, MouseButtonKind button)>? _gesture;
+    int _gestureLine;
     int _gestureStep;
     double _clock;
 
@@ -63,10 +65,29 @@ public sealed class ScenarioRunner
 
     Scenario? _scenario;
     RunReport? _report;
+    /// <summary>The raw input as a replay's lines left it: where a recorder picks up after a rebuild.</summary>
+    public readonly Platform.RawInput Raw = new();
+    static int KeyIndex(string key)
+    {
+        for (var i = 0; i < KeyNames.All.Count; i++) if (KeyNames.All[i] == key) return i;
+        return -1;
+    }
+    readonly Replays.CheckValue _checker = new();
+    int _checked, _expectedChecks;
+    double? _differsAt;
+
+    /// <summary>The first moment a replay's check value differed from the recorded one: the run stopped there.</summary>
+    public double? DiffersAt => _differsAt;
+
+    /// <summary>The run clock as a frame count.</summary>
+    public long FrameCount => _frame;
     int _next;
     long _frame;
 
-    /// <summary>Plays the whole scenario, one fixed frame after another.</summary>
+    /// <summary>
+    /// Plays the whole scenario, one fixed frame after another. A line that cannot be carried out
+    /// ends the run with a <see cref="ScenarioException"/> that holds the report of what was played.
+    /// </summary>
     public RunReport Run(Scenario scenario)
     {
         Begin(scenario);
@@ -76,6 +97,39 @@ public sealed class ScenarioRunner
             AfterFrame();
         }
         return End();
+    }
+
+    /// <summary>
+    /// Takes up a scenario at a frame on a world that already plays it (a match rebuilt from the
+    /// same recording up to that frame): no set-up lines, its events from that frame on.
+    /// </summary>
+    public void BeginAt(Scenario scenario, long frame)
+    {
+        Resolve(scenario);
+        _scenario = scenario;
+        _report = new RunReport();
+        _differsAt = null;
+        _checked = 0;
+        _frame = frame;
+        _clock = frame / FramesPerSecond;
+        _next = 0;
+        while (_next < scenario.Events.Count && scenario.Events[_next].Time < _clock - 1e-9) _next++;
+        _expectedChecks = scenario.Events.Skip(_next).Count(e => e.Command is CheckCommand);
+    }
+
+    /// <summary>
+    /// Plays frames until the run clock reaches the frame (or the run ends, or a replay went another
+    /// way): a rebuild of a match up to a moment. False when the run ended first.
+    /// </summary>
+    public bool PlayUntil(long frame)
+    {
+        while (_frame < frame)
+        {
+            if (StopRequested || !BeforeFrame()) return false;
+            World.Frame(HeadlessHost.FrameTime);
+            AfterFrame();
+        }
+        return true;
     }
 
     volatile bool _stopRequested;
@@ -88,13 +142,26 @@ public sealed class ScenarioRunner
     /// <summary>Checks the scenario and carries out its set-up lines; the first frame follows.</summary>
     public void Begin(Scenario scenario)
     {
+        if (scenario.Version != null && scenario.Version != Replays.BuildVersion.Current)
+            throw new ScenarioException(scenario.VersionLine,
+                $"this replay was recorded by another version of the game ({scenario.Version}; this one is {Replays.BuildVersion.Current}), which may play it differently: it is not played");
         Resolve(scenario);
         _scenario = scenario;
         _report = new RunReport();
         _next = 0;
         _frame = 0;
         _clock = 0;
-        foreach (var cmd in scenario.Setup) Execute(cmd, _report);
+        _differsAt = null;
+        _checked = 0;
+        _expectedChecks = scenario.Checks;
+        (Raw.Width, Raw.Height) = (World.ScreenWidth, World.ScreenHeight);
+        foreach (var cmd in scenario.Setup)
+        {
+            Execute(cmd, _report);
+            // a recorded match starts its input afresh when it loads, as the window did
+            if (cmd is SceneCommand) World.Input.Restart();
+        }
+        if (scenario.Version != null) GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
     }
 
@@ -105,13 +172,40 @@ public sealed class ScenarioRunner
     public bool BeforeFrame()
     {
         var scenario = _scenario ?? throw new InvalidOperationException("Begin comes first");
-        _clock = _frame / FramesPerSecond;
-        var events = scenario.Events;
-        while (_next < events.Count && events[_next].Time <= _clock + 1e-9) Execute(events[_next++].Command, _report!);
-        if (_clock >= scenario.EndTime - 1e-9) return false;
-        BeforeInput?.Invoke();
-        StepGesture();
-        return true;
+        try
+        {
+            _clock = _frame / FramesPerSecond;
+            var events = scenario.Events;
+            while (_next < events.Count && events[_next].Time <= _clock + 1e-9 && _differsAt == null) Execute(events[_next++].Command, _report!);
+            // a replay that went another way stops where it parted
+            if (_differsAt != null) return false;
+            if (_clock >= scenario.EndTime - 1e-9)
+            {
+                // a gesture still waiting its turn never ran: the run must not pass as if it had
+                var unplayed = _gesture != null ? _gestureLine : _gestures.Count > 0 ? _gestures.Peek().Line : 0;
+                if (unplayed > 0)
+                    throw new ScenarioException(unplayed, $"the run ended at {Fmt(_clock)} s before this line's gesture {(_gesture != null ? "finished" : "had its turn")} (gestures play one after another): give the run more time");
+                return false;
+            }
+            BeforeInput?.Invoke();
+            StepGesture();
+            return true;
+        }
+        catch (ScenarioException ex)
+        {
+            throw Stopped(ex);
+        }
+    }
+
+    /// <summary>The line error, holding the report of what was played up to it and where it stopped.</summary>
+    ScenarioException Stopped(ScenarioException ex)
+    {
+        var report = _report!;
+        report.Stopped = new JsonObject { ["line"] = ex.Line, ["time"] = Round(_clock), ["error"] = ex.Message };
+        report.Snapshots.Add(Snapshot());
+        _scenario = null;
+        ex.Report = report;
+        return ex;
     }
 
     /// <summary>
@@ -142,11 +236,11 @@ public sealed class ScenarioRunner
         switch (cmd)
         {
             case ButtonCommand b:
-                _gestures.Enqueue(() =>
+                _gestures.Enqueue((0, () =>
                 {
                     var p = LabelPointOrNull(b.Label);
                     return p is { } at ? new List<(Vector2, bool, MouseButtonKind)> { (at, true, MouseButtonKind.Left), (at, false, MouseButtonKind.Left) } : null;
-                });
+                }));
                 break;
             case TapCommand or TapWorldCommand or DragCommand or DragWorldCommand:
                 Execute(cmd, _report ?? new RunReport());
@@ -176,6 +270,8 @@ public sealed class ScenarioRunner
     {
         var report = _report ?? throw new InvalidOperationException("Begin comes first");
         report.Snapshots.Add(Snapshot());
+        if (_scenario!.Checks > 0 || _scenario.Version != null)
+            report.Replay = new Replays.ReplayVerdict(_scenario.Version, _expectedChecks, _checked, _differsAt);
         _scenario = null;
         return report;
     }
@@ -307,26 +403,30 @@ public sealed class ScenarioRunner
             case TapCommand t:
             {
                 var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tap" : "rtap", t.Screen);
-                QueueTap(() => p, t.Button);
+                QueueTap(t.Line, () => p, t.Button);
                 break;
             }
             case TapWorldCommand t:
             {
                 var p = OnScreen(t.Line, t.Button == MouseButtonKind.Left ? "tapworld" : "rtapworld", ScreenPoint(t.Line, t.World));
-                QueueTap(() => p, t.Button);
+                QueueTap(t.Line, () => p, t.Button);
                 break;
             }
             case DragCommand d:
-                QueueDrag(OnScreen(d.Line, d.Button == MouseButtonKind.Left ? "drag" : "mdrag", d.From), d.To, d.Duration, d.Button);
+                QueueDrag(d.Line, OnScreen(d.Line, d.Button == MouseButtonKind.Left ? "drag" : "mdrag", d.From), d.To, d.Duration, d.Button);
                 break;
             case DragWorldCommand d:
-                QueueDrag(OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration, MouseButtonKind.Left);
+                QueueDrag(d.Line, OnScreen(d.Line, "dragworld", ScreenPoint(d.Line, d.From)), ScreenPoint(d.Line, d.To), d.Duration, MouseButtonKind.Left);
                 break;
             case KeyCommand k:
                 foreach (var key in k.Keys) World.Input.TapKey(key);
                 break;
             case HoldCommand h:
-                foreach (var key in h.Keys) World.Input.SetKey(key, h.Held);
+                foreach (var key in h.Keys)
+                {
+                    World.Input.SetKey(key, h.Held);
+                    Raw.Keys[KeyIndex(key)] = h.Held;
+                }
                 break;
             case WheelCommand wheel:
                 World.Input.AddWheel(wheel.Notches);
@@ -334,13 +434,44 @@ public sealed class ScenarioRunner
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
-                    var p = LabelPoint(b);
-                    QueueTap(() => p);
+                    var p = LabelPoint(b.Line, b.Label);
+                    QueueTap(b.Line, () => p);
                 }
-                else QueueTap(() => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                else QueueTap(b.Line, () => LabelPoint(b.Line, b.Label)); // what the gestures before it open is looked at once they played
+                break;
+            case HoverCommand h:
+                _gestures.Enqueue((h.Line, () => new List<(Vector2, bool, MouseButtonKind)> { (LabelPoint(h.Line, h.Label), false, MouseButtonKind.Left) }));
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
+                break;
+            case MoveCommand m:
+                Raw.Pointer = m.Screen;
+                World.Input.SetPointer(Raw.Pointer, Raw.Left);
+                break;
+            case MouseButtonCommand b:
+                switch (b.Button)
+                {
+                    case MouseButtonKind.Left: Raw.Left = b.Down; World.Input.SetPointer(Raw.Pointer, Raw.Left); break;
+                    case MouseButtonKind.Right: Raw.Right = b.Down; break;
+                    default: Raw.Middle = b.Down; break;
+                }
+                World.Input.SetOtherButtons(Raw.Right, Raw.Middle);
+                break;
+            case CursorCommand c:
+                Raw.Inside = c.Inside;
+                World.Input.SetPointerInside(c.Inside);
+                break;
+            case ScreenCommand sc:
+                (Raw.Width, Raw.Height) = (sc.Width, sc.Height);
+                World.SetScreenSize(sc.Width, sc.Height);
+                break;
+            case SeedCommand seed:
+                World.Random.Reseed(seed.Seed);
+                break;
+            case CheckCommand check:
+                _checked++;
+                if (_checker.Of(World) != check.Value) _differsAt = _clock;
                 break;
             case ScreenshotCommand shot:
                 Screenshot?.Invoke(shot.Path);
@@ -471,8 +602,8 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(ButtonCommand b) => LabelPointOrNull(b.Label)
-        ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+    Vector2 LabelPoint(int line, string label) => LabelPointOrNull(label)
+        ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
 
     Vector2? LabelPointOrNull(string label)
     {
@@ -506,27 +637,29 @@ public sealed class ScenarioRunner
         throw new ScenarioException(line, $"{gesture} at pixel ({p.X:0.#}, {p.Y:0.#}) lies outside the {World.ScreenWidth}x{World.ScreenHeight} screen");
     }
 
-    void QueueTap(Func<Vector2> at, MouseButtonKind button = MouseButtonKind.Left) => _gestures.Enqueue(() =>
+    void QueueTap(int line, Func<Vector2> at, MouseButtonKind button = MouseButtonKind.Left) => _gestures.Enqueue((line, () =>
     {
         var p = at();
         return new List<(Vector2, bool, MouseButtonKind)> { (p, true, button), (p, false, button) };
-    });
+    }));
 
-    void QueueDrag(Vector2 from, Vector2 to, float seconds, MouseButtonKind button) => _gestures.Enqueue(() =>
+    void QueueDrag(int line, Vector2 from, Vector2 to, float seconds, MouseButtonKind button) => _gestures.Enqueue((line, () =>
     {
         var steps = Math.Max(1, (int)Math.Round(seconds * FramesPerSecond));
         var frames = new List<(Vector2, bool, MouseButtonKind)> { (from, true, button) };
         for (var k = 1; k <= steps; k++) frames.Add((Vector2.Lerp(from, to, k / (float)steps), true, button));
         frames.Add((to, false, button));
         return frames;
-    });
+    }));
 
     void StepGesture()
     {
         while (_gesture == null)
         {
             if (_gestures.Count == 0) return;
-            _gesture = _gestures.Dequeue()();
+            var (line, frames) = _gestures.Dequeue();
+            _gestureLine = line;
+            _gesture = frames();
             _gestureStep = 0;
             if (_gesture != null && GestureStarted != null) GestureStarted(LineOf(_gesture));
         }

@@ -9,6 +9,9 @@ internal abstract class FrameDriver
     /// <summary>Whether the player's mouse and keys reach the game (a scenario leaves them out).</summary>
     public abstract bool RealInput { get; }
 
+    /// <summary>Whether the screen size is the driver's to say (a replay's recorded window), not the window's.</summary>
+    public virtual bool KeepsScreen => false;
+
     /// <summary>Before the frame's input and step; false when this driver has no frame left to give (none is played).</summary>
     public abstract bool BeforeFrame();
 

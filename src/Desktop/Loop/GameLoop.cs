@@ -1,5 +1,6 @@
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Replays;
 using Engine;
 using Game;
 using Raylib_cs;
@@ -20,6 +21,8 @@ internal sealed class GameLoop
     readonly RaylibInput _input = new();
     public readonly FrameTimer Timer = new();
     public readonly Screenshots Shots;
+    /// <summary>Records the matches the player plays; null records nothing.</summary>
+    public MatchRecorder? Recorder;
 
     public GameLoop(World world, Renderer renderer, WindowPolicy policy, StoreSaver saver, Log log)
     {
@@ -36,7 +39,6 @@ internal sealed class GameLoop
         while (current < drivers.Count && !_policy.ShouldClose(_world))
         {
             Timer.BeginFrame();
-            _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // a driver out of frames hands this frame to the next one
             while (current < drivers.Count && !drivers[current].BeforeFrame()) current++;
             if (current == drivers.Count) break;
@@ -46,14 +48,20 @@ internal sealed class GameLoop
             if (driver.RealInput)
             {
                 var inMainMenu = _world.SceneName == SceneNames.Main;
-                _input.Update(_world.Input, escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                var raw = _input.Read(escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                // the recorder sees exactly what the game is handed
+                Recorder?.BeforeFrame(raw);
+                raw.Apply(_world);
             }
+            else if (!driver.KeepsScreen) _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _world.Frame(driver.FrameTime);
+            if (driver.RealInput) Recorder?.AfterFrame();
             driver.AfterStep();
             Timer.GameDone();
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
+            _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();
             driver.BeforePresent(Shots);

@@ -21,6 +21,6 @@ internal sealed class StoreSaver
         return true;
     }
 
-    /// <summary>The last save, waited for: the window is closing.</summary>
-    public void Final() => _store.Flush();
+    /// <summary>The last save, waited for: the window is closing. False when the last changes did not reach the file.</summary>
+    public bool Final() => _store.Flush();
 }

@@ -54,26 +54,35 @@ internal sealed class RaylibInput
 
     public static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    /// <summary>Copies this frame's mouse and keys into the game's input.</summary>
+    /// <summary>This frame's mouse, keys and window size, as the game will read them.</summary>
+    public readonly RawInput Raw = new();
+
+    /// <summary>Reads this frame's mouse and keys into <see cref="Raw"/>.</summary>
     /// <param name="escapeToGame">Whether Escape reaches the game (in the main menu it quits instead).</param>
     /// <param name="enterToGame">False while Alt+Enter toggles fullscreen.</param>
-    public void Update(InputState input, bool escapeToGame, bool enterToGame)
+    public RawInput Read(bool escapeToGame, bool enterToGame)
     {
-        var height = Raylib.GetScreenHeight();
+        var raw = Raw;
+        raw.Width = Raylib.GetScreenWidth();
+        raw.Height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetOtherButtons(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.SetPointerInside(Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.AddWheel(wheel);
+        // whole pixels: what the screen shows, and what a recording writes down exactly
+        raw.Pointer = new Vector2(MathF.Round(mouse.X), MathF.Round(raw.Height - mouse.Y));
+        raw.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.Right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        raw.Middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        raw.Inside = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        raw.Wheel = Raylib.GetMouseWheelMove();
 
-        foreach (var (name, keys) in _map)
+        for (var i = 0; i < _map.Length; i++)
         {
+            var (name, keys) = _map[i];
             var held = false;
             foreach (var k in keys) held |= Raylib.IsKeyDown(k);
             if (!escapeToGame && name == KeyNames.Escape) held = false;
             if (!enterToGame && name == KeyNames.Enter) held = false;
-            input.SetKey(name, held);
+            raw.Keys[i] = held;
         }
+        return raw;
     }
 }

@@ -8,11 +8,13 @@ internal sealed class Renderer : IDisposable
     readonly SceneRenderer _scene = new();
     readonly Fonts _fonts;
     readonly UiRenderer _ui;
+    readonly FrameRateOverlay _frameRate;
 
     public Renderer(Action<string> log)
     {
         _fonts = new Fonts(log);
         _ui = new UiRenderer(_fonts);
+        _frameRate = new FrameRateOverlay(_fonts);
     }
 
     public RenderStats Stats => _scene.Stats;
@@ -43,6 +45,9 @@ internal sealed class Renderer : IDisposable
         _scene.Draw(scene, world.ScreenWidth, world.ScreenHeight);
         if (scene != null) _ui.Draw(scene);
     }
+
+    /// <summary>The frame-rate line over everything, while the player has it on (after <see cref="Draw"/>).</summary>
+    public void DrawFrameRate(World world, double lastFrameMs, double realSeconds) => _frameRate.Draw(world, lastFrameMs, realSeconds);
 
     public void Dispose()
     {

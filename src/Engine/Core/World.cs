@@ -19,6 +19,9 @@ public sealed class World
     public Scene? Scene { get; private set; }
     string? _requested;
 
+    /// <summary>Raised with a scene's name just before it is built (a recorded match takes its seed here).</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a new scene finished loading (the renderer rebuilds its caches).</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -77,6 +80,7 @@ public sealed class World
     {
         var name = _requested!;
         _requested = null;
+        SceneLoading?.Invoke(name);
         var scene = new Scene(this, name);
         Scene = scene;
         try { Scenes.Build(name, scene); }

@@ -46,8 +46,10 @@ public sealed class InputState
     public void PressAndRelease(Vector2 screen) { _rawPointer = screen; _rawDown = true; _releaseNext = true; }
     bool _releaseNext;
     /// <summary>Whether the mouse is inside a focused window (screen-edge panning needs it; headless runs have no pointer).</summary>
-    public void SetPointerInside(bool inside) => PointerInside = inside;
+    public void SetPointerInside(bool inside) { PointerInside = inside; PointerAway = !inside; }
     public bool PointerInside { get; private set; }
+    /// <summary>The front end said the pointer left the window (a headless run never does): nothing is hovered.</summary>
+    public bool PointerAway { get; private set; }
     public void AddWheel(float amount) => _rawWheel += amount;
     public void SetKey(string key, bool held) { if (held) _rawKeys.Add(key); else _rawKeys.Remove(key); }
     /// <summary>A press of one frame (held during the next frame only).</summary>
@@ -55,6 +57,13 @@ public sealed class InputState
     /// <summary>Fingers besides the mouse (finger ids from 1), for pinch and tests.</summary>
     public void SetFinger(int fingerId, Vector2 screen) => _rawFingers[fingerId] = screen;
     public void ReleaseFinger(int fingerId) => _rawFingers.Remove(fingerId);
+
+    /// <summary>The raw pointer and buttons as set for the coming frame (a recorder reads them).</summary>
+    public (Vector2 pointer, bool left, bool right, bool middle) RawButtons => (_rawPointer, _rawDown, _rawRight, _rawMiddle);
+    /// <summary>Wheel notches set for the coming frame.</summary>
+    public float RawWheel => _rawWheel;
+    /// <summary>Whether the key is held for the coming frame (a one-frame press included).</summary>
+    public bool RawKeyHeld(string key) => _rawKeys.Contains(key) || _tappedKeys.Contains(key);
 
     // ---- this frame ----
     public IReadOnlyList<Touch> Touches => _touches;
@@ -121,6 +130,32 @@ public sealed class InputState
     public bool IsPointerOverUi(Vector2 screen) => OverUi(screen);
 
     bool OverUi(Vector2 screen) => _world?.Scene?.Ui.HitTest(screen) != null;
+
+    /// <summary>
+    /// Starts the input's memory afresh from the raw state it holds now, as if that state had
+    /// always been: what is held stays held without a new press, no tap waits for its double, the
+    /// clock starts at zero. A recorded match starts this way, in the window and in its playback
+    /// alike, so that both read the same input from the first frame on.
+    /// </summary>
+    public void Restart()
+    {
+        _prevDown = _rawDown;
+        _prevRight = _rawRight;
+        _prevMiddle = _rawMiddle;
+        _pressPos = _prevPointer = _rawPointer;
+        _pointerMoved = false;
+        _releaseNext = false;
+        _rawWheel = 0;
+        _tappedKeys.Clear();
+        _keysPrevious.Clear();
+        foreach (var k in _rawKeys) _keysPrevious.Add(k);
+        _fingerState.Clear();
+        _rawFingers.Clear();
+        _clock = 0;
+        _lastTapPress = double.NegativeInfinity;
+        _pressTime = 0;
+        _lastTapPos = default;
+    }
 
     internal void BeginFrame(World world)
     {

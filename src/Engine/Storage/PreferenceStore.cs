@@ -19,7 +19,11 @@ public sealed class PreferenceStore
     public const int MaxFileBytes = 16 * 1024 * 1024;
     const int ShownDroppedValues = 20;
     const int ReportedNonFiniteKeys = 100;
-    static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
+    /// <summary>Opens the temporary file a save writes (tests put a slow disk there).</summary>
+    internal Func<string, Stream> OpenForWriting = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024);
+
+    /// <summary>How long the save at exit may take before the game gives up on it (a stalled disk).</summary>
+    internal TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
     readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     readonly string? _path;
@@ -159,12 +163,20 @@ public sealed class PreferenceStore
         _saving = Task.Run(() => WriteFile(snapshot, count, others, version));
     }
 
-    /// <summary>Writes what changed and waits until it is on disk (at exit). Never throws, never waits for ever.</summary>
-    public void Flush()
+    /// <summary>
+    /// Writes what changed and waits until it is on disk (at exit). Never throws, never waits for
+    /// ever. False, with a line saying so, when changes of this run did not reach the file.
+    /// </summary>
+    public bool Flush()
     {
-        if (!WaitForSave()) return;
-        SaveInBackground();
-        WaitForSave();
+        if (WaitForSave())
+        {
+            SaveInBackground();
+            if (WaitForSave() && !Dirty) return true;
+        }
+        if (!Saves) return true;
+        Report($"preferences: the last changes were not saved to {_path}; the file holds what the last good save wrote");
+        return false;
     }
 
     /// <summary>Waits for a running save to land; false if it did not within the longest wait.</summary>
@@ -176,7 +188,7 @@ public sealed class PreferenceStore
         {
             if (!saving.Wait(LongestWait))
             {
-                Report($"preferences: the save to {_path} did not finish within {LongestWait.TotalSeconds:0} s");
+                Report($"preferences: the save to {_path} did not finish within {LongestWait.TotalSeconds:0.#} s");
                 return false;
             }
         }
@@ -234,10 +246,11 @@ public sealed class PreferenceStore
             Array.Sort(snapshot, 0, count, KeyOrder);
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+            using (var fs = OpenForWriting(tmp))
             {
                 PreferenceFile.Write(fs, snapshot, count, others, version);
-                fs.Flush(true);
+                if (fs is FileStream file) file.Flush(flushToDisk: true);
+                else fs.Flush();
             }
             File.Move(tmp, path, true);
             return null;

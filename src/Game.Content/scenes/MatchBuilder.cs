@@ -279,6 +279,7 @@ public static class MatchBuilder
         {
             Area = new MapBounds(b.MinX - ViewReach, b.MaxX + ViewReach, b.MinZ - ViewReach, b.MaxZ + ViewReach),
             Land = new MapBounds(b.MinX + CentreInset, b.MaxX - CentreInset, b.MinZ + CentreInset, b.MaxZ - CentreInset),
+            TownButtons = new UiElement[] { ui.TownHallButton, ui.LamberMillButton, ui.BarracksButton, ui.ShootingRangeButton, ui.EnemyHallButton },
         };
         cam.Add(new HomeKey { Home = m.PlayerHall, limits = limits, key = keys[ControlKeys.Home], otherKey = keys[ControlKeys.HomeSecond] });
         cam.Add(limits);

@@ -51,7 +51,7 @@ public class QuickSelect : Behaviour
         {
             var u = units[i];
             if (!UnitSelection.IsStanding(u)) continue;
-            if (army ? u.Tag is Tags.PlayerWarrior or Tags.PlayerArcher : IsIdle(u)) _picked.Add(u);
+            if (army ? Tags.IsPlayerFighter(u.Tag) : IsIdle(u)) _picked.Add(u);
         }
     }
 

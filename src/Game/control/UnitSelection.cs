@@ -42,30 +42,20 @@ public static class UnitSelection
     }
 
     /// <summary>Whether the unit is selected now: ready for the next move order.</summary>
-    public static bool IsSelected(Entity unit) => unit.Tag switch
-    {
-        Tags.PlayerWarrior or Tags.PlayerArcher => unit.Get<PlayerFighter>() is { WorkRedy: true },
-        Tags.PlayerCollector => Collector(unit) is { WorkRedy: true },
-        _ => false,
-    };
+    public static bool IsSelected(Entity unit) => Player(unit) is { WorkRedy: true };
 
     /// <summary>A unit of the player's that is on the field: alive and not falling.</summary>
     public static bool IsStanding(Entity unit)
     {
         if (!unit.ActiveInHierarchy) return false;
-        return unit.Tag switch
-        {
-            Tags.PlayerWarrior or Tags.PlayerArcher => unit.Get<PlayerFighter>() is { IsDying: false },
-            Tags.PlayerCollector => Collector(unit) is { IsDying: false },
-            _ => false,
-        };
+        return Player(unit) is { IsDying: false };
     }
 
     /// <summary>The player's unit this entity belongs to (a unit or one of its parts), or null.</summary>
     public static Entity? UnitOf(Entity? e)
     {
         for (; e != null; e = e.Parent)
-            if (e.Tag is Tags.PlayerWarrior or Tags.PlayerArcher or Tags.PlayerCollector) return e;
+            if (Tags.IsPlayerUnit(e.Tag)) return e;
         return null;
     }
 
@@ -77,4 +67,8 @@ public static class UnitSelection
     }
 
     static MousDown? Collector(Entity unit) => unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
+
+    /// <summary>The behaviour of a player's unit by its tag (a collector's may sit on a child), or null.</summary>
+    static PlayerUnit? Player(Entity unit) =>
+        Tags.IsPlayerFighter(unit.Tag) ? unit.Get<PlayerUnit>() : unit.Tag == Tags.PlayerCollector ? Collector(unit) : null;
 }

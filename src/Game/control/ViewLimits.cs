@@ -7,9 +7,12 @@ namespace Game.Control;
 /// Keeps the game camera's view over the island, whatever moved it (a drag, the keys, the screen
 /// edge, the zoom, a change of the window's shape). The ground point at the centre of the view stays
 /// over <see cref="Land"/>, and ranges only so far that the view stays inside <see cref="Area"/>; a
-/// view wider than the area is held over its middle, so zooming out shows the whole island. The camera controller's own position
-/// ranges hold as well: an orthographic camera may slide along its line of sight without changing
-/// the picture, so it slides to where those ranges allow.
+/// view wider than the area is held over its middle, so zooming out shows the whole island. Past
+/// both, the centre may always come near enough each of the <see cref="TownButtons"/> to show it in
+/// the middle of the view: a town in a corner keeps its buttons within reach at every zoom and
+/// window shape. The camera
+/// controller's own position ranges hold as well: an orthographic camera may slide along its line
+/// of sight without changing the picture, so it slides to where those ranges allow.
 /// </summary>
 public class ViewLimits : Behaviour
 {
@@ -17,6 +20,8 @@ public class ViewLimits : Behaviour
     public MapBounds Area;
     /// <summary>The ground the centre of the view may be over.</summary>
     public MapBounds Land;
+    /// <summary>The buttons riding over both towns (the halls', the buildings', Attack).</summary>
+    public UiElement[] TownButtons = Array.Empty<UiElement>();
 
     Camera? _camera;
     TouchCamera? _touch;
@@ -46,9 +51,26 @@ public class ViewLimits : Behaviour
 
         var p = Position;
         var look = GroundPoint(p, f);
-        var reach = Reach(cam, f);
-        var x = Math.Clamp(Fit(look.X, reach.X, Area.MinX, Area.MaxX), Land.MinX, Land.MaxX);
-        var z = Math.Clamp(Fit(look.Z, reach.Y, Area.MinZ, Area.MaxZ), Land.MinZ, Land.MaxZ);
+        var (right, up) = (OnGround(Entity.Right, f), OnGround(Entity.Up, f));
+        var halfHeight = cam.OrthographicSize;
+        var halfWidth = halfHeight * World.ScreenWidth / MathF.Max(1, World.ScreenHeight);
+        // how far the view reaches on the ground from its centre, along world x and z
+        var reachX = MathF.Abs(right.X) * halfWidth + MathF.Abs(up.X) * halfHeight;
+        var reachZ = MathF.Abs(right.Y) * halfWidth + MathF.Abs(up.Y) * halfHeight;
+        var (minX, maxX) = Range(reachX, Area.MinX, Area.MaxX, Land.MinX, Land.MaxX);
+        var (minZ, maxZ) = Range(reachZ, Area.MinZ, Area.MaxZ, Land.MinZ, Land.MaxZ);
+
+        // a centre this near the ground behind a button, on both axes, shows it in the middle half of the view
+        var near = MiddleHalf * MathF.Min(right.Length() * halfWidth, up.Length() * halfHeight);
+        for (var i = 0; i < TownButtons.Length; i++)
+        {
+            if (TownButtons[i].Follow is not { } town) continue;
+            var g = GroundPoint(town.Position + TownButtons[i].FollowOffset, f);
+            (minX, maxX) = (MathF.Min(minX, g.X + near), MathF.Max(maxX, g.X - near));
+            (minZ, maxZ) = (MathF.Min(minZ, g.Z + near), MathF.Max(maxZ, g.Z - near));
+        }
+        var x = Math.Clamp(look.X, minX, maxX);
+        var z = Math.Clamp(look.Z, minZ, maxZ);
         p += new Vector3(x - look.X, 0, z - look.Z);
 
         _touch ??= Entity.Get<TouchCamera>();
@@ -61,26 +83,25 @@ public class ViewLimits : Behaviour
     /// <summary>Where the line of sight through the view's centre meets the ground.</summary>
     static Vector3 GroundPoint(Vector3 p, Vector3 f) => p + f * (-p.Y / f.Y);
 
-    /// <summary>How far the view reaches on the ground from its centre, along world x and z.</summary>
-    Vector2 Reach(Camera cam, Vector3 f)
-    {
-        var halfHeight = cam.OrthographicSize;
-        var halfWidth = halfHeight * World.ScreenWidth / MathF.Max(1, World.ScreenHeight);
-        var r = Entity.Right;
-        var u = Entity.Up;
-        // a step along the screen, carried down the line of sight to the ground
-        var rx = r.X - f.X * r.Y / f.Y;
-        var rz = r.Z - f.Z * r.Y / f.Y;
-        var ux = u.X - f.X * u.Y / f.Y;
-        var uz = u.Z - f.Z * u.Y / f.Y;
-        return new Vector2(
-            MathF.Abs(rx) * halfWidth + MathF.Abs(ux) * halfHeight,
-            MathF.Abs(rz) * halfWidth + MathF.Abs(uz) * halfHeight);
-    }
+    /// <summary>A step along the screen (its right or up), carried down the line of sight to the ground: world x and z.</summary>
+    static Vector2 OnGround(Vector3 screenAxis, Vector3 f) =>
+        new(screenAxis.X - f.X * screenAxis.Y / f.Y, screenAxis.Z - f.Z * screenAxis.Y / f.Y);
 
-    /// <summary>The centre coordinate nearest to v whose reach stays in [min, max]; the middle when it cannot.</summary>
-    static float Fit(float v, float reach, float min, float max) =>
-        max - min <= 2 * reach ? (min + max) / 2 : Math.Clamp(v, min + reach, max - reach);
+    /// <summary>
+    /// Half the view's half-size, over the square root of 2: whatever the camera's turn, a ground
+    /// point that near the centre on both world axes lies within the middle half of the screen.
+    /// </summary>
+    const float MiddleHalf = 0.5f / 1.41421356f;
+
+    /// <summary>
+    /// The centre coordinates on one axis whose reach stays in the area (only its middle when none
+    /// does), brought over the land.
+    /// </summary>
+    static (float min, float max) Range(float reach, float areaMin, float areaMax, float landMin, float landMax)
+    {
+        var (min, max) = areaMax - areaMin <= 2 * reach ? ((areaMin + areaMax) / 2, (areaMin + areaMax) / 2) : (areaMin + reach, areaMax - reach);
+        return (Math.Clamp(min, landMin, landMax), Math.Clamp(max, landMin, landMax));
+    }
 
     /// <summary>The point on the line of sight through p nearest to p that lies in the ranges; p clamped into them when none does.</summary>
     static Vector3 Slide(Vector3 p, Vector3 f, TouchCamera.Bounds b)

@@ -41,9 +41,8 @@ public class BuildActivate : Behaviour
     {
         buttonSound?.Play();
         if (Store.ReadInt(key) != 0) return; // already standing
-        Wood = Store.ReadInt(Keys.HeroWood);
-        if (Wood < price) return;
-        Store.WriteInt(Keys.HeroWood, Wood - price);
+        Wood = Stock.Wood(Store);
+        if (!Stock.TryPay(Store, 0, price)) return;
         building?.SetActive(true);
         menuButton?.SetActive(true);
         buildButton?.SetActive(false);
@@ -54,7 +53,7 @@ public class BuildActivate : Behaviour
     public string? Refusal(string key, int price)
     {
         if (key == Keys.House ? Store.ReadInt(Keys.House) >= MaxHouses : Store.ReadInt(key) != 0) return Refusals.Built;
-        return Store.ReadInt(Keys.HeroWood) < price ? Refusals.Short(false, true) : null;
+        return Stock.Shortage(Store, 0, price);
     }
 
     public void OnHouse()
@@ -62,9 +61,8 @@ public class BuildActivate : Behaviour
         HouseCount = Store.ReadInt(Keys.House);
         if (HouseCount >= MaxHouses) return; // all built: not even a sound
         buttonSound?.Play();
-        Wood = Store.ReadInt(Keys.HeroWood);
-        if (Wood < HousePrice) return;
-        Store.WriteInt(Keys.HeroWood, Wood - HousePrice);
+        Wood = Stock.Wood(Store);
+        if (!Stock.TryPay(Store, 0, HousePrice)) return;
         switch (HouseCount)
         {
             case 0:

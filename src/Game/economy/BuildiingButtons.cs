@@ -379,9 +379,11 @@ public class BuildiingButtons : Behaviour
             case 2:
                 return new(ref UpgradeNumberSword, ref timeUpgradeSword, ref priceSwordUpgradeFood, ref priceSwordUpgradeWood)
                     { FoodPriceText = SwordPriceFood, WoodPriceText = SwordPriceWood, Description = descriptionSwordUpgrade, Bar = ProgressBarSword, Button = buttonSwordUpgrade };
-            default:
+            case 3:
                 return new(ref UpgradeNumberBow, ref timeUpgradeBow, ref priceBowUpgradeFood, ref priceBowUpgradeWood)
                     { FoodPriceText = BowPriceFood, WoodPriceText = BowPriceWood, Description = descriptionBowUpgrade, Bar = ProgressBarBow, Button = buttonBowUpgrade };
+            default:
+                throw UnknownLine(line);
         }
     }
 
@@ -390,8 +392,13 @@ public class BuildiingButtons : Behaviour
         0 => UpgradeFoodTimer,
         1 => UpgradeWoodTimer,
         2 => UpgradeSwordTimer,
-        _ => UpgradeBowTimer,
+        3 => UpgradeBowTimer,
+        _ => throw UnknownLine(line),
     };
+
+    /// <summary>An upgrade line without its fields here is an authoring fault: it must not borrow another line's.</summary>
+    static InvalidOperationException UnknownLine(UpgradeLine line) =>
+        new($"BuildiingButtons has no upgrade fields for the line of \"{line.LevelKey}\"");
 
     void SetUpUpgrades()
     {
@@ -458,15 +465,13 @@ public class BuildiingButtons : Behaviour
         if (!SlotFree()) return;
         var paysFood = line.FoodPriceKey != null;
         var paysWood = line.WoodPriceKey != null;
-        if (paysWood) wood = Store.ReadInt(Keys.HeroWood);
-        if (paysFood) food = Store.ReadInt(Keys.HeroFood);
+        if (paysWood) wood = Stock.Wood(Store);
+        if (paysFood) food = Stock.Food(Store);
         var s = State(line);
         s.Level = Store.ReadInt(line.LevelKey);
         ReadPrices(line, s);
-        if ((paysFood && food < s.FoodPrice) || (paysWood && wood < s.WoodPrice) || s.Level > 2) return;
+        if (s.Level > 2 || !Stock.TryPay(Store, paysFood ? s.FoodPrice : 0, paysWood ? s.WoodPrice : 0)) return;
         Store.WriteInt(Keys.TurnUpgrade, 0);
-        if (paysFood) Store.WriteInt(Keys.HeroFood, food - s.FoodPrice);
-        if (paysWood) Store.WriteInt(Keys.HeroWood, wood - s.WoodPrice);
         upgrade = true;
         Tick(line);
     }
@@ -476,9 +481,8 @@ public class BuildiingButtons : Behaviour
     {
         if (Store.ReadInt(line.LevelKey) > 2) return Refusals.TopLevel;
         if (Store.ReadInt(Keys.TurnUpgrade) != 1) return Refusals.UpgradeRunning;
-        var food = line.FoodPriceKey != null && Store.ReadInt(Keys.HeroFood) < Store.ReadInt(line.FoodPriceKey);
-        var wood = line.WoodPriceKey != null && Store.ReadInt(Keys.HeroWood) < Store.ReadInt(line.WoodPriceKey);
-        return food || wood ? Refusals.Short(food, wood) : null;
+        return Stock.Shortage(Store, line.FoodPriceKey != null ? Store.ReadInt(line.FoodPriceKey) : 0,
+            line.WoodPriceKey != null ? Store.ReadInt(line.WoodPriceKey) : 0);
     }
 
     bool SlotFree()

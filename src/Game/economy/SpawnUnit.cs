@@ -120,9 +120,14 @@ public class SpawnUnit : Behaviour
         2 => new(ref Archer, ref NumberTurnArcher, ref CounterTurnArcher, ref TimeSpawnArcher, ref timeSpawnArcherCount,
             ref LoadBarArcher, ref loadUnitBarPointArcher, ref priceArcherFood, ref priceArcherWood, ref popArcher),
         // crossbowmen count as archers in the population
-        _ => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
+        3 => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
             ref LoadBarCrossbow, ref loadUnitBarPointCrossbow, ref priceCrossbowFood, ref priceCrossbowWood, ref popArcher),
+        _ => throw UnknownKind(offer),
     };
+
+    /// <summary>A kind on offer without its fields here is an authoring fault: it must not borrow another kind's.</summary>
+    static InvalidOperationException UnknownKind(UnitOffer offer) =>
+        new($"SpawnUnit has no production fields for the unit kind \"{offer.Kind}\"");
 
     // ---- requests ----
 
@@ -139,11 +144,10 @@ public class SpawnUnit : Behaviour
         if (limit < 0) return;
 
         var line = Line(offer);
-        var costsWood = offer.PaysWood;
         Population = LivingAndArriving();
         line.Population = Store.ReadInt(offer.PopulationKey);
-        Food = Store.ReadInt(Keys.HeroFood);
-        if (costsWood) Wood = Store.ReadInt(Keys.HeroWood);
+        Food = Stock.Food(Store);
+        if (offer.PaysWood) Wood = Stock.Wood(Store);
 
         // Refusals change nothing.
         if (Refusal(offer) != null) return;
@@ -151,13 +155,9 @@ public class SpawnUnit : Behaviour
         unitInLine = Store.ReadInt(Keys.UnitsInLineCreations) + 1;
         Store.WriteInt(Keys.UnitsInLineCreations, unitInLine);
 
-        Food -= line.FoodPrice;
-        Store.WriteInt(Keys.HeroFood, Food);
-        if (costsWood)
-        {
-            Wood -= line.WoodPrice;
-            Store.WriteInt(Keys.HeroWood, Wood);
-        }
+        Stock.TryPay(Store, line.FoodPrice, WoodPrice(offer, line));
+        Food = Stock.Food(Store);
+        if (offer.PaysWood) Wood = Stock.Wood(Store);
 
         Store.WriteInt(Keys.HeroPopulation, Population + 1);
         Store.WriteInt(offer.PopulationKey, line.Population + 1);
@@ -174,12 +174,13 @@ public class SpawnUnit : Behaviour
         if (limit < 0) return Refusals.NoProduction;
         var line = Line(offer);
         if (LivingAndArriving() + unitInLine >= limit) return limit >= PopulationLimit(3) ? Refusals.TownFull : Refusals.NoRoom;
-        var food = Store.ReadInt(Keys.HeroFood) < line.FoodPrice;
-        var wood = offer.PaysWood && Store.ReadInt(Keys.HeroWood) < line.WoodPrice;
-        if (food || wood) return Refusals.Short(food, wood);
+        if (Stock.Shortage(Store, line.FoodPrice, WoodPrice(offer, line)) is { } shortage) return shortage;
         if (line.Counter > MaxQueue - 1) return Refusals.QueueFull;
         return null;
     }
+
+    /// <summary>Only kinds with a wood price pay wood, whatever their line holds.</summary>
+    static int WoodPrice(UnitOffer offer, ProductionLine line) => offer.PaysWood ? line.WoodPrice : 0;
 
     // ---- countdown ticks ----
 
@@ -193,7 +194,8 @@ public class SpawnUnit : Behaviour
         0 => CountDownTimerUnit,
         1 => CountDownTimerWarrior,
         2 => CountDownTimerArcher,
-        _ => CountDownTimerCrossbow,
+        3 => CountDownTimerCrossbow,
+        _ => throw UnknownKind(offer),
     };
 
     void Tick(UnitOffer offer)
@@ -240,9 +242,8 @@ public class SpawnUnit : Behaviour
     public void LamberMillActivate()
     {
         if (Store.ReadInt(Keys.LumberMill) != 0) return;
-        Wood = Store.ReadInt(Keys.HeroWood);
-        if (Wood < priceLumberMill) return;
-        Store.WriteInt(Keys.HeroWood, Wood - LamberMillActivatePayment);
+        Wood = Stock.Wood(Store);
+        if (Wood < priceLumberMill || !Stock.TryPay(Store, 0, LamberMillActivatePayment)) return;
         LamberMill?.SetActive(true);
         Store.WriteInt(Keys.LumberMill, 1);
     }
@@ -250,9 +251,8 @@ public class SpawnUnit : Behaviour
     public void BarracksActivate()
     {
         if (Store.ReadInt(Keys.Barracks) != 0) return;
-        Wood = Store.ReadInt(Keys.HeroWood);
-        if (Wood < priceBurracks) return;
-        Store.WriteInt(Keys.HeroWood, Wood - BarracksActivatePayment);
+        Wood = Stock.Wood(Store);
+        if (Wood < priceBurracks || !Stock.TryPay(Store, 0, BarracksActivatePayment)) return;
         Barracks?.SetActive(true);
         Store.WriteInt(Keys.Barracks, 1);
     }

@@ -30,6 +30,9 @@ public static class Tags
     public const string SwordCentre = "SwordCentre";
     public const string BowCentre = "BowCentre";
 
+    /// <summary>Whether the tag is one of the player's fighters (crossbowmen carry the archer's).</summary>
+    public static bool IsPlayerFighter(string tag) => tag == PlayerWarrior || tag == PlayerArcher;
+
     /// <summary>Whether the tag is one of the player's units: what the bot's weapons strike and aim at.</summary>
-    public static bool IsPlayerUnit(string tag) => tag == PlayerWarrior || tag == PlayerArcher || tag == PlayerCollector;
+    public static bool IsPlayerUnit(string tag) => IsPlayerFighter(tag) || tag == PlayerCollector;
 }

@@ -7,6 +7,6 @@ public class ETHDefensScript : Behaviour
 {
     public override void OnContactStay(Entity other)
     {
-        if (other.Tag is Tags.PlayerWarrior or Tags.PlayerArcher or Tags.PlayerCollector) Entity.LookAt(other.Position);
+        if (Tags.IsPlayerUnit(other.Tag)) Entity.LookAt(other.Position);
     }
 }

@@ -136,7 +136,7 @@ public class MatchStory : Behaviour
         var n = 0;
         var units = HeroManager.unitsHero;
         for (var i = 0; i < units.Count; i++)
-            if (units[i].Tag is Tags.PlayerWarrior or Tags.PlayerArcher && UnitSelection.IsStanding(units[i])) n++;
+            if (Tags.IsPlayerFighter(units[i].Tag) && UnitSelection.IsStanding(units[i])) n++;
         return n;
     }
 

@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Text;
+using Desktop.Headless;
+using Desktop.Platform;
+using Engine;
+using Game;
+
+namespace Desktop.Replays;
+
+/// <summary>
+/// Records every match played in the window as a scenario the runner plays back frame for frame:
+/// the build's version, the match's own seed (drawn when the match loads, so the menus before it
+/// do not matter), the preferences it starts from, the input as it stood at its start, and then
+/// every change of the raw input (<see cref="RawInput"/>, what the game is about to read) stamped
+/// with its frame, and a <see cref="CheckValue"/> every second. Lines go out to the file every few
+/// seconds, off the game thread (<see cref="ReplayWriter"/>).
+///
+/// The window's loop calls <see cref="BeforeFrame"/> with the input it hands the game and
+/// <see cref="AfterFrame"/> after the step; the world's scene events start and end a recording.
+/// A file that cannot be written costs the recording, with one log line, never the match.
+/// </summary>
+public sealed class MatchRecorder : IDisposable
+{
+    /// <summary>Frames between two check values: one a second.</summary>
+    public const int CheckEvery = HeadlessHost.FramesPerSecond;
+    /// <summary>Frames between two hand-overs to the file.</summary>
+    public const int FlushEvery = 3 * HeadlessHost.FramesPerSecond;
+
+    readonly World _world;
+    readonly ReplayFolder? _folder;
+    readonly CheckValue _check = new();
+    readonly RawInput _last = new();
+    ReplayWriter? _writer;
+    string? _matchScene;
+    long _frame, _lastStamp;
+    bool _inFrame, _starting;
+    int _pendingSeed;
+
+    /// <param name="folder">Where replays go; null records nothing (a scenario, a timing).</param>
+    public MatchRecorder(World world, ReplayFolder? folder)
+    {
+        _world = world;
+        _folder = folder;
+        world.SceneLoading += OnSceneLoading;
+        world.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The file of the match being recorded now, or null: what a crash report names.</summary>
+    public string? RecordingPath => _writer?.Path;
+
+    /// <summary>Frames of the match played so far.</summary>
+    public long Frame => _frame;
+
+    bool _rebuilding;
+
+    /// <summary>
+    /// Rebuilds a match left unfinished from its replay (the whole recording, played without
+    /// drawing) and carries on recording it in the same file from the frame it stopped at. The
+    /// world is then the match as it was left, ready for the player's input. Returns the runner
+    /// standing there (its <see cref="ScenarioRunner.DiffersAt"/> says whether the rebuild followed the recording).
+    /// </summary>
+    public ScenarioRunner Resume(Replay replay)
+    {
+        Finish();
+        ScenarioRunner runner;
+        _rebuilding = true;
+        try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
+        finally { _rebuilding = false; }
+        if (_folder == null) return runner;
+        try
+        {
+            // the lines of the frame it was left at go (that frame is played anew from here), and
+            // with them a line a crash broke off
+            using (var f = new FileStream(replay.Path, FileMode.Open, FileAccess.ReadWrite)) f.SetLength(replay.ResumeLength);
+            _writer = new ReplayWriter(replay.Path);
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Info($"the rest of this match is not recorded: {replay.Path} could not be written ({ex.Message})");
+            return runner;
+        }
+        _matchScene = replay.Map;
+        _frame = runner.FrameCount;
+        _lastStamp = replay.LastKeptFrame;
+        _inFrame = false;
+        runner.Raw.CopyTo(_last);
+        return runner;
+    }
+
+    void OnSceneLoading(string name)
+    {
+        if (_rebuilding) return;
+        Finish();
+        if (_folder == null || !SceneNames.IsMatch(name)) return;
+        // the match's own seed: a recording starts from it, so the menus before it do not matter
+        _pendingSeed = _world.Random.Range(0, int.MaxValue);
+        _world.Random.Reseed(_pendingSeed);
+        _matchScene = name;
+        _starting = true;
+        // the preferences as the match reads them when it builds
+        _startPrefs = PrefLines(_world.Store);
+    }
+
+    string _startPrefs = "";
+
+    void OnSceneLoaded(Scene scene)
+    {
+        if (!_starting || _rebuilding) return;
+        _starting = false;
+        _world.Input.Restart();
+        _frame = _lastStamp = 0;
+        _inFrame = false;
+        try
+        {
+            _writer = new ReplayWriter(_folder!.NewRecordingPath(_matchScene!, _world.Store));
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Info($"this match is not recorded: the replay could not be made in {_folder!.Path} ({ex.Message})");
+            _writer = null;
+            return;
+        }
+        _last.Width = _world.ScreenWidth;
+        _last.Height = _world.ScreenHeight;
+        var t = _writer.Text;
+        t.Append("# ").Append(GameContent.Title).Append(" replay: ").Append(_matchScene).Append(", recorded ")
+            .Append(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
+        t.Append("version ").Append(BuildVersion.Current).Append('\n');
+        t.Append("seed ").Append(_pendingSeed).Append('\n');
+        t.Append(_startPrefs);
+        // the input as it stands when the match starts: what a playback starts from
+        t.Append("screen ").Append(_last.Width).Append(' ').Append(_last.Height).Append('\n');
+        t.Append("move ").Append(_last.Pointer.X).Append(' ').Append(_last.Pointer.Y).Append('\n');
+        if (_last.Inside) t.Append("cursor in\n");
+        if (_last.Left) t.Append("down left\n");
+        if (_last.Right) t.Append("down right\n");
+        if (_last.Middle) t.Append("down middle\n");
+        for (var i = 0; i < _last.Keys.Length; i++)
+            if (_last.Keys[i]) t.Append("hold ").Append(KeyNames.All[i]).Append('\n');
+        t.Append("scene ").Append(_matchScene).Append('\n');
+        _writer.Flush();
+    }
+
+    /// <summary>The input the game is about to read this frame; called before every frame of the window.</summary>
+    public void BeforeFrame(RawInput raw)
+    {
+        if (_writer != null) Changes(_writer.Text, raw);
+        raw.CopyTo(_last);
+    }
+
+    /// <summary>Writes what changed since the last frame, each change a line.</summary>
+    void Changes(StringBuilder t, RawInput raw)
+    {
+        _inFrame = true;
+        if (raw.Width != _last.Width || raw.Height != _last.Height)
+            Stamp(t).Append("screen ").Append(raw.Width).Append(' ').Append(raw.Height).Append('\n');
+        if (raw.Pointer != _last.Pointer)
+            Stamp(t).Append("move ").Append(raw.Pointer.X).Append(' ').Append(raw.Pointer.Y).Append('\n');
+        if (raw.Inside != _last.Inside) Stamp(t).Append(raw.Inside ? "cursor in\n" : "cursor out\n");
+        Button(t, raw.Left, _last.Left, "left");
+        Button(t, raw.Right, _last.Right, "right");
+        Button(t, raw.Middle, _last.Middle, "middle");
+        var keys = KeyNames.All;
+        for (var i = 0; i < raw.Keys.Length; i++)
+            if (raw.Keys[i] != _last.Keys[i])
+                Stamp(t).Append(raw.Keys[i] ? "hold " : "release ").Append(keys[i]).Append('\n');
+        if (raw.Wheel != 0) Stamp(t).Append("wheel ").Append(raw.Wheel).Append('\n');
+    }
+
+    void Button(StringBuilder t, bool now, bool before, string name)
+    {
+        if (now != before) Stamp(t).Append(now ? "down " : "up ").Append(name).Append('\n');
+    }
+
+    /// <summary>Starts a line at this frame: the frames since the line before.</summary>
+    StringBuilder Stamp(StringBuilder t)
+    {
+        t.Append('+').Append(_frame - _lastStamp).Append(' ');
+        _lastStamp = _frame;
+        return t;
+    }
+
+    /// <summary>After the world's step: the frame counts, a check value each second, the file every few.</summary>
+    public void AfterFrame()
+    {
+        if (_writer == null || !_inFrame) return;
+        _inFrame = false;
+        _frame++;
+        var t = _writer.Text;
+        if (_frame % CheckEvery == 0) Stamp(t).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
+        if (_frame % FlushEvery == 0) _writer.Flush();
+        if (_writer.Failure != null) Stop($"the replay {_writer.Path} could not be written ({_writer.Failure}): this match is no longer recorded");
+    }
+
+    void Stop(string why)
+    {
+        _world.Log.Info(why);
+        try { _writer?.Dispose(); } catch { }
+        _writer = null;
+    }
+
+    /// <summary>Ends the recording of the match that is leaving: the last check value, its length, the file closed and named by its result.</summary>
+    void Finish()
+    {
+        _starting = false;
+        var writer = _writer;
+        if (writer == null) return;
+        var t = writer.Text;
+        // a last check where the match stopped, unless one was just taken
+        if (_frame % CheckEvery != 0) Stamp(t).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
+        t.Append("run ").Append((_frame / (double)HeadlessHost.FramesPerSecond).ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        writer.Dispose();
+        _writer = null;
+        if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
+        else _folder?.Finished(writer.Path, ResultOf(_world), _world.Log);
+    }
+
+    /// <summary>How the match that is leaving ended, as its replay's name says it.</summary>
+    static string ResultOf(World world)
+    {
+        var story = world.Scene?.FindBehaviour<MatchStory>();
+        if (story?.victoryCanvas is { ActiveInHierarchy: true }) return ReplayFolder.Won;
+        if (story?.defeatCanvas is { ActiveInHierarchy: true }) return ReplayFolder.Lost;
+        return ReplayFolder.Left;
+    }
+
+    /// <summary>Every preference as a scenario line, in key order.</summary>
+    public static string PrefLines(PreferenceStore store)
+    {
+        var sb = new StringBuilder();
+        foreach (var (key, value) in store.Entries)
+        {
+            switch (value)
+            {
+                case int i: sb.Append("pref int ").Append(key).Append(' ').Append(i.ToString(CultureInfo.InvariantCulture)).Append('\n'); break;
+                case float f: sb.Append("pref float ").Append(key).Append(' ').Append(f.ToString("R", CultureInfo.InvariantCulture)).Append('\n'); break;
+                case string s when s.IndexOfAny(new[] { '\n', '\r' }) < 0:
+                    sb.Append("pref string ").Append(key).Append(' ').Append(s.Length == 0 ? "\"\"" : s).Append('\n');
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The window closes (or the game stops): the match stays resumable, its file complete up to this frame.</summary>
+    public void Dispose()
+    {
+        _world.SceneLoading -= OnSceneLoading;
+        _world.SceneLoaded -= OnSceneLoaded;
+        var writer = _writer;
+        _writer = null;
+        if (writer == null) return;
+        // where the match was left, to the frame (not within a frame a crash broke off)
+        if (!_inFrame) Stamp(writer.Text).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
+        writer.Dispose();
+    }
+}
