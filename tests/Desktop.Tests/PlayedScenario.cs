@@ -22,3 +22,22 @@ public static class PlayedScenario
 
     public static JsonNode SnapshotAt(this RunReport r, double time) => r.Snapshots.First(s => At(s, time));
 }
+
+/// <summary>A test class that reads one scenario of Scenarios/: the file, and the seed it is played with.</summary>
+public interface IPlayedScenario
+{
+    static abstract string ScenarioFile { get; }
+    static virtual int Seed => 1;
+}
+
+/// <summary>The scenario of a test class, played once for all its tests, and what they read of its report.</summary>
+public abstract class PlayedScenarioTests<T> where T : IPlayedScenario
+{
+    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play(T.ScenarioFile, T.Seed));
+
+    protected static RunReport Report => Played.Value;
+    protected static JsonNode At(double time) => Report.SnapshotAt(time);
+    protected static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
+    protected static int Pref(double time, string key) => (int)At(time)["prefs"]![key]!;
+    protected static int Registry(double time, string name) => (int)At(time)["registries"]![name]!;
+}
