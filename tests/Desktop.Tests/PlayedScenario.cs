@@ -15,6 +15,27 @@ public static class PlayedScenario
         return runner.Run(ScenarioParser.ParseFile(path));
     }
 
+    /// <summary>
+    /// Plays two scenarios one after the other on one preference file in a temporary folder, flushed
+    /// after each: the second finds what the first kept.
+    /// </summary>
+    public static (RunReport First, RunReport Second) PlayOnOneStore(string first, string second, int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("timberfold-played-").FullName;
+        var file = Path.Combine(dir, "preferences.json");
+        try { return (PlayOn(first, file, seed), PlayOn(second, file, seed)); }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    static RunReport PlayOn(string scenario, string storeFile, int seed)
+    {
+        var store = PreferenceStore.Open(storeFile);
+        var report = new ScenarioRunner(GameContent.CreateRegistry(), store, seed)
+            .Run(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)));
+        store.Flush();
+        return report;
+    }
+
     static bool At(JsonNode n, double time) => Math.Abs((double)n["time"]! - time) < 1e-6;
 
     public static JsonNode Inspected(this RunReport r, double time, string field) =>
