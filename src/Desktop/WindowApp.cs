@@ -106,6 +106,7 @@ internal static class WindowApp
             loop.Run(drivers);
 
             timed?.Report(engineLog, renderer);
+            if (o.Bare && timed != null && !policy.ShouldClose(world)) timed.CompareBare(engineLog, renderer, world);
             if (played != null && o.Report != null && !HeadlessMain.WriteReport(played.Report, o.Report)) exitCode = 1;
         }
         catch (ScenarioException ex)

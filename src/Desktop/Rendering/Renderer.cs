@@ -19,6 +19,22 @@ internal sealed class Renderer : IDisposable
 
     public RenderStats Stats => _scene.Stats;
 
+    /// <summary>
+    /// Draws one more frame of the world as it stands (no step) and keeps its world geometry, then
+    /// plays that geometry through a bare draw loop: the frame times of the bare program.
+    /// </summary>
+    public (FrameTimeHistogram times, int vertices) PlayBare(World world, int frames)
+    {
+        var kept = new WorldFrame();
+        _scene.Keep = kept;
+        Raylib_cs.Raylib.BeginDrawing();
+        Draw(world);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndDrawing();
+        _scene.Keep = null;
+        return (_scene.PlayBare(kept, frames, world.ScreenWidth, world.ScreenHeight), kept.Vertices);
+    }
+
     /// <summary>Static vertices of the shapes inside the last frame's view.</summary>
     public int StaticVerticesInView() => _scene.StaticVerticesInView();
 

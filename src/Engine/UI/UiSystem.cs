@@ -120,7 +120,7 @@ public sealed class UiSystem
         var input = _scene.World.Input;
         var over = HitTest(input.PointerPosition);
         var hit = over as UiButton;
-        foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit; b.Held = b == _pressed && input.PointerHeld; }
+        foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit && !input.PointerAway; b.Held = b == _pressed && input.PointerHeld; }
         if (input.PointerPressed)
         {
             input.ClaimPress(over != null);
