@@ -44,8 +44,11 @@ internal static class WindowApp
         if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
         engineLog.Info(storePath != null
-            ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
-            : $"{GameContent.Title}: seed {seed}, preferences in memory");
+            ? $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
+            : $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in memory");
+        var lastCrash = CrashReport.OfPreviousRun(log.PreviousRun);
+        if (lastCrash != null) engineLog.Info($"the last run stopped on an unexpected error; its crash report is {lastCrash}");
+        TitleNotes.Show(world, lastCrash);
 
         var benchmark = o.Frames != null;
         // a player at the window has it as the options page keeps it; a scenario or a timing has the command line's
@@ -73,6 +76,8 @@ internal static class WindowApp
         }
 
         var exitCode = 0;
+        var crashed = false;
+        string? replayAtCrash = null;
         var saver = new StoreSaver(store);
         ExitSignals? signals = null;
         DisplayLoss.Watch(() =>
@@ -101,9 +106,15 @@ internal static class WindowApp
             else world.LoadScene(o.Scene ?? SceneNames.Main);
             TimedDriver? timed = null;
             if (o.Frames is { } frames) drivers.Add(timed = new TimedDriver(frames, o.Screenshot, realInput: scenario == null));
-            else if (scenario == null) drivers.Add(new InteractiveDriver());
+            else if (scenario == null) drivers.Add(o.CrashTest ? new CrashTestDriver() : new InteractiveDriver());
 
-            loop.Run(drivers);
+            try { loop.Run(drivers); }
+            catch (Exception) when (!crashed)
+            {
+                // the match's replay, named before the recorder closes it
+                replayAtCrash = recorder.RecordingPath;
+                throw;
+            }
 
             timed?.Report(engineLog, renderer);
             if (o.Bare && timed != null && !policy.ShouldClose(world)) timed.CompareBare(engineLog, renderer, world);
@@ -117,12 +128,16 @@ internal static class WindowApp
         }
         catch (Exception ex)
         {
-            engineLog.Info($"the front end stopped on an error: {ex}");
+            // the preferences stay as the last save left them: the state the error met may be half-changed
+            crashed = true;
+            var (path, problem) = CrashReport.Write(log.FilePath != null ? Path.GetDirectoryName(log.FilePath)! : Path.GetTempPath(),
+                ex, log.Recent(), GlInfo.Renderer, replayAtCrash);
+            engineLog.Info(CrashReport.LogLine(ex, path, problem));
             exitCode = 1;
         }
         finally
         {
-            if (!saver.Final()) exitCode = 1;
+            if (!crashed && !saver.Final()) exitCode = 1;
             signals?.SaveDone();
             signals?.Dispose();
             audio?.Dispose();
