@@ -103,8 +103,14 @@ public static class Texts
     public static readonly TextTable German = TextTable.Load("de", English);
     public static readonly TextTable[] Shipped = { English, German };
 
-    /// <summary>The player's language, kept in the store; English where none (or none shipped) is kept.</summary>
-    public static TextTable For(PreferenceStore store) => Named(store.ReadString(Keys.Language)) ?? English;
+    /// <summary>
+    /// The language of a player who never chose one: the system's where it is shipped. The window
+    /// sets it once at start; a headless run and the tests keep English.
+    /// </summary>
+    public static TextTable Unchosen { get; set; } = English;
+
+    /// <summary>The player's language, kept in the store once chosen on the options page.</summary>
+    public static TextTable For(PreferenceStore store) => Named(store.ReadString(Keys.Language)) ?? Unchosen;
 
     public static TextTable? Named(string code)
     {
