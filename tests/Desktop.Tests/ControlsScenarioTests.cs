@@ -11,13 +11,9 @@ namespace Desktop.Tests;
 /// (Scenarios/controls.txt): Esc's order, the box selection's second press, Esc in box selection
 /// the Home key and Esc over the key help. The run is played once and read by every test.
 /// </summary>
-public class ControlsScenarioTests
+public class ControlsScenarioTests : PlayedScenarioTests<ControlsScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("controls.txt"));
-
-    static RunReport Report => Played.Value;
-
-    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
+    public static string ScenarioFile => "controls.txt";
 
     static bool Flag(double time, string field) => (bool)Inspected(time, field);
 

@@ -93,7 +93,7 @@ public static class ScenarioParser
                         throw new ScenarioException(lineNo, $"\"{words[1]}\" is not a whole number");
                     scenario.Setup.Add(new SeedCommand(lineNo, seed));
                     break;
-                case "screen" or "move" or "cursor" or "down" or "up" or "hold" or "release":
+                case var first when RawBeforeStart.Contains(first):
                     // raw input before the first frame: how it stands when the scene loads
                     scenario.Setup.Add(ParseTimed(lineNo, ("at 0 " + raw).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), "at 0 " + raw));
                     break;
@@ -128,7 +128,7 @@ public static class ScenarioParser
                 default:
                     if (TimedCommands.Contains(words[0]))
                         throw new ScenarioException(lineNo, $"{words[0]} needs a time: at T {words[0]} ...");
-                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: pref, scene, at, +N, run, version, seed, and raw input before the first frame: screen, move, cursor, down, up, hold, release)");
+                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: {string.Join(", ", LineStarts)}, and raw input before the first frame: {string.Join(", ", RawBeforeStart)})");
             }
         }
 
@@ -142,7 +142,18 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "hover", "screenshot", "spawn", "hit", "wheel", "check" };
+    /// <summary>What may follow "at T", in the order an unknown command's message lists them.</summary>
+    internal static readonly string[] AfterTime =
+    {
+        "pref", "scene", "call", "inspect", "spawn", "hit", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag",
+        "key", "hold", "release", "wheel", "button", "hover", "snapshot", "screenshot", "move", "down", "up", "cursor", "screen", "check",
+    };
+    /// <summary>What a line may start with, raw input aside.</summary>
+    static readonly string[] LineStarts = { "pref", "scene", "at", "+N", "run", "version", "seed" };
+    /// <summary>Raw input a line may set without a time: how it stands when the scene loads.</summary>
+    static readonly string[] RawBeforeStart = { "screen", "move", "cursor", "down", "up", "hold", "release" };
+    /// <summary>Commands that only follow a time: a line starting with one lacks it.</summary>
+    static readonly HashSet<string> TimedCommands = AfterTime.Except(LineStarts).Except(RawBeforeStart).ToHashSet();
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -267,7 +278,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, hover, snapshot, screenshot, move, down, up, cursor, screen, check)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: {string.Join(", ", AfterTime)})");
         }
     }
 
