@@ -225,7 +225,7 @@ internal sealed class ReplayViewer
         var h = Raylib.GetScreenHeight();
         var font = _fonts.Regular;
         Raylib.DrawRectangle(0, h - 116, w, 116, new Raylib_cs.Color(16, 22, 30, 200));
-        var title = $"Replay: {Game.Menus.ReplayList.MapTitle(_replay.Map)} against the {_replay.Rival} bot";
+        var title = $"Replay: {ReplayList.MapTitle(Texts.English, _replay.Map)} against the {_replay.Rival} bot";
         var time = $"{ReplayVerdict.Clock(_runner.Clock)} / {ReplayVerdict.Clock(_replay.Seconds)}   {(_paused ? "paused" : _skipping ? "skipping" : SpeedLabel())}";
         Raylib.DrawTextEx(font, title, new Vector2(18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
         var tw = Raylib.MeasureTextEx(font, time, 22, 1).X;

@@ -20,8 +20,9 @@ public static class ReplaysScene
         MakeStatic(land);
 
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
+        var text = Texts.For(scene.World.Store);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Replays").OnClick = nav.Menu;
+        MenuKit.Header(canvas, text["replays.title"]).OnClick = nav.Menu;
 
         var root = Root(scene, "Replays");
         var list = root.Add(new ReplayList { clickSound = root.Add(new SoundSource(Sounds.Click, 0.8f)) });
@@ -37,15 +38,15 @@ public static class ReplaysScene
             var row = i;
             list.dates[i] = panel.Text("Date" + i, "", 26, y, 200, 54, 20, TextAlign.Left, Palette.UiTextDim);
             list.lines[i] = panel.Text("Line" + i, "", 226, y, 634, 54, 21, TextAlign.Left, Palette.UiText);
-            list.watch[i] = panel.Button("Watch" + i, "Watch", 870, y + 4, 140, 48, Palette.UiButton, 22);
+            list.watch[i] = panel.Button("Watch" + i, text["replays.watch"], 870, y + 4, 140, 48, Palette.UiButton, 22);
             list.watch[i].OnClick = () => list.Watch(row);
         }
-        list.emptyText = panel.Text("NoReplays", "No match recorded yet: every match you play is kept here", 0, 40, PanelWidth, 54, 24, TextAlign.Center, Palette.UiTextDim);
+        list.emptyText = panel.Text("NoReplays", text["replays.none"], 0, 40, PanelWidth, 54, 24, TextAlign.Center, Palette.UiTextDim);
         var bottom = height - 74;
-        list.newer = panel.Button("Newer", "Newer", 30, bottom, 180, 50, Palette.UiButtonGrey, 22);
+        list.newer = panel.Button("Newer", text["replays.newer"], 30, bottom, 180, 50, Palette.UiButtonGrey, 22);
         list.newer.OnClick = list.Newer;
         list.pageText = panel.Text("Page", "", PanelWidth / 2 - 150, bottom, 300, 50, 22, TextAlign.Center, Palette.UiTextDim);
-        list.older = panel.Button("Older", "Older", PanelWidth - 210, bottom, 180, 50, Palette.UiButtonGrey, 22);
+        list.older = panel.Button("Older", text["replays.older"], PanelWidth - 210, bottom, 180, 50, Palette.UiButtonGrey, 22);
         list.older.OnClick = list.Older;
     }
 }

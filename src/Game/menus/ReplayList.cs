@@ -22,8 +22,11 @@ public class ReplayList : Behaviour
     public int Rows => watch.Length;
     public int Pages => Math.Max(1, (_entries.Count + Rows - 1) / Math.Max(Rows, 1));
 
+    TextTable _text = Texts.English;
+
     public override void OnStart()
     {
+        _text = Texts.For(Store);
         _entries = World.Recordings.List();
         Show();
     }
@@ -60,33 +63,26 @@ public class ReplayList : Behaviour
             watch[row].Entity.SetActive(shown && _entries[i].Unreadable == null);
             if (!shown) continue;
             var e = _entries[i];
-            dates[row].Text = e.Recorded.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+            dates[row].Text = e.Recorded.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture);
             lines[row].Text = e.Unreadable != null
-                ? "Cannot be played: " + e.Unreadable
-                : $"{MapTitle(e.Map)}, {e.Rival} bot: {ResultWords(e.Result)}, {Length(e.Seconds)}";
+                ? _text.Format("replays.unreadable", e.Unreadable)
+                : _text.Format("replays.line", MapTitle(_text, e.Map), _text["replays.rival." + e.Rival], _text["replays." + e.Result], Length(e.Seconds));
             lines[row].Color = e.Unreadable != null ? Palette.UiTextDim : Palette.UiText;
         }
         emptyText?.Entity.SetActive(_entries.Count == 0);
-        if (pageText != null) pageText.Text = _entries.Count == 0 ? "" : $"Page {_page + 1} of {Pages}";
+        if (pageText != null) pageText.Text = _entries.Count == 0 ? "" : _text.Format("replays.page", _page + 1, Pages);
         newer?.Entity.SetActive(_page > 0);
         older?.Entity.SetActive(_page < Pages - 1);
     }
 
-    public static string MapTitle(string scene) => scene switch
+    /// <summary>A match scene's name as the menus say it.</summary>
+    public static string MapTitle(TextTable text, string scene) => scene switch
     {
-        SceneNames.SmallMapLevel => "Small map",
-        SceneNames.MediumMapLevel => "Medium map",
-        SceneNames.BigMapLevel => "Big map",
-        SceneNames.Tutorial => "Tutorial",
+        SceneNames.SmallMapLevel => text["select.small"],
+        SceneNames.MediumMapLevel => text["select.medium"],
+        SceneNames.BigMapLevel => text["select.big"],
+        SceneNames.Tutorial => text["main.tutorial"],
         _ => scene,
-    };
-
-    static string ResultWords(string result) => result switch
-    {
-        "won" => "won",
-        "lost" => "lost",
-        "unfinished" => "to go on",
-        _ => "left",
     };
 
     /// <summary>A match's length as minutes and seconds.</summary>
