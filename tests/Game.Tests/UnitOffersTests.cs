@@ -24,7 +24,7 @@ public class UnitOffersTests
             // a kind without a template is on show but cannot be bought
             var trainable = line.Template != null;
             Assert.Equal(trainable, button.Interactable);
-            Assert.Equal(trainable ? offer.TrainLabel : "Not yet", button.Label);
+            Assert.Equal(trainable ? offer.TrainLabel(Texts.English) : Texts.English["unit.notyet"], button.Label);
         }
         Assert.NotNull(spawn.Line(UnitOffers.Collector).Template);
     }
@@ -43,7 +43,7 @@ public class UnitOffersTests
         var stranger = new UnitOffer
         {
             Index = UnitOffers.All.Length, Kind = "Stranger", FoodPrice = 1, TicksPerUnit = 1, BarGrowth = 1f,
-            PopulationKey = Keys.HeroPopulationWarrior, Name = "Stranger", Line = "", TrainLabel = "", TrainButton = "", Train = s => s.Spawn,
+            PopulationKey = Keys.HeroPopulationWarrior, TrainButton = "", Train = s => s.Spawn,
         };
         var spawn = new SpawnUnit();
         Assert.Throws<InvalidOperationException>(() => { spawn.Line(stranger); });

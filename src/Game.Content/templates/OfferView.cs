@@ -22,6 +22,6 @@ public sealed class OfferView
         Train.OnClick = offer.Train(production);
         if (line.Template != null) return;
         Train.Interactable = false;
-        Train.Label = "Not yet";
+        Train.Label = Texts.For(production.World.Store)["unit.notyet"];
     }
 }
