@@ -50,6 +50,45 @@ public static class Program
     public static World WorldWith(Action<Scene> build, int seed = 1) => new HeadlessHost(build, "Bench", seed).World;
 }
 
+/// <summary>
+/// What the frames of a run allocated, the steady ones (that made no entity: no spawn, no shot)
+/// apart from those that built something, which a spawn's new objects always cost.
+/// </summary>
+public sealed class SteadyAllocations
+{
+    public int Frames, Steady, SteadyAllocating;
+    public long SteadyBytes, MostInASteadyFrame;
+
+    Scene? _scene;
+    int _made;
+    long _before;
+
+    /// <summary>A frame begins (before anything the caller spawns into it).</summary>
+    public void Begin(Scene scene)
+    {
+        _scene = scene;
+        _made = scene.EntitiesMade;
+        _before = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void End()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _before;
+        var scene = _scene!;
+        Frames++;
+        // a frame that loaded another scene is no steady one either
+        if (!ReferenceEquals(scene, scene.World.Scene) || scene.EntitiesMade != _made) return;
+        Steady++;
+        if (bytes <= 0) return;
+        SteadyAllocating++;
+        SteadyBytes += bytes;
+        MostInASteadyFrame = Math.Max(MostInASteadyFrame, bytes);
+    }
+
+    public override string ToString() =>
+        $"{Steady} of {Frames} frames steady (no entity made), {SteadyAllocating} of them allocating, {SteadyBytes / (double)Math.Max(Steady, 1):F1} bytes a steady frame, at most {MostInASteadyFrame}";
+}
+
 /// <summary>Bytes and milliseconds of a run of frames.</summary>
 public readonly record struct FrameCost(double MsPerFrame, double BytesPerFrame, int Gen0Collections)
 {

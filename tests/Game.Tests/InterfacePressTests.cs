@@ -213,3 +213,34 @@ public class TipTests
         Assert.Equal("Pause the match (Esc)", tips.Showing);
     }
 }
+
+public class SeeThroughPanelTests
+{
+    [Theory]
+    [InlineData("HintBack")]
+    [InlineData("QuickPanel")]
+    public void A_panel_over_the_map_fades_and_lets_presses_through_while_a_unit_stands_under_it(string backName)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Run(3f);
+        var panel = w.Scene.Behaviours.OfType<SeeThroughPanel>().Single(p => p.back!.Entity.Name == backName);
+        var back = (UiImage)panel.back!;
+        var r = back.ScreenRect!.Value;
+        var centre = new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+        var solid = back.Color;
+        Assert.False(panel.faded);
+        Assert.True(w.Scene.MainCamera!.ScreenToGround(centre, out var ground));
+
+        var unit = w.Spawn("UnitUnderThePanel", ground, _ => { });
+        HeroManager.unitsHero.Add(unit);
+        w.Step(2);
+        Assert.True(panel.faded);
+        Assert.True(back.Color.A < solid.A / 2);
+        if (backName == "HintBack") Assert.False(w.Input.IsPointerOverUi(centre));
+
+        unit.Position = ground + new Vector3(0, 0, 40);
+        w.Step(2);
+        Assert.False(panel.faded);
+        Assert.Equal(solid, back.Color);
+    }
+}

@@ -39,7 +39,7 @@ public static class DesktopControls
         // the army and the idle collectors, over the unit tools
         var quick = new UiBlock(ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
             new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8), new Vector2(2 * QuickButtonWidth + 24, QuickButtonHeight + 16));
-        quick.Panel("QuickPanel", Palette.UiPanel, 0.18f);
+        var quickBack = quick.Panel("QuickPanel", Palette.UiPanel, 0.18f);
         var army = quick.Button("ArmyButton", "Army", 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
         var idle = quick.Button("IdleButton", "Idle", 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
         var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
@@ -48,6 +48,7 @@ public static class DesktopControls
         idle.OnClick = select.SelectIdleCollectors;
         Badge(army, select.armyKey);
         Badge(idle, select.idleKey);
+        controls.Add(new SeeThroughPanel { back = quickBack, parts = { army, idle, idleCount } });
 
         var keys = controls.Add(new ButtonKeys());
         void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action]); }

@@ -91,8 +91,9 @@ public sealed class MatchCanvases
 
         // over the build panel, two short lines of advice, leaving the top of the map to the buttons over it
         var hint = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin - 104 - 8), new Vector2(452, 48));
-        hint.Image("HintBack", 0, 0, 452, 48, new Color(20, 26, 34, 150), 0.4f, blocks: false);
+        var hintBack = hint.Image("HintBack", 0, 0, 452, 48, new Color(20, 26, 34, 150), 0.4f, blocks: false);
         Hint = hint.Text("Hint", MatchHint.FirstStep, 12, 2, 428, 44, 16, TextAlign.Left, Palette.UiText);
+        hintBack.Entity.Add(new SeeThroughPanel { back = hintBack, parts = { Hint } });
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
