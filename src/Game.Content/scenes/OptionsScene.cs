@@ -3,6 +3,8 @@ using Engine;
 
 namespace Game.Content.Scenes;
 
+using Step = Func<GameSettings.Values, GameSettings.Values>;
+
 /// <summary>The options page: sound, window and interface in one column, the camera and what helps to read the field in the other, over a quiet meadow.</summary>
 public static class OptionsScene
 {
@@ -31,20 +33,20 @@ public static class OptionsScene
         root.Add(new SoundSource(Sounds.Click, 0.8f));
         var options = root.Add(new OptionsMenu());
         // a row has - and + buttons around its value, or one switch showing its state
-        var columns = new (string label, Action? down, Action? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
+        var columns = new (string label, Step? down, Step? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
         {
-            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
             {
-                ("Master volume", options.MasterDown, options.MasterUp, t => options.masterText = t, null, null),
-                ("Effects volume", options.EffectsDown, options.EffectsUp, t => options.effectsText = t, null, null),
+                ("Master volume", OptionsMenu.Quieter, OptionsMenu.Louder, t => options.masterText = t, null, null),
+                ("Effects volume", OptionsMenu.EffectsQuieter, OptionsMenu.EffectsLouder, t => options.effectsText = t, null, null),
                 ("Mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
                 ("Fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
-                ("Window size", options.WindowSmaller, options.WindowBigger, t => options.windowText = t, null, null),
-                ("Interface size", options.ScaleDown, options.ScaleUp, t => options.scaleText = t, null, null),
+                ("Window size", OptionsMenu.Smaller, OptionsMenu.Bigger, t => options.windowText = t, null, null),
+                ("Interface size", OptionsMenu.ScaledDown, OptionsMenu.ScaledUp, t => options.scaleText = t, null, null),
             },
-            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
             {
-                ("Camera pan speed", options.PanSlower, options.PanFaster, t => options.panText = t, null, null),
+                ("Camera pan speed", OptionsMenu.Slower, OptionsMenu.Faster, t => options.panText = t, null, null),
                 ("Pan at the window's edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
                 ("Side markers", null, null, null, options.ToggleSideMarkers, b => options.markersButton = b),
                 ("Frame rate (F3)", null, null, null, options.ToggleFrameRate, b => options.frameRateButton = b),
@@ -71,9 +73,9 @@ public static class OptionsScene
                 }
                 else
                 {
-                    panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = down;
+                    options.AddStep(panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28), down!);
                     value!(panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText));
-                    panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = up;
+                    options.AddStep(panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28), up!);
                 }
             }
         }
