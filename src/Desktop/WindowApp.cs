@@ -53,6 +53,8 @@ internal static class WindowApp
         var benchmark = o.Frames != null;
         // a player at the window has it as the options page keeps it; a scenario or a timing has the command line's
         var followSettings = !benchmark && !scripted;
+        // until the player chooses one, the game speaks the system's language where it is shipped
+        if (followSettings) Texts.Unchosen = Texts.ForLocale(SystemLanguage.Locale()) ?? Texts.English;
         var (width, height) = WindowPolicy.StartSize(o, store, followSettings);
         if (!Window.Open(width, height, GameContent.Title, benchmark ? 0 : 60))
         {

@@ -47,6 +47,7 @@ public static class MainScene
         ChosenHero(scene);
 
         var nav = LoadingCurtain.Build(scene);
+        var text = Texts.For(scene.World.Store);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         TitleBanner(scene, canvas);
 
@@ -58,15 +59,15 @@ public static class MainScene
             menu.Button(name, label, 20, y, 260, 62, color, 26).OnClick = onClick;
             y += 76;
         }
-        Item("Play", "Play", nav.SelectMapMode, Palette.UiButton);
-        Item("Shop", "Shop", nav.Store, Palette.UiButtonGold);
-        Item("Tutorial", "Tutorial", nav.Tutorial, Palette.UiButtonBlue);
-        Item("Levels", "Level map", nav.LoadSelectLevel, Palette.UiButtonBlue);
-        Item("Options", "Options", nav.Options, Palette.UiButtonGrey);
-        Item("Quit", "Quit", nav.End, Palette.UiButtonRed);
+        Item("Play", text["main.play"], nav.SelectMapMode, Palette.UiButton);
+        Item("Shop", text["main.shop"], nav.Store, Palette.UiButtonGold);
+        Item("Tutorial", text["main.tutorial"], nav.Tutorial, Palette.UiButtonBlue);
+        Item("Levels", text["main.levels"], nav.LoadSelectLevel, Palette.UiButtonBlue);
+        Item("Options", text["main.options"], nav.Options, Palette.UiButtonGrey);
+        Item("Quit", text["main.quit"], nav.End, Palette.UiButtonRed);
 
         var army = new UiBlock(canvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(24, -20), new Vector2(420, 34));
-        army.Text("ArmyHint", "Your army wears the looks chosen in the shop", 0, 0, 420, 34, 20, TextAlign.Left, Palette.UiText);
+        army.Text("ArmyHint", text["main.army"], 0, 0, 420, 34, 20, TextAlign.Left, Palette.UiText);
     }
 
     /// <summary>The banner with the game's name: it squeezes when pressed, and hides a secret.</summary>

@@ -2,8 +2,14 @@ using Engine;
 
 namespace Game.Control;
 
-/// <summary>One thing a key does in a match; its name is how the store keeps the player's choice.</summary>
-public sealed record KeyAction(string Name, string Label, string Default);
+/// <summary>
+/// One thing a key does in a match; its name is how the store keeps the player's choice and, as
+/// "key.NAME", the text table's key of its label (the groups share "key.Group" with their number).
+/// </summary>
+public sealed record KeyAction(string Name, string Default, int Group = 0)
+{
+    public string Label(TextTable t) => Group > 0 ? t.Format("key.Group", Group) : t["key." + Name];
+}
 
 /// <summary>
 /// The keys of the match: every action a key does, with its default, and the lines of the help
@@ -12,33 +18,33 @@ public sealed record KeyAction(string Name, string Label, string Default);
 /// </summary>
 public static class ControlKeys
 {
-    public static readonly KeyAction PanUp = new("PanUp", "Pan up", KeyNames.W);
-    public static readonly KeyAction PanLeft = new("PanLeft", "Pan left", KeyNames.A);
-    public static readonly KeyAction PanDown = new("PanDown", "Pan down", KeyNames.S);
-    public static readonly KeyAction PanRight = new("PanRight", "Pan right", KeyNames.D);
-    public static readonly KeyAction Home = new("Home", "Back to the town hall", KeyNames.Home);
-    public static readonly KeyAction HomeSecond = new("HomeSecond", "Town hall, second key", KeyNames.Space);
+    public static readonly KeyAction PanUp = new("PanUp", KeyNames.W);
+    public static readonly KeyAction PanLeft = new("PanLeft", KeyNames.A);
+    public static readonly KeyAction PanDown = new("PanDown", KeyNames.S);
+    public static readonly KeyAction PanRight = new("PanRight", KeyNames.D);
+    public static readonly KeyAction Home = new("Home", KeyNames.Home);
+    public static readonly KeyAction HomeSecond = new("HomeSecond", KeyNames.Space);
     /// <summary>The group keys 1 to 9: alone they select a group, with Ctrl they keep one.</summary>
     public static readonly KeyAction[] Groups = Enumerable.Range(1, ControlGroups.Count)
-        .Select(d => new KeyAction("Group" + d, "Group " + d, KeyNames.Digit(d))).ToArray();
+        .Select(d => new KeyAction("Group" + d, KeyNames.Digit(d), d)).ToArray();
     /// <summary>Held while dragging, a box selects.</summary>
-    public static readonly KeyAction BoxSelect = new("BoxSelect", "Box selection (held)", KeyNames.Shift);
-    public static readonly KeyAction Army = new("Army", "Army", KeyNames.Q);
-    public static readonly KeyAction Idle = new("Idle", "Idle collectors", KeyNames.E);
-    public static readonly KeyAction LumberMill = new("LumberMill", "Build lumber mill", KeyNames.L);
-    public static readonly KeyAction Barracks = new("Barracks", "Build barracks", KeyNames.B);
-    public static readonly KeyAction ShootingRange = new("ShootingRange", "Build shooting range", KeyNames.R);
-    public static readonly KeyAction House = new("House", "Build house", KeyNames.H);
+    public static readonly KeyAction BoxSelect = new("BoxSelect", KeyNames.Shift);
+    public static readonly KeyAction Army = new("Army", KeyNames.Q);
+    public static readonly KeyAction Idle = new("Idle", KeyNames.E);
+    public static readonly KeyAction LumberMill = new("LumberMill", KeyNames.L);
+    public static readonly KeyAction Barracks = new("Barracks", KeyNames.B);
+    public static readonly KeyAction ShootingRange = new("ShootingRange", KeyNames.R);
+    public static readonly KeyAction House = new("House", KeyNames.H);
     /// <summary>The first and second train button of the open building menu.</summary>
-    public static readonly KeyAction Train = new("Train", "Train, first unit", KeyNames.T);
-    public static readonly KeyAction TrainSecond = new("TrainSecond", "Train, second unit", KeyNames.Y);
-    public static readonly KeyAction UpgradeBaskets = new("UpgradeBaskets", "Upgrade baskets", KeyNames.Z);
-    public static readonly KeyAction UpgradeAxes = new("UpgradeAxes", "Upgrade axes", KeyNames.X);
-    public static readonly KeyAction UpgradeSwords = new("UpgradeSwords", "Upgrade swords", KeyNames.C);
-    public static readonly KeyAction UpgradeBows = new("UpgradeBows", "Upgrade bows", KeyNames.V);
-    public static readonly KeyAction Slower = new("Slower", "Game speed slower", KeyNames.Minus);
-    public static readonly KeyAction Faster = new("Faster", "Game speed faster", KeyNames.Plus);
-    public static readonly KeyAction Help = new("Help", "Key help", KeyNames.Function(1));
+    public static readonly KeyAction Train = new("Train", KeyNames.T);
+    public static readonly KeyAction TrainSecond = new("TrainSecond", KeyNames.Y);
+    public static readonly KeyAction UpgradeBaskets = new("UpgradeBaskets", KeyNames.Z);
+    public static readonly KeyAction UpgradeAxes = new("UpgradeAxes", KeyNames.X);
+    public static readonly KeyAction UpgradeSwords = new("UpgradeSwords", KeyNames.C);
+    public static readonly KeyAction UpgradeBows = new("UpgradeBows", KeyNames.V);
+    public static readonly KeyAction Slower = new("Slower", KeyNames.Minus);
+    public static readonly KeyAction Faster = new("Faster", KeyNames.Plus);
+    public static readonly KeyAction Help = new("Help", KeyNames.Function(1));
 
     /// <summary>The two columns of the Controls page: the camera and selection, then the town's work.</summary>
     public static readonly KeyAction[][] Columns =
@@ -56,22 +62,12 @@ public static class ControlKeys
     /// Keys no action may take, with what they keep doing: Esc steps back and F11 toggles fullscreen
     /// on every screen, Ctrl and Alt make the chords (groups, Alt+Enter).
     /// </summary>
-    public static readonly (string key, string keeps)[] Fixed =
-    {
-        (KeyNames.Escape, "steps back"),
-        (KeyNames.Function(11), "toggles fullscreen"),
-        (KeyNames.Function(3), "shows the frame rate"),
-        (KeyNames.Ctrl, "keeps groups (Ctrl+1 .. 9)"),
-        (KeyNames.Alt, "makes Alt+Enter"),
-    };
+    public static readonly string[] Fixed = { KeyNames.Escape, KeyNames.Function(11), KeyNames.Function(3), KeyNames.Ctrl, KeyNames.Alt };
 
-    /// <summary>What a fixed key keeps doing, or null for a key an action may take.</summary>
-    public static string? FixedUse(string key)
-    {
-        foreach (var (k, keeps) in Fixed)
-            if (k == key) return keeps;
-        return null;
-    }
+    public static bool IsFixed(string key) => Array.IndexOf(Fixed, key) >= 0;
+
+    /// <summary>What a fixed key keeps doing ("controls.keeps.KEY").</summary>
+    public static string FixedUse(string key, TextTable t) => t["controls.keeps." + key];
 
     /// <summary>What a key's hint shows.</summary>
     public static string Shown(string key) => key switch

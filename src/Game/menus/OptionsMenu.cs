@@ -12,14 +12,20 @@ public class OptionsMenu : Behaviour
     /// <summary>Under the interface size: how much of a larger choice this window holds.</summary>
     public UiText? scaleNote;
     /// <summary>The switches show their state on their own label.</summary>
-    public UiButton? muteButton, fullscreenButton, edgeButton, markersButton, frameRateButton;
+    public UiButton? muteButton, fullscreenButton, edgeButton, markersButton, frameRateButton, languageButton;
     public SoundSource? buttonSound;
 
     GameSettings.Values _shown;
     float _shownFit;
     bool _drawn;
 
-    public override void OnCreate() => buttonSound ??= Entity.Get<SoundSource>();
+    TextTable _t = Texts.English;
+
+    public override void OnCreate()
+    {
+        buttonSound ??= Entity.Get<SoundSource>();
+        _t = Texts.For(Store);
+    }
 
     public override void OnFrame()
     {
@@ -30,21 +36,22 @@ public class OptionsMenu : Behaviour
         _shownFit = fitted;
         _shown = v;
         _drawn = true;
-        Set(masterText, Percent(v.Master));
-        Set(effectsText, Percent(v.Effects));
-        Set(muteButton, v.Muted ? "On" : "Off");
-        Set(fullscreenButton, v.Fullscreen ? "On" : "Off");
-        Set(windowText, $"{v.Width} x {v.Height}");
-        Set(scaleText, Percent(v.InterfaceScale));
-        Set(panText, Percent(v.PanSpeed));
-        Set(edgeButton, v.EdgePanning ? "On" : "Off");
-        Set(markersButton, v.SideMarkers ? "On" : "Off");
-        Set(frameRateButton, v.FrameRate ? "On" : "Off");
-        Set(scaleNote, fitted < v.InterfaceScale - 0.001f ? $"This window holds {Percent(fitted)} here" : "");
+        Set(masterText, _t.Percent(v.Master));
+        Set(effectsText, _t.Percent(v.Effects));
+        Set(muteButton, OnOff(v.Muted));
+        Set(fullscreenButton, OnOff(v.Fullscreen));
+        Set(windowText, _t.Format("options.window.size", v.Width.ToString(), v.Height.ToString()));
+        Set(scaleText, _t.Percent(v.InterfaceScale));
+        Set(panText, _t.Percent(v.PanSpeed));
+        Set(edgeButton, OnOff(v.EdgePanning));
+        Set(markersButton, OnOff(v.SideMarkers));
+        Set(frameRateButton, OnOff(v.FrameRate));
+        Set(languageButton, _t.Name);
+        Set(scaleNote, fitted < v.InterfaceScale - 0.001f ? _t.Format("options.holds", _t.Percent(fitted)) : "");
         for (var i = 0; i < _steps.Count; i++) _steps[i].button.Greyed = _steps[i].step(v) == v;
     }
 
-    static string Percent(float f) => $"{MathF.Round(f * 100):0}%";
+    string OnOff(bool on) => _t[on ? "options.on" : "options.off"];
     static void Set(UiText? t, string s) { if (t != null) t.Text = s; }
     static void Set(UiButton? b, string s) { if (b != null) b.Label = s; }
 
@@ -94,6 +101,14 @@ public class OptionsMenu : Behaviour
     public void ToggleSideMarkers() => Change(v => v with { SideMarkers = !v.SideMarkers });
     public void ToggleFrameRate() => Change(v => v with { FrameRate = !v.FrameRate });
     public void ResetDefaults() => Change(_ => GameSettings.Defaults);
+
+    /// <summary>The next shipped language; the page is built again in it at once.</summary>
+    public void NextLanguage()
+    {
+        Store.WriteString(Keys.Language, Texts.After(Texts.For(Store)).Code);
+        buttonSound?.Play();
+        World.LoadScene(SceneNames.Options);
+    }
 
     /// <summary>The next offered size up or down from the window's width (leaving fullscreen to show it).</summary>
     static GameSettings.Values WindowStep(GameSettings.Values v, int direction)
