@@ -236,6 +236,7 @@ public static class MatchBuilder
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
         ui.QuitToMenu.OnClick = m.Navigation.Menu;
+        ui.SaveAndLeave.OnClick = m.Navigation.SaveAndLeave;
         return bb;
     }
 
@@ -320,6 +321,8 @@ public static class MatchBuilder
 
         var sceneName = m.Layout.Scene;
         ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.VictoryWatch.OnClick = m.Navigation.WatchReplay;
+        ui.DefeatWatch.OnClick = m.Navigation.WatchReplay;
         ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);

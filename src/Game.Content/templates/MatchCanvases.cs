@@ -14,6 +14,8 @@ public sealed class MatchCanvases
 {
     // ---- designer values ----
     public const float Margin = 14;
+    /// <summary>The pause menu's panel, centred on the screen; the speed row hangs below it.</summary>
+    public const float PausePanelHeight = 386;
     public const float BuildButtonWidth = 162, BuildButtonHeight = 46, BuildStep = 170;
     public const float ToolButtonWidth = 116, ZoomButtonWidth = 52;
     public const float MenuTop = 14;
@@ -52,11 +54,11 @@ public sealed class MatchCanvases
     public UiText FoodPrice = null!, WoodPrice = null!, SwordPriceFood = null!, SwordPriceWood = null!, BowPriceFood = null!, BowPriceWood = null!;
     /// <summary>Look models: the lumber mill's swords and bows, the barracks' swords, the shooting range's bows, by look name.</summary>
     public readonly Dictionary<string, Entity> MillSwords = new(), MillBows = new(), BarracksSwords = new(), RangeBows = new();
-    public UiButton Resume = null!, QuitToMenu = null!;
+    public UiButton Resume = null!, SaveAndLeave = null!, QuitToMenu = null!;
 
     // end of the match
     public Entity VictoryCanvas = null!, VictoryInterface = null!, DefeatCanvas = null!, DefeatInterface = null!;
-    public UiButton VictoryMenu = null!, VictoryAgain = null!, DefeatMenu = null!, DefeatAgain = null!;
+    public UiButton VictoryMenu = null!, VictoryAgain = null!, DefeatMenu = null!, DefeatAgain = null!, VictoryWatch = null!, DefeatWatch = null!;
 
     public static MatchCanvases Build(Scene scene)
     {
@@ -380,11 +382,12 @@ public sealed class MatchCanvases
         MenuCanvas = UiKit.Canvas(scene, "MenuCanvas", 50, active: false);
         {
             UiKit.FullScreen(MenuCanvas).Panel("Shade", Palette.UiShade, 0f);
-            var p = new UiBlock(MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 300));
+            var p = new UiBlock(MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, PausePanelHeight));
             p.Panel("PausePanel", Palette.UiPanel, 0.1f, Palette.UiBorder);
             p.Text("PauseTitle", "Paused", 0, 24, 420, 56, 44, TextAlign.Center);
             Resume = p.Button("Resume", "Resume", 60, 110, 300, 64, Palette.UiButton, 26);
-            QuitToMenu = p.Button("MainMenu", "Main menu", 60, 196, 300, 64, Palette.UiButtonGrey, 26);
+            SaveAndLeave = p.Button("SaveAndLeave", "Save and leave", 60, 196, 300, 64, Palette.UiButtonBlue, 26);
+            QuitToMenu = p.Button("MainMenu", "Main menu", 60, 282, 300, 64, Palette.UiButtonGrey, 26);
         }
     }
 
@@ -392,7 +395,7 @@ public sealed class MatchCanvases
 
     void BuildEnd(Scene scene)
     {
-        (Entity canvas, Entity buttons, UiButton menu, UiButton again) End(string name, string title, string line, Color color, SoundClip clip)
+        (Entity canvas, Entity buttons, UiButton menu, UiButton again, UiButton watch) End(string name, string title, string line, Color color, SoundClip clip)
         {
             var canvas = UiKit.Canvas(scene, name + "Canvas", 40, active: false);
             canvas.Add(new SoundSource(clip, 0.9f));
@@ -405,14 +408,15 @@ public sealed class MatchCanvases
             banner.Text("Line", line, 0, 120, 640, 40, 24, TextAlign.Center, Palette.UiTextDim);
 
             var buttons = UiKit.Canvas(scene, name + "Interface", 41, active: false);
-            var row = new UiBlock(buttons, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 70));
+            var row = new UiBlock(buttons, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 70));
             var menu = row.Button(name + "Menu", "Back to menu", 0, 0, 270, 70, Palette.UiButtonGrey, 26);
-            var again = row.Button(name + "Again", "Play again", 290, 0, 270, 70, Palette.UiButton, 26);
-            return (canvas, buttons, menu, again);
+            var watch = row.Button(name + "Watch", "Watch replay", 285, 0, 270, 70, Palette.UiButtonBlue, 26);
+            var again = row.Button(name + "Again", "Play again", 570, 0, 270, 70, Palette.UiButton, 26);
+            return (canvas, buttons, menu, again, watch);
         }
-        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain) = End("Victory", "Victory!", "The enemy's town hall has fallen", Palette.Gold, Sounds.Victory);
+        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain, VictoryWatch) = End("Victory", "Victory!", "The enemy's town hall has fallen", Palette.Gold, Sounds.Victory);
         var earned = new UiBlock(VictoryCanvas, Anchors.Centre, new Vector2(0.5f, 1), new Vector2(0, -165), new Vector2(640, 44));
         VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
-        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
+        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
     }
 }
