@@ -174,6 +174,7 @@ public static class DesktopControls
         foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, t["tip.close"]);
         tips.Add(ui.Resume, t["tip.resume"]);
         tips.Add(ui.QuitToMenu, t["tip.leave"]);
+        tips.Add(ui.SaveAndLeave, t["tip.saveleave"]);
         for (var i = 0; i < speedButtons.Length; i++)
             tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower]), ControlKeys.Shown(k[ControlKeys.Faster])));
         foreach (var f in m.Fields)
@@ -208,7 +209,7 @@ public static class DesktopControls
         var shown = line.Text("SpeedShown", t.Format("speed.shown", names[GameSpeed.Normal]), 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
         var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });
 
-        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 150 + 12), new Vector2(420, 76));
+        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, MatchCanvases.PausePanelHeight / 2 + 12), new Vector2(420, 76));
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
         menu.Text("SpeedTitle", t["speed.title"], 16, 0, 90, 76, 22);
         Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
