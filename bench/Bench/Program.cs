@@ -16,6 +16,7 @@ namespace Bench;
 ///   botmatch  a 10-minute match against the hard bot on the big map, minute by minute (not part of "all")
 ///   army      the battle with 60, 120, 240 and 480 fighters (or the sizes given): the simulation's cost per unit (not part of "all")
 ///   army-scenario N   prints the scenario of that battle with N fighters, for the window to play
+///   replay    recording a 10-minute match (cost a frame, file size), resuming it, playing it at 8x (not part of "all"; a folder keeps the replay)
 /// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]|battle|botmatch|army [N ...]|army-scenario N]
 /// </summary>
 public static class Program
@@ -41,6 +42,7 @@ public static class Program
             MatchBench.ReportGathering(what == "gathering" && args.Length > 1 ? args[1] : SceneNames.BigMapLevel, collectors: 20, frames: 3000);
         if (what is "all" or "battle") BattleBench.Report(frames: 600);
         if (what is "botmatch") BotMatchBench.Run();
+        if (what is "replay") ReplayBench.Run(args.Length > 1 ? args[1] : null);
         if (what is "army")
             ArmyBench.Report(args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : new[] { 60, 120, 240, 480 });
         return 0;

@@ -16,8 +16,6 @@ namespace Desktop;
 /// </summary>
 internal static class WindowApp
 {
-    /// <summary>The recorder of the window's matches while the window is open: <see cref="MatchRecorder.RecordingPath"/> names the replay being written.</summary>
-    public static MatchRecorder? Recording { get; private set; }
 
     public static int Run(Options o, SceneRegistry scenes)
     {
@@ -94,9 +92,11 @@ internal static class WindowApp
             signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
             // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
-            using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
+            var folder = followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null;
+            using var recorder = new MatchRecorder(world, folder);
             loop.Recorder = recorder;
-            Recording = recorder;
+            var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
+            if (recordings != null) world.Recordings = recordings;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();
@@ -105,7 +105,8 @@ internal static class WindowApp
             else world.LoadScene(o.Scene ?? SceneNames.Main);
             TimedDriver? timed = null;
             if (o.Frames is { } frames) drivers.Add(timed = new TimedDriver(frames, o.Screenshot, realInput: scenario == null));
-            else if (scenario == null) drivers.Add(o.CrashTest ? new CrashTestDriver() : new InteractiveDriver());
+            else if (scenario == null)
+                drivers.Add(o.CrashTest ? new CrashTestDriver() : recordings != null ? new InteractiveDriver(world, recordings, renderer.Fonts) : new InteractiveDriver());
 
             try { loop.Run(drivers); }
             catch (Exception) when (!crashed)

@@ -171,7 +171,8 @@ public static class DesktopControls
             "Stop the attack: your fighters drop the bot's town hall as their target", () => enemyHall.sost);
         foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, "Close the menu (Esc)");
         tips.Add(ui.Resume, "Back to the match (Esc)");
-        tips.Add(ui.QuitToMenu, "Leave the match for the main menu");
+        tips.Add(ui.QuitToMenu, "Leave the match for good, for the main menu");
+        tips.Add(ui.SaveAndLeave, "Leave the match and pick it up again from the title screen");
         for (var i = 0; i < speedButtons.Length; i++)
             tips.Add(speedButtons[i], $"Game speed {GameSpeed.Labels[i]}\n{ControlKeys.Shown(k[ControlKeys.Slower])} and {ControlKeys.Shown(k[ControlKeys.Faster])} step through the speeds");
         foreach (var f in m.Fields)
@@ -204,7 +205,7 @@ public static class DesktopControls
         var shown = line.Text("SpeedShown", "Speed 1x", 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
         var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });
 
-        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 150 + 12), new Vector2(420, 76));
+        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, MatchCanvases.PausePanelHeight / 2 + 12), new Vector2(420, 76));
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
         menu.Text("SpeedTitle", "Speed", 16, 0, 90, 76, 22);
         Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
