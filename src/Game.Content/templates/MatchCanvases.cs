@@ -46,7 +46,7 @@ public sealed class MatchCanvases
     public Entity HeroSpawnCanvas = null!, LumberMillCanvas = null!, BarracksCanvas = null!, ShootingRangeCanvas = null!, MenuCanvas = null!;
     public Entity TownHallButtons = null!, PlayerUnitIcon = null!;
     public UiButton CloseHeroSpawn = null!, CloseBarracks = null!, CloseShootingRange = null!;
-    /// <summary>Each unit kind's entry in its building's menu, in the order of <see cref="UnitOffers.All"/>.</summary>
+    /// <summary>Each unit kind's entry in its building's menu, with the template it trains, in the order of <see cref="UnitOffers.All"/>.</summary>
     public readonly OfferView[] Offers = new OfferView[UnitOffers.All.Length];
     public UiButton UpgradeFood = null!, UpgradeWood = null!, UpgradeSword = null!, UpgradeBow = null!, CloseLumberMill = null!;
     public UiBar ProgressBarFood = null!, ProgressBarWood = null!, ProgressBarSword = null!, ProgressBarBow = null!;
@@ -185,7 +185,7 @@ public sealed class MatchCanvases
     /// One unit on offer in a wide production menu: name, line, prices and the queue beside them, the
     /// bar below, and the train button on the right (in <paramref name="buttons"/>, which may hide it).
     /// </summary>
-    void WideOffer(UiBlock b, UiBlock buttons, float x, UnitOffer offer, float barY)
+    void WideOffer(UiBlock b, UiBlock buttons, float x, UnitOffer offer, Func<MatchScene, Template?> unit, float barY)
     {
         // x is where the texts start right of the icon; a wider icon moves the line's end and the queue less
         var shift = x - 116;
@@ -197,11 +197,11 @@ public sealed class MatchCanvases
         var queue = b.Text("NumberTurn" + offer.Kind, "0", 328 + shift / 2, 106, 40, 26, 22);
         var bar = b.Bar("LoadBar" + offer.Kind, 20, barY, 340, 20);
         var train = buttons.Button(offer.TrainButton, offer.TrainLabel, 380, 104, 164, 70, Palette.UiButton, 20);
-        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar };
+        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar, Unit = unit };
     }
 
     /// <summary>One unit on offer in a half of the shooting range's menu: prices above the queue, the button beside.</summary>
-    void NarrowOffer(UiBlock b, UnitOffer offer, float lineWidth, float woodX, float buttonFont)
+    void NarrowOffer(UiBlock b, UnitOffer offer, Func<MatchScene, Template?> unit, float lineWidth, float woodX, float buttonFont)
     {
         b.Text("UnitName", offer.Name, 120, 54, lineWidth, 30, 24);
         b.Text("UnitText", offer.Line, 120, 82, 180, 24, 17, color: Palette.UiTextDim);
@@ -211,7 +211,7 @@ public sealed class MatchCanvases
         var queue = b.Text("NumberTurn" + offer.Kind, "0", 186, 140, 40, 26, 22);
         var bar = b.Bar("LoadBar" + offer.Kind, 20, 174, 270, 14);
         var train = b.Button(offer.TrainButton, offer.TrainLabel, 300, 100, 136, 70, Palette.UiButton, buttonFont);
-        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar };
+        Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar, Unit = unit };
     }
 
     /// <summary>
@@ -283,7 +283,8 @@ public sealed class MatchCanvases
             var icon = b.Under(PlayerUnitIcon);
             icon.Image("IconBack", 20, 56, 80, 80, Palette.UiWindow, 0.15f);
             UiKit.DrawIcon(icon, UiKit.Icon.People, 30, 66, 60);
-            WideOffer(b, b.Under(TownHallButtons), 116, UnitOffers.Collector, 154);
+            // the collector's template is the match's own: the player manager spawns it too
+            WideOffer(b, b.Under(TownHallButtons), 116, UnitOffers.Collector, m => m.Collector, 154);
         }
 
         // the lumber mill: four upgrade lines on cards under a title bar
@@ -356,7 +357,7 @@ public sealed class MatchCanvases
             b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
             Models(BarracksCanvas, b, 20, 56, 84, 84, Swords.Names, true, BarracksSwords);
             Title(b, "Barracks", out CloseBarracks);
-            WideOffer(b, b, 120, UnitOffers.Warrior, 158);
+            WideOffer(b, b, 120, UnitOffers.Warrior, _ => Warrior.Create(), 158);
         }
 
         // the shooting range: archers and crossbowmen
@@ -367,14 +368,14 @@ public sealed class MatchCanvases
             Title(b, "Shooting range", out CloseShootingRange);
             var archer = b.Sub(0, 0, 450, 200);
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
-            NarrowOffer(archer, UnitOffers.Archer, 160, 70, 19);
+            NarrowOffer(archer, UnitOffers.Archer, _ => Archer.Create(), 160, 70, 19);
 
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
             cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
             UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
             cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
-            NarrowOffer(cross, UnitOffers.Crossbow, 180, 80, 16);
+            NarrowOffer(cross, UnitOffers.Crossbow, _ => Crossbowman.Create(), 180, 80, 16);
         }
 
         // the pause menu

@@ -29,7 +29,7 @@ public sealed class UnitOffer
     public required string TrainLabel { get; init; }
     public required string TrainButton { get; init; }
     /// <summary>The request operation the train button calls.</summary>
-    public required Func<SpawnUnit, Action> Train { get; init; }
+    public Func<SpawnUnit, Action>? Train { get; init; }
     /// <summary>Only kinds with a wood price read and pay wood.</summary>
     public bool PaysWood => WoodPrice > 0;
 }
