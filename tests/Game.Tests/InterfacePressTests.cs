@@ -244,3 +244,24 @@ public class SeeThroughPanelTests
         Assert.Equal(solid, back.Color);
     }
 }
+
+public class RefusedKeyTests
+{
+    [Theory]
+    [InlineData(50, true)]      // too little wood: refused, the button blinks
+    [InlineData(500, false)]    // built: no sign needed
+    public void A_build_key_the_stock_refuses_flashes_its_button(int wood, bool flashes)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Run(3f);
+        w.Store.WriteInt(Keys.HeroWood, wood);
+        w.Step(2);
+        var button = w.Scene.Ui.FindButton("+ Barracks")!;
+        w.Input.TapKey(ControlKeys.Barracks.Default);
+        w.Step();
+        Assert.Equal(flashes, button.Flashing);
+        Assert.Equal(flashes ? 0 : 1, w.Store.ReadInt(Keys.Barracks));
+        w.Run(UiButton.FlashSeconds + 0.1f);
+        Assert.False(button.Flashing);
+    }
+}
