@@ -3,6 +3,8 @@ using Engine;
 
 namespace Game.Content.Scenes;
 
+using Step = Func<GameSettings.Values, GameSettings.Values>;
+
 /// <summary>The options page: sound, window and interface in one column, the camera and what helps to read the field in the other, over a quiet meadow.</summary>
 public static class OptionsScene
 {
@@ -32,20 +34,20 @@ public static class OptionsScene
         root.Add(new SoundSource(Sounds.Click, 0.8f));
         var options = root.Add(new OptionsMenu());
         // a row has - and + buttons around its value, or one switch showing its state
-        var columns = new (string label, Action? down, Action? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
+        var columns = new (string label, Step? down, Step? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
         {
-            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
             {
-                ("options.master", options.MasterDown, options.MasterUp, t => options.masterText = t, null, null),
-                ("options.effects", options.EffectsDown, options.EffectsUp, t => options.effectsText = t, null, null),
+                ("options.master", OptionsMenu.Quieter, OptionsMenu.Louder, t => options.masterText = t, null, null),
+                ("options.effects", OptionsMenu.EffectsQuieter, OptionsMenu.EffectsLouder, t => options.effectsText = t, null, null),
                 ("options.mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
                 ("options.fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
-                ("options.window", options.WindowSmaller, options.WindowBigger, t => options.windowText = t, null, null),
-                ("options.interface", options.ScaleDown, options.ScaleUp, t => options.scaleText = t, null, null),
+                ("options.window", OptionsMenu.Smaller, OptionsMenu.Bigger, t => options.windowText = t, null, null),
+                ("options.interface", OptionsMenu.ScaledDown, OptionsMenu.ScaledUp, t => options.scaleText = t, null, null),
             },
-            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
             {
-                ("options.pan", options.PanSlower, options.PanFaster, t => options.panText = t, null, null),
+                ("options.pan", OptionsMenu.Slower, OptionsMenu.Faster, t => options.panText = t, null, null),
                 ("options.edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
                 ("options.markers", null, null, null, options.ToggleSideMarkers, b => options.markersButton = b),
                 ("options.framerate", null, null, null, options.ToggleFrameRate, b => options.frameRateButton = b),
@@ -74,9 +76,9 @@ public static class OptionsScene
                 }
                 else
                 {
-                    panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = down;
+                    options.AddStep(panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28), down!);
                     value!(panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText));
-                    panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = up;
+                    options.AddStep(panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28), up!);
                 }
             }
         }
