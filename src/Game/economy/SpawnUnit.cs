@@ -260,22 +260,21 @@ public class SpawnUnit : Behaviour
 
     // ---- building operations ----
 
-    public void LamberMillActivate()
-    {
-        if (Store.ReadInt(Keys.LumberMill) != 0) return;
-        Wood = Stock.Wood(Store);
-        if (Wood < priceLumberMill || !Stock.TryPay(Store, 0, LamberMillActivatePayment)) return;
-        LamberMill?.SetActive(true);
-        Store.WriteInt(Keys.LumberMill, 1);
-    }
+    public void LamberMillActivate() => Activate(Keys.LumberMill, priceLumberMill, LamberMillActivatePayment, LamberMill);
 
-    public void BarracksActivate()
+    public void BarracksActivate() => Activate(Keys.Barracks, priceBurracks, BarracksActivatePayment, Barracks);
+
+    /// <summary>
+    /// Builds once, when the stock holds the price asked for and the payment: this route asks one
+    /// and takes the other, and never more wood than there is.
+    /// </summary>
+    void Activate(string key, int price, int payment, Entity? building)
     {
-        if (Store.ReadInt(Keys.Barracks) != 0) return;
+        if (Store.ReadInt(key) != 0) return;
         Wood = Stock.Wood(Store);
-        if (Wood < priceBurracks || !Stock.TryPay(Store, 0, BarracksActivatePayment)) return;
-        Barracks?.SetActive(true);
-        Store.WriteInt(Keys.Barracks, 1);
+        if (Wood < price || !Stock.TryPay(Store, 0, payment)) return;
+        building?.SetActive(true);
+        Store.WriteInt(key, 1);
     }
 
     public void ShootingRangeActivate() => ShootingRange?.SetActive(true);
