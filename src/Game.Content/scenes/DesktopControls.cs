@@ -15,6 +15,7 @@ public static class DesktopControls
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
+    const float NoticeWidth = 400, NoticeHeight = 44, NoticeTop = 76;
 
     public static void Add(MatchScene m)
     {
@@ -68,6 +69,7 @@ public static class DesktopControls
         Minimap(m, controls, limits);
         HelpCanvas(m, controls, k);
         Tips(m, controls, army, idle, speedButtons, k);
+        SpentNotice(m, controls, limits, manager);
         Story(m, controls);
     }
 
@@ -177,6 +179,19 @@ public static class DesktopControls
             if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, "Send the selected collectors to gather food here");
         foreach (var f in m.Forests)
             if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, "Send the selected collectors to cut wood here");
+    }
+
+    /// <summary>The word that a field or forest ran out, under the stock, which gathers its idle collectors.</summary>
+    static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager)
+    {
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, NoticeTop), new Vector2(NoticeWidth, NoticeHeight));
+        var button = block.Button("SpentNotice", "", 0, 0, NoticeWidth, NoticeHeight, Palette.UiButtonGold, 20);
+        button.Entity.SetActive(false);
+        var notice = controls.Add(new SpentNotice { button = button, manager = manager, limits = limits });
+        notice.fields.AddRange(m.Fields);
+        notice.forests.AddRange(m.Forests);
+        button.OnClick = notice.Press;
+        controls.Get<ButtonTips>()?.Add(button, "Select them and look at the nearest field\n(or forest) with something left");
     }
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
