@@ -7,6 +7,8 @@ public sealed class Options
     public int? Seed;
     public int? Frames;
     public string? Screenshot;
+    /// <summary>--bare: after the timed frames, as many frames of the last one's world through a bare draw loop.</summary>
+    public bool Bare;
     public string? Store;
     public int Width = 1280;
     public int Height = 720;

@@ -72,6 +72,11 @@ internal static class WindowApp
         var exitCode = 0;
         var saver = new StoreSaver(store);
         ExitSignals? signals = null;
+        DisplayLoss.Watch(() =>
+        {
+            engineLog.Info("the display went away (the connection to the X server was lost): saving and closing");
+            saver.Final();
+        });
         try
         {
             using var renderer = new Renderer(engineLog.Info);
@@ -98,6 +103,7 @@ internal static class WindowApp
             loop.Run(drivers);
 
             timed?.Report(engineLog, renderer);
+            if (o.Bare && timed != null && !policy.ShouldClose(world)) timed.CompareBare(engineLog, renderer, world);
             if (played != null && o.Report != null && !HeadlessMain.WriteReport(played.Report, o.Report)) exitCode = 1;
         }
         catch (ScenarioException ex)

@@ -27,6 +27,10 @@ public class ButtonTipsScenarioTests
     }
 
     [Fact]
+    public void A_press_puts_the_tip_away_until_the_pointer_comes_back() =>
+        Assert.Null(Played.Value.Inspected(2.6, "ButtonTips.Showing"));
+
+    [Fact]
     public void A_refused_press_still_changes_nothing()
     {
         Assert.Equal(40, (int)Prefs(3)[Keys.HeroWood]!);

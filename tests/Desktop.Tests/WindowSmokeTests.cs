@@ -181,6 +181,58 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_lost_display_runs_the_final_save_and_says_so_in_the_log()
+    {
+        // a display of the test's own, which the test then takes away
+        if (!OperatingSystem.IsLinux() || SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-xloss-");
+        Process? server = null;
+        try
+        {
+            var xvfb = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) xvfb.ArgumentList.Add(a);
+            try { server = Process.Start(xvfb)!; }
+            catch (System.ComponentModel.Win32Exception) { output.WriteLine("no Xvfb to take away"); return; }
+            var display = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(display), "Xvfb gave no display number");
+
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+            var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true };
+            start.Environment["DISPLAY"] = ":" + display;
+            // the scene changes a preference every frame
+            foreach (var a in new[] { dll, "--scene", "StoreStress", "--store", store, "--mute" }) start.ArgumentList.Add(a);
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            var log = Path.Combine(dir.FullName, "log.txt");
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(store) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(50);
+            Thread.Sleep(500);
+            server.Kill();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end within 30 s of losing its display");
+            }
+            output.WriteLine(stderr.Result);
+            Assert.Contains("the display went away", File.ReadAllText(log));
+            Assert.Contains("the display went away", stderr.Result);
+            // the last frames' changes are in the file: the final save ran after the last periodic one
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store));
+            Assert.True(saved.RootElement.GetProperty("ints").GetProperty("StoreStressFrame").GetInt32() > 0);
+            Assert.False(File.Exists(store + ".tmp"));
+        }
+        finally
+        {
+            if (server is { HasExited: false }) server.Kill();
+            server?.Dispose();
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Drawing_a_busy_scene_allocates_nothing_a_frame()
     {
         if (SkipWithoutDisplay()) return;

@@ -164,6 +164,8 @@ public class AttackButtonTests
         w.Run(0.3f);
         Assert.True(hall.sost);
         var stop = At(AttackButtonLook.StopLabel);
+        // the press put the tip away: it comes back once the pointer was off the button
+        Hover(stop + new Vector2(0, 200));
         Hover(stop);
         Assert.StartsWith("Stop the attack", tips.Showing);
         Assert.Equal(MatchHint.Targeting, hint.text!.Text);
@@ -176,8 +178,38 @@ public class AttackButtonTests
         w.Tap(stop);
         w.Run(0.3f);
         Assert.False(hall.sost);
+        Hover(stop + new Vector2(0, 200));
         Hover(At(AttackButtonLook.AttackLabel));
         Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
         Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
+    }
+}
+
+public class TipTests
+{
+    [Fact]
+    public void A_tip_waits_for_the_pointer_to_move_after_the_start_and_goes_when_the_pointer_leaves_the_window()
+    {
+        // the pointer rests where the menu's last press left it: over the match's Pause button
+        var probe = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        probe.Run(3f);
+        var r = probe.Scene.Ui.FindByText("Pause")!.ScreenRect!.Value;
+        var pause = new Vector2(r.X + r.Width / 2, probe.World.ScreenHeight - (r.Y + r.Height / 2));
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Input.SetPointerPosition(pause);
+        w.Run(3f);
+        var tips = w.Find<ButtonTips>();
+        Assert.Null(tips.Showing);
+
+        w.Input.SetPointerPosition(pause + new Vector2(2, 0));
+        w.Step(2);
+        Assert.Equal("Pause the match (Esc)", tips.Showing);
+
+        w.Input.SetPointerInside(false);
+        w.Step(2);
+        Assert.Null(tips.Showing);
+        w.Input.SetPointerInside(true);
+        w.Step(2);
+        Assert.Equal("Pause the match (Esc)", tips.Showing);
     }
 }

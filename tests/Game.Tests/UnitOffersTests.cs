@@ -36,4 +36,16 @@ public class UnitOffersTests
         Assert.Equal(UnitOffers.All.Length, UnitOffers.All.Select(o => o.TrainButton).Distinct().Count());
         Assert.Equal(UnitOffers.All.Length, UnitOffers.All.Select(o => o.Kind).Distinct().Count());
     }
+
+    [Fact]
+    public void A_kind_without_its_own_production_fields_fails_instead_of_borrowing_another_kinds()
+    {
+        var stranger = new UnitOffer
+        {
+            Index = UnitOffers.All.Length, Kind = "Stranger", FoodPrice = 1, TicksPerUnit = 1, BarGrowth = 1f,
+            PopulationKey = Keys.HeroPopulationWarrior, Name = "Stranger", Line = "", TrainLabel = "", TrainButton = "", Train = s => s.Spawn,
+        };
+        var spawn = new SpawnUnit();
+        Assert.Throws<InvalidOperationException>(() => { spawn.Line(stranger); });
+    }
 }

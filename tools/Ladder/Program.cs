@@ -19,7 +19,9 @@ public static class Program
             var plan = Plan.Find(args[3]) ?? Plan.Parse(args[3]);
             var record = args.Length > 5 ? new StringBuilder() : null;
             var sw = Stopwatch.StartNew();
-            var r = AutoMatch.Play(LadderRun.MapScene(args[1]), LadderRun.Difficulty(args[2]), plan, int.Parse(args[4]), record);
+            var trace = Environment.GetEnvironmentVariable("LADDER_TRACE") == "1";
+            var r = AutoMatch.Play(LadderRun.MapScene(args[1]), LadderRun.Difficulty(args[2]), plan, int.Parse(args[4]), record,
+                watch: trace ? Trace.Every(10) : null);
             Console.WriteLine($"{r} in {sw.Elapsed.TotalSeconds:0.00} s");
             if (record != null) File.WriteAllText(args[5], record.ToString());
             return 0;

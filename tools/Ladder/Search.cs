@@ -16,7 +16,8 @@ public sealed class Search
     readonly Dictionary<(string Map, int Difficulty), Plan> _best = new();
     const int Neighbours = 6;
 
-    static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 - r.MedianLength / 100;
+    /// <summary>More wins first, then more of the hall left; among winners the shorter, among losers the longer stand.</summary>
+    static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
 
     public static Search Run(int seeds, int rounds, List<MatchResult> ladder)
     {
@@ -33,8 +34,8 @@ public sealed class Search
             var tries = new List<(string, int, Plan)>();
             foreach (var ((map, d), (plan, _)) in cells)
             {
-                var random = new Random(HashCode.Combine(map.Length, d, round, 7919));
-                for (var k = 0; k < Neighbours; k++) tries.Add((map, d, Neighbour(plan, random) with { Name = $"try {round}.{k}" }));
+                var random = new Random(Array.IndexOf(AutoMatch.Maps, map) * 1000 + d * 100 + round); // the same tries every run
+                for (var k = 0; k < Neighbours; k++) tries.Add((map, d, Neighbour(plan, random) with { Name = $"try-{round}-{k}" }));
             }
             var jobs = tries.SelectMany(t => Enumerable.Range(1, seeds).Select(s => new Job(t.Item1, t.Item2, t.Item3, s))).ToList();
             Console.WriteLine($"search round {round}: {jobs.Count} matches");

@@ -32,6 +32,14 @@ public static class Table
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
+    /// <summary>The line the map choice shows under a difficulty: how many of the tested plans win there.</summary>
+    public static string Figure(List<Row> rows, int difficulty)
+    {
+        var plans = rows.Where(r => r.Difficulty == difficulty).GroupBy(r => r.Plan).ToList();
+        var won = plans.Count(p => p.Any(r => r.Wins * 2 >= r.Matches));
+        return $"won by {won} of {plans.Count} tested plans";
+    }
+
     static string Clock(double seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
     static string F(double v, string format = "0.##") => v.ToString(format, CultureInfo.InvariantCulture);
 
@@ -49,6 +57,12 @@ public static class Table
         md.AppendLine("|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
             md.AppendLine($"| {LadderRun.MapShort(r.Map)} | {AutoMatch.DifficultyNames[r.Difficulty]} | {r.Plan} | {r.Wins}/{r.Matches} | {r.Losses} | {Clock(r.MedianLength)} | {F(r.HallLeft)} | {F(r.MedianUnitsLost, "0.#")} |");
+        md.AppendLine();
+        md.AppendLine("## What the map choice shows");
+        md.AppendLine();
+        md.AppendLine("A plan counts as winning a difficulty when it wins at least half its matches there on at least one map.");
+        md.AppendLine();
+        for (var d = 1; d <= 3; d++) md.AppendLine($"- {AutoMatch.DifficultyNames[d]}: {Figure(rows, d)}");
         var best = rows.Where(r => r.Plan.StartsWith("Best", StringComparison.Ordinal)).ToList();
         if (best.Count > 0)
         {

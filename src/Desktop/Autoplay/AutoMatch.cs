@@ -34,7 +34,7 @@ public static class AutoMatch
     public static readonly string[] Maps = { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel };
     public static readonly string[] DifficultyNames = { "", "easy", "normal", "hard" };
 
-    public static MatchResult Play(string map, int difficulty, Plan plan, int seed, StringBuilder? record = null, double timeLimit = TimeLimit)
+    public static MatchResult Play(string map, int difficulty, Plan plan, int seed, StringBuilder? record = null, double timeLimit = TimeLimit, Action<Scene, AutoPlayer>? watch = null)
     {
         var scenario = new Scenario();
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, difficulty, 0, ""));
@@ -60,6 +60,7 @@ public static class AutoMatch
         {
             world.Frame(HeadlessHost.FrameTime);
             runner.AfterFrame();
+            watch?.Invoke(world.Scene!, player);
             if (Decided(world.Scene)) break;
         }
         var scene = world.Scene!;

@@ -98,8 +98,15 @@ public sealed class AutoPlayer
         Wait(0.05);
         Then(() =>
         {
-            var at = NodeButton(food) ?? NodeButton(!food);
-            if (at is { } p) Give(new TapCommand(0, p));
+            if ((NodeButton(food) ?? NodeButton(!food)) is { } p) { Give(new TapCommand(0, p)); return; }
+            // nothing left in view: look over at the nearest node with something left, by the minimap
+            if ((NearestNode(food) ?? NearestNode(!food)) is not { } node) return;
+            _away = true;
+            Then(() => { if (MinimapPoint(node) is { } m) Give(new TapCommand(0, m)); });
+            Wait(0.3);
+            Then(() => { if ((NodeButton(food) ?? NodeButton(!food)) is { } b) Give(new TapCommand(0, b)); });
+            Wait(0.1);
+            Home();
         });
         Wait(0.1);
         return true;
@@ -197,7 +204,9 @@ public sealed class AutoPlayer
     void OrderArmy(Look look)
     {
         if (look.Army == 0) return;
-        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= Math.Min(Plan.AttackWith, Math.Max(1, Plan.ArmySize)))
+        // a full town trains no more: then the army it has is the army it attacks with
+        var room = Math.Max(1, SpawnUnit.PopulationLimit(3) - look.Collectors);
+        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= Math.Min(Plan.AttackWith, Math.Min(Math.Max(1, Plan.ArmySize), room)))
         {
             Attacking = true;
             _nextOrder = 0;
@@ -288,11 +297,35 @@ public sealed class AutoPlayer
     /// <summary>The Harvest (or Chop) button of the nearest unspent field (or forest) to the hall that shows on the screen.</summary>
     Vector2? NodeButton(bool food)
     {
-        var scene = Scene!;
-        var hall = scene.FindBehaviour<PTownHallScript>()?.Position ?? Vector3.Zero;
         UiElement? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var b in scene.Behaviours)
+        foreach (var (button, at) in Nodes(food))
+        {
+            var element = button.Get<UiButton>();
+            if (element == null || element.Covered || element.ScreenRect is not { } r) continue;
+            if (r.X < 0 || r.Y < 0 || r.X + r.Width > World.ScreenWidth || r.Y + r.Height > World.ScreenHeight) continue;
+            var d = Vector3.DistanceSquared(at, HallPosition);
+            if (d < bestDistance) (best, bestDistance) = (element, d);
+        }
+        if (best?.ScreenRect is not { } rect) return null;
+        return new Vector2(rect.X + rect.Width / 2, World.ScreenHeight - (rect.Y + rect.Height / 2));
+    }
+
+    /// <summary>The nearest field (or forest) to the hall with something left, wherever it lies.</summary>
+    Vector3? NearestNode(bool food)
+    {
+        Vector3? best = null;
+        foreach (var (_, at) in Nodes(food))
+            if (best == null || Vector3.DistanceSquared(at, HallPosition) < Vector3.DistanceSquared(best.Value, HallPosition)) best = at;
+        return best;
+    }
+
+    Vector3 HallPosition => Scene!.FindBehaviour<PTownHallScript>()?.Position ?? Vector3.Zero;
+
+    /// <summary>The fields (or forests) with something left, each with its button, as the map shows them (spent ones look spent).</summary>
+    IEnumerable<(Entity button, Vector3 at)> Nodes(bool food)
+    {
+        foreach (var b in Scene!.Behaviours)
         {
             var (button, left, at) = b switch
             {
@@ -300,15 +333,8 @@ public sealed class AutoPlayer
                 ForestScript w when !food => (w.ForestButton, w.Wood, w.Position),
                 _ => (null, 0, Vector3.Zero),
             };
-            if (button == null || left <= 0 || !button.ActiveInHierarchy) continue;
-            var element = button.Get<UiButton>();
-            if (element == null || element.Covered || element.ScreenRect is not { } r) continue;
-            if (r.X < 0 || r.Y < 0 || r.X + r.Width > World.ScreenWidth || r.Y + r.Height > World.ScreenHeight) continue;
-            var d = Vector3.DistanceSquared(at, hall);
-            if (d < bestDistance) (best, bestDistance) = (element, d);
+            if (button != null && left > 0 && b.Entity.ActiveInHierarchy) yield return (button, at);
         }
-        if (best?.ScreenRect is not { } rect) return null;
-        return new Vector2(rect.X + rect.Width / 2, World.ScreenHeight - (rect.Y + rect.Height / 2));
     }
 
     // ---- the step queue ----

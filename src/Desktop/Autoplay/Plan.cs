@@ -58,15 +58,15 @@ public sealed record Plan
         },
         new()
         {
-            Name = "Warrior rush", Collectors = 7, FoodShare = 0.7f,
+            Name = "Warrior rush", Collectors = 9, FoodShare = 0.55f,
             Order = new[] { (Building.House, 0f), (Building.Barracks, 40f), (Building.House, 80f) },
             Warriors = 9, Stand = Stand.Forward, AttackAt = 150, AttackWith = 6, FallBackBelow = 0.3f,
         },
         new()
         {
-            Name = "Economy first", Collectors = 15, FoodShare = 0.5f, Upgrades = true,
+            Name = "Economy first", Collectors = 12, FoodShare = 0.5f, Upgrades = true,
             Order = new[] { (Building.House, 0f), (Building.House, 30f), (Building.LumberMill, 60f), (Building.House, 100f), (Building.ShootingRange, 130f), (Building.Barracks, 260f) },
-            Archers = 5, Warriors = 4, Crossbows = 3, Stand = Stand.Hall, AttackAt = 480, AttackWith = 10,
+            Archers = 4, Warriors = 2, Crossbows = 2, Stand = Stand.Hall, AttackAt = 480, AttackWith = 8,
         },
         new() { Name = "Do nothing", Plays = false, Collectors = 0 },
     };

@@ -47,6 +47,8 @@ public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(
 public sealed record WheelCommand(int Line, float Notches) : Command(Line);
 /// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
+/// <summary>The pointer comes to rest over the element showing the text, no button held (what a tip needs).</summary>
+public sealed record HoverCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
 /// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
 public sealed record ScreenshotCommand(int Line, string Path) : Command(Line);

@@ -142,7 +142,7 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel", "check" };
+    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "hover", "screenshot", "spawn", "hit", "wheel", "check" };
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -219,6 +219,11 @@ public static class ScenarioParser
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
                 return new ButtonCommand(line, label);
             }
+            case "hover":
+            {
+                var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T hover LABEL");
+                return new HoverCommand(line, label);
+            }
             case "move":
                 Expect(line, w, 5, "at T move X Y");
                 return new MoveCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])));
@@ -262,7 +267,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot, move, down, up, cursor, screen, check)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, hover, snapshot, screenshot, move, down, up, cursor, screen, check)");
         }
     }
 

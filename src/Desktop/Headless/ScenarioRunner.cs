@@ -434,10 +434,13 @@ public sealed class ScenarioRunner
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
-                    var p = LabelPoint(b);
+                    var p = LabelPoint(b.Line, b.Label);
                     QueueTap(b.Line, () => p);
                 }
-                else QueueTap(b.Line, () => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                else QueueTap(b.Line, () => LabelPoint(b.Line, b.Label)); // what the gestures before it open is looked at once they played
+                break;
+            case HoverCommand h:
+                _gestures.Enqueue((h.Line, () => new List<(Vector2, bool, MouseButtonKind)> { (LabelPoint(h.Line, h.Label), false, MouseButtonKind.Left) }));
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
@@ -599,8 +602,8 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(ButtonCommand b) => LabelPointOrNull(b.Label)
-        ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+    Vector2 LabelPoint(int line, string label) => LabelPointOrNull(label)
+        ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
 
     Vector2? LabelPointOrNull(string label)
     {

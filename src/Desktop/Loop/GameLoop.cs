@@ -61,6 +61,7 @@ internal sealed class GameLoop
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
+            _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();
             driver.BeforePresent(Shots);

@@ -60,6 +60,11 @@ internal sealed class Fonts : IDisposable
         foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
+            if (FontFile.Problem(path) is { } problem)
+            {
+                log($"font {path} is left unloaded: {problem}");
+                continue;
+            }
             var font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
             var texture = font.Texture;

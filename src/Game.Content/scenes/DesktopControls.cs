@@ -200,7 +200,11 @@ public static class DesktopControls
         block.Image("MinimapFrame", -3, -3, MinimapSize + 6, MinimapSize + 6, Palette.UiPanel, 0.06f, Palette.UiBorder);
         var e = Parts.Node(m.Ui.MainCanvas, "Minimap");
         var sketch = e.Add(new UiSketch { Anchor = block.Anchor, Pivot = Vector2.Zero, Offset = block.TopLeft, Size = block.Size });
-        var map = controls.Add(new Minimap { sketch = sketch, area = m.Layout.Bounds, playerHall = m.PlayerHall, enemyHall = m.EnemyHall, limits = limits });
+        var map = controls.Add(new Minimap
+        {
+            sketch = sketch, area = m.Layout.Bounds, playerHall = m.PlayerHall, enemyHall = m.EnemyHall, limits = limits,
+            sideMarkers = GameSettings.Read(m.Kit.Scene.World.Store).SideMarkers,
+        });
         map.fields.AddRange(m.Fields);
         map.forests.AddRange(m.Forests);
     }

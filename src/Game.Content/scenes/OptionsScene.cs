@@ -3,11 +3,11 @@ using Engine;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The options page: sound, window, interface and camera, one row each, over a quiet meadow.</summary>
+/// <summary>The options page: sound, window and interface in one column, the camera and what helps to read the field in the other, over a quiet meadow.</summary>
 public static class OptionsScene
 {
-    const float RowHeight = 56;
-    const float PanelWidth = 720;
+    const float RowHeight = 56, NoteHeight = 24;
+    const float ColumnWidth = 600, PanelWidth = 2 * ColumnWidth + 20;
 
     public static void Build(Scene scene)
     {
@@ -31,40 +31,54 @@ public static class OptionsScene
         root.Add(new SoundSource(Sounds.Click, 0.8f));
         var options = root.Add(new OptionsMenu());
         // a row has - and + buttons around its value, or one switch showing its state
-        var rows = new (string label, Action? down, Action? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[]
+        var columns = new (string label, Action? down, Action? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
         {
-            ("Master volume", options.MasterDown, options.MasterUp, t => options.masterText = t, null, null),
-            ("Effects volume", options.EffectsDown, options.EffectsUp, t => options.effectsText = t, null, null),
-            ("Mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
-            ("Fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
-            ("Window size", options.WindowSmaller, options.WindowBigger, t => options.windowText = t, null, null),
-            ("Interface size", options.ScaleDown, options.ScaleUp, t => options.scaleText = t, null, null),
-            ("Camera pan speed", options.PanSlower, options.PanFaster, t => options.panText = t, null, null),
-            ("Pan at the window's edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
+            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            {
+                ("Master volume", options.MasterDown, options.MasterUp, t => options.masterText = t, null, null),
+                ("Effects volume", options.EffectsDown, options.EffectsUp, t => options.effectsText = t, null, null),
+                ("Mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
+                ("Fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
+                ("Window size", options.WindowSmaller, options.WindowBigger, t => options.windowText = t, null, null),
+                ("Interface size", options.ScaleDown, options.ScaleUp, t => options.scaleText = t, null, null),
+            },
+            new (string, Action?, Action?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            {
+                ("Camera pan speed", options.PanSlower, options.PanFaster, t => options.panText = t, null, null),
+                ("Pan at the window's edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
+                ("Side markers", null, null, null, options.ToggleSideMarkers, b => options.markersButton = b),
+                ("Frame rate (F3)", null, null, null, options.ToggleFrameRate, b => options.frameRateButton = b),
+            },
         };
-        var height = rows.Length * RowHeight + 100;
+        var height = columns.Max(c => c.Length) * RowHeight + NoteHeight + 100;
         var optionsPanel = Node(canvas, "OptionsPanel");
         var panel = new UiBlock(optionsPanel, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
         panel.Panel("Panel", Palette.UiPanel, 0.08f, Palette.UiBorder);
-        for (var i = 0; i < rows.Length; i++)
+        for (var c = 0; c < columns.Length; c++)
         {
-            var (label, down, up, value, toggle, into) = rows[i];
-            var y = 20 + i * RowHeight;
-            var name = label.Replace(" ", "").Replace("'", "");
-            panel.Text(name + "Label", label, 30, y, 340, 46, 24, TextAlign.Left, Palette.UiText);
-            if (toggle != null)
+            var x = 20 + c * ColumnWidth;
+            for (var i = 0; i < columns[c].Length; i++)
             {
-                var b = panel.Button(name, "Off", 470, y, 200, 46, Palette.UiButtonBlue, 22);
-                b.OnClick = toggle;
-                into!(b);
-            }
-            else
-            {
-                panel.Button(name + "Down", "-", 400, y, 56, 46, Palette.UiButtonGrey, 28).OnClick = down;
-                value!(panel.Text(name + "Value", "", 462, y, 146, 46, 24, TextAlign.Center, Palette.UiText));
-                panel.Button(name + "Up", "+", 614, y, 56, 46, Palette.UiButtonGrey, 28).OnClick = up;
+                var (label, down, up, value, toggle, into) = columns[c][i];
+                var y = 20 + i * RowHeight;
+                var name = new string(label.Where(char.IsLetter).ToArray());
+                panel.Text(name + "Label", label, x + 10, y, 290, 46, 22, TextAlign.Left, Palette.UiText);
+                if (toggle != null)
+                {
+                    var b = panel.Button(name, "Off", x + 330, y, 236, 46, Palette.UiButtonBlue, 22);
+                    b.OnClick = toggle;
+                    into!(b);
+                }
+                else
+                {
+                    panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = down;
+                    value!(panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText));
+                    panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28).OnClick = up;
+                }
             }
         }
+        // under the interface size, the left column's last row
+        options.scaleNote = panel.Text("InterfaceSizeNote", "", 30, 20 + columns[0].Length * RowHeight - 8, 556, NoteHeight, 17, TextAlign.Right, Palette.Gold);
         panel.Button("Defaults", "Defaults", PanelWidth / 2 + 10, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
         controls = ControlsPanel(canvas, root, optionsPanel);
         panel.Button("Controls", "Controls", PanelWidth / 2 - 230, height - 70, 220, 50, Palette.UiButtonBlue, 22).OnClick = controls.Open;
@@ -78,7 +92,7 @@ public static class OptionsScene
         var p = new UiBlock(pageNode, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(w, h));
         p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder);
         p.Text("ControlsTitle", "Controls", 24, 10, 300, 40, 28);
-        p.Text("ControlsFixed", "Esc and F11 stay as they are", w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
+        p.Text("ControlsFixed", "Esc, F3 and F11 stay as they are", w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
         var page = root.Add(new ControlsPage { page = pageNode, optionsPanel = optionsPanel, sound = root.Get<SoundSource>() });
         var rows = new List<UiButton>();
         var keys = new List<UiText>();

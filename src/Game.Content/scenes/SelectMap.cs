@@ -59,17 +59,24 @@ public static class SelectMap
             ("NormalMode", "Normal", "a busy town", Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
             ("HardMode", "Hard", "a war camp", Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
         };
-        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i]);
+        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i], Measured[i]);
         select.canvasMode = mode;
     }
 
-    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it.</summary>
-    static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c)
+    /// <summary>
+    /// What the automatic player's ladder measured for each rival, easy to hard: how many of the
+    /// plans it tried win there (the ladder's table ends with these lines).
+    /// </summary>
+    public static readonly string[] Measured = { "won by 2 of 6 tested plans", "won by 2 of 6 tested plans", "won by 1 of 6 tested plans" };
+
+    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it (and the measured figure).</summary>
+    static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c, string? figure = null)
     {
-        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, 128));
+        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, figure == null ? 128 : 156));
         card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
         card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28).OnClick = c.choose;
         card.Text(c.name + "Line", c.line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
+        if (figure != null) card.Text(c.name + "Figure", figure, 0, 114, 300, 28, 18, TextAlign.Center, Palette.UiTextDim);
     }
 
     /// <summary>The screen's title in the header bar, one per panel.</summary>

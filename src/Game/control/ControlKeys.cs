@@ -60,6 +60,7 @@ public static class ControlKeys
     {
         (KeyNames.Escape, "steps back"),
         (KeyNames.Function(11), "toggles fullscreen"),
+        (KeyNames.Function(3), "shows the frame rate"),
         (KeyNames.Ctrl, "keeps groups (Ctrl+1 .. 9)"),
         (KeyNames.Alt, "makes Alt+Enter"),
     };

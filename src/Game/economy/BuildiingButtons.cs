@@ -379,9 +379,11 @@ public class BuildiingButtons : Behaviour
             case 2:
                 return new(ref UpgradeNumberSword, ref timeUpgradeSword, ref priceSwordUpgradeFood, ref priceSwordUpgradeWood)
                     { FoodPriceText = SwordPriceFood, WoodPriceText = SwordPriceWood, Description = descriptionSwordUpgrade, Bar = ProgressBarSword, Button = buttonSwordUpgrade };
-            default:
+            case 3:
                 return new(ref UpgradeNumberBow, ref timeUpgradeBow, ref priceBowUpgradeFood, ref priceBowUpgradeWood)
                     { FoodPriceText = BowPriceFood, WoodPriceText = BowPriceWood, Description = descriptionBowUpgrade, Bar = ProgressBarBow, Button = buttonBowUpgrade };
+            default:
+                throw UnknownLine(line);
         }
     }
 
@@ -390,8 +392,13 @@ public class BuildiingButtons : Behaviour
         0 => UpgradeFoodTimer,
         1 => UpgradeWoodTimer,
         2 => UpgradeSwordTimer,
-        _ => UpgradeBowTimer,
+        3 => UpgradeBowTimer,
+        _ => throw UnknownLine(line),
     };
+
+    /// <summary>An upgrade line without its fields here is an authoring fault: it must not borrow another line's.</summary>
+    static InvalidOperationException UnknownLine(UpgradeLine line) =>
+        new($"BuildiingButtons has no upgrade fields for the line of \"{line.LevelKey}\"");
 
     void SetUpUpgrades()
     {

@@ -120,9 +120,14 @@ public class SpawnUnit : Behaviour
         2 => new(ref Archer, ref NumberTurnArcher, ref CounterTurnArcher, ref TimeSpawnArcher, ref timeSpawnArcherCount,
             ref LoadBarArcher, ref loadUnitBarPointArcher, ref priceArcherFood, ref priceArcherWood, ref popArcher),
         // crossbowmen count as archers in the population
-        _ => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
+        3 => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
             ref LoadBarCrossbow, ref loadUnitBarPointCrossbow, ref priceCrossbowFood, ref priceCrossbowWood, ref popArcher),
+        _ => throw UnknownKind(offer),
     };
+
+    /// <summary>A kind on offer without its fields here is an authoring fault: it must not borrow another kind's.</summary>
+    static InvalidOperationException UnknownKind(UnitOffer offer) =>
+        new($"SpawnUnit has no production fields for the unit kind \"{offer.Kind}\"");
 
     // ---- requests ----
 
@@ -189,7 +194,8 @@ public class SpawnUnit : Behaviour
         0 => CountDownTimerUnit,
         1 => CountDownTimerWarrior,
         2 => CountDownTimerArcher,
-        _ => CountDownTimerCrossbow,
+        3 => CountDownTimerCrossbow,
+        _ => throw UnknownKind(offer),
     };
 
     void Tick(UnitOffer offer)

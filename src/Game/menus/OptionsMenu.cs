@@ -9,11 +9,14 @@ namespace Game.Menus;
 public class OptionsMenu : Behaviour
 {
     public UiText? masterText, effectsText, windowText, scaleText, panText;
+    /// <summary>Under the interface size: how much of a larger choice this window holds.</summary>
+    public UiText? scaleNote;
     /// <summary>The switches show their state on their own label.</summary>
-    public UiButton? muteButton, fullscreenButton, edgeButton;
+    public UiButton? muteButton, fullscreenButton, edgeButton, markersButton, frameRateButton;
     public SoundSource? buttonSound;
 
     GameSettings.Values _shown;
+    float _shownFit;
     bool _drawn;
 
     public override void OnCreate() => buttonSound ??= Entity.Get<SoundSource>();
@@ -22,7 +25,9 @@ public class OptionsMenu : Behaviour
     {
         // F11 and the window's own controls change settings too: keep the page true to them
         var v = GameSettings.Read(Store);
-        if (_drawn && v == _shown) return;
+        var fitted = Scene.Ui.InterfaceScale;
+        if (_drawn && v == _shown && fitted == _shownFit) return;
+        _shownFit = fitted;
         _shown = v;
         _drawn = true;
         Set(masterText, Percent(v.Master));
@@ -33,6 +38,9 @@ public class OptionsMenu : Behaviour
         Set(scaleText, Percent(v.InterfaceScale));
         Set(panText, Percent(v.PanSpeed));
         Set(edgeButton, v.EdgePanning ? "On" : "Off");
+        Set(markersButton, v.SideMarkers ? "On" : "Off");
+        Set(frameRateButton, v.FrameRate ? "On" : "Off");
+        Set(scaleNote, fitted < v.InterfaceScale - 0.001f ? $"This window holds {Percent(fitted)} here" : "");
     }
 
     static string Percent(float f) => $"{MathF.Round(f * 100):0}%";
@@ -61,6 +69,8 @@ public class OptionsMenu : Behaviour
     public void PanSlower() => Change(v => v with { PanSpeed = GameSettings.StepThrough(GameSettings.PanSpeeds, v.PanSpeed, -1) });
     public void PanFaster() => Change(v => v with { PanSpeed = GameSettings.StepThrough(GameSettings.PanSpeeds, v.PanSpeed, 1) });
     public void ToggleEdgePanning() => Change(v => v with { EdgePanning = !v.EdgePanning });
+    public void ToggleSideMarkers() => Change(v => v with { SideMarkers = !v.SideMarkers });
+    public void ToggleFrameRate() => Change(v => v with { FrameRate = !v.FrameRate });
     public void ResetDefaults() => Change(_ => GameSettings.Defaults);
 
     /// <summary>The next offered size up or down from the window's width (leaving fullscreen to show it).</summary>
