@@ -15,7 +15,7 @@ public static class DesktopControls
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
-    const float NoticeWidth = 400, NoticeHeight = 44, NoticeTop = 76;
+    const float NoticeWidth = 330, NoticeHeight = 40;
 
     public static void Add(MatchScene m)
     {
@@ -79,6 +79,7 @@ public static class DesktopControls
         var ui = m.Ui;
         controls.Add(new MatchStory
         {
+            heroManager = m.PlayerManager.Get<HeroManager>(),
             enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
             botBuildings = new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 },
             victoryCanvas = ui.VictoryCanvas,
@@ -181,11 +182,12 @@ public static class DesktopControls
             if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, "Send the selected collectors to cut wood here");
     }
 
-    /// <summary>The word that a field or forest ran out, under the stock, which gathers its idle collectors.</summary>
+    /// <summary>The word that a field or forest ran out, over the idle collectors' button, which gathers them.</summary>
     static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager)
     {
-        var block = new UiBlock(m.Ui.MainCanvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, NoticeTop), new Vector2(NoticeWidth, NoticeHeight));
-        var button = block.Button("SpentNotice", "", 0, 0, NoticeWidth, NoticeHeight, Palette.UiButtonGold, 20);
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
+            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8 - (QuickButtonHeight + 16) - 8), new Vector2(NoticeWidth, NoticeHeight));
+        var button = block.Button("SpentNotice", "", 0, 0, NoticeWidth, NoticeHeight, Palette.UiButtonGold, 19);
         button.Entity.SetActive(false);
         var notice = controls.Add(new SpentNotice { button = button, manager = manager, limits = limits });
         notice.fields.AddRange(m.Fields);
