@@ -34,6 +34,9 @@ public static class CommandLine
           --report FILE         write the scenario's JSON report to FILE (headless default: standard output)
           --list [SCENE]        print the scenes; with a scene, its behaviour classes with their
                                 operations and fields, and its templates (what a scenario can reach)
+          --crash-test          stop on a deliberate error after a second, to see the crash report
+                                written beside the log
+          --version             print the version
           --help                show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Esc quits from the main menu and
@@ -70,6 +73,8 @@ public static class CommandLine
                 switch (arg)
                 {
                     case "--help" or "-h" or "-?": o.Help = true; break;
+                    case "--version": o.Version = true; break;
+                    case "--crash-test": o.CrashTest = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--mute": o.Mute = true; break;
                     case "--bare": o.Bare = true; break;
@@ -102,7 +107,7 @@ public static class CommandLine
             }
         }
 
-        if (o.Help) return (o, null);
+        if (o.Help || o.Version) return (o, null);
         if (o.Headless)
         {
             if (o.Scenario == null) return (null, "--headless needs --scenario FILE");

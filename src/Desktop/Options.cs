@@ -21,6 +21,9 @@ public sealed class Options
     public int? Bot;
     public bool SelfCheck;
     public bool Help;
+    public bool Version;
+    /// <summary>--crash-test: stop on a deliberate error after a second, to check the crash report.</summary>
+    public bool CrashTest;
     /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
     public bool List;
     public string? ListScene;

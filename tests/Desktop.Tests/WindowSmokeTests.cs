@@ -233,6 +233,41 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_forced_fault_leaves_a_crash_report_and_the_store_as_it_was_and_the_next_start_names_it()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-crash-");
+        try
+        {
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var (code, _, _) = RunDesktop("--frames", "5", "--store", store, "--mute");
+            Assert.Equal(0, code);
+            var before = File.ReadAllText(store);
+
+            (code, _, _) = RunDesktop("--crash-test", "--store", store, "--mute");
+            Assert.Equal(1, code);
+            var report = Assert.Single(Directory.GetFiles(dir.FullName, "crash-*.txt"));
+            Assert.Contains("a deliberate error to test the crash report", File.ReadAllText(report));
+            Assert.Equal(before, File.ReadAllText(store));
+
+            var (_, _, stderr) = RunDesktop("--frames", "5", "--store", store, "--mute");
+            Assert.Contains($"its crash report is {report}", stderr);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_version_is_printed()
+    {
+        var (code, stdout, _) = RunDesktop("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Timberfold \d+\.\d+\.\d+", stdout);
+    }
+
+    [Fact]
     public void Drawing_a_busy_scene_allocates_nothing_a_frame()
     {
         if (SkipWithoutDisplay()) return;

@@ -27,6 +27,33 @@ public class OptionsTests
         Assert.Equal(GameSettings.Defaults, GameSettings.Read(w.Store));
     }
 
+    [Theory]
+    [InlineData("Interfacesize", 1)]
+    [InlineData("Interfacesize", -1)]
+    [InlineData("Mastervolume", -1)]
+    [InlineData("Camerapanspeed", 1)]
+    [InlineData("Windowsize", -1)]
+    public void A_step_button_greys_at_the_end_of_its_range_and_its_press_there_changes_nothing(string row, int direction)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.Options);
+        w.Step();
+        UiButton Button(string name) => w.Scene.Entities.First(e => e.Name == row + name).Get<UiButton>()!;
+        var (toward, back) = direction > 0 ? (Button("Up"), Button("Down")) : (Button("Down"), Button("Up"));
+        void Press(UiButton b)
+        {
+            var r = b.ScreenRect!.Value;
+            w.Tap(new System.Numerics.Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2)));
+        }
+        for (var i = 0; i < 12 && !toward.Greyed; i++) Press(toward);
+        Assert.True(toward.Greyed);
+        Assert.False(back.Greyed);
+        var atEnd = GameSettings.Read(w.Store);
+        Press(toward);
+        Assert.Equal(atEnd, GameSettings.Read(w.Store));
+        Press(back);
+        Assert.False(toward.Greyed);
+    }
+
     [Fact]
     public void An_interface_larger_than_the_window_holds_falls_back_and_the_page_says_so()
     {

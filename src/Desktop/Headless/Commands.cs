@@ -61,6 +61,8 @@ public sealed record Timed(double Time, Command Command);
 
 /// <summary>The pointer moves to a screen pixel; the buttons stay as they are.</summary>
 public sealed record MoveCommand(int Line, Vector2 Screen) : Command(Line);
+/// <summary>The pointer moves frame after frame: to Start in the first, then by each step in the frames that follow.</summary>
+public sealed record PathCommand(int Line, Vector2 Start, IReadOnlyList<Vector2> Steps) : Command(Line);
 /// <summary>A mouse button goes down (Down) or up and stays so until the next such line.</summary>
 public sealed record MouseButtonCommand(int Line, MouseButtonKind Button, bool Down) : Command(Line);
 /// <summary>The pointer enters (Inside) or leaves the focused window.</summary>

@@ -54,12 +54,15 @@ internal sealed class GameLoop
                 raw.Apply(_world);
             }
             else if (!driver.KeepsScreen) _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _world.Frame(driver.FrameTime);
-            if (driver.RealInput) Recorder?.AfterFrame();
+            // a driver may step the world itself (a replay at its own speed, or paused)
+            var realFrame = driver.RealInput;
+            if (!driver.Step(_world)) _world.Frame(driver.FrameTime);
+            if (realFrame) Recorder?.AfterFrame();
             driver.AfterStep();
             Timer.GameDone();
 
             Raylib.BeginDrawing();
+            driver.BeforeDraw(_world);
             _renderer.Draw(_world);
             _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
             Rlgl.DrawRenderBatchActive();

@@ -19,6 +19,9 @@ internal sealed class Renderer : IDisposable
 
     public RenderStats Stats => _scene.Stats;
 
+    /// <summary>The interface's fonts, for what the front end draws over the game (a replay's controls).</summary>
+    public Fonts Fonts => _fonts;
+
     /// <summary>
     /// Draws one more frame of the world as it stands (no step) and keeps its world geometry, then
     /// plays that geometry through a bare draw loop: the frame times of the bare program.

@@ -12,6 +12,8 @@ public sealed class World
     public readonly Log Log;
     public readonly SceneRegistry Scenes;
     public IAudioOut Audio { get; set; } = new SilentAudio();
+    /// <summary>The recorded matches (the window keeps them; a headless run has none).</summary>
+    public IRecordings Recordings { get; set; } = new NoRecordings();
 
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
@@ -88,6 +90,13 @@ public sealed class World
         scene.FinishLoad();
         Store.SaveInBackground();
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Replaces the scene at once; only between frames (a playback starting in the window).</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        if (_requested != null) ApplyLoad();
     }
 
     /// <summary>Runs one frame of the loaded scene. Input for the frame must be set before.</summary>

@@ -112,7 +112,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Lays out the elements that follow things on the map (before the pointer is handled, and before drawing).</summary>
-    internal void ArrangeFollowers() => _followers.Arrange(DrawOrder);
+    internal void ArrangeFollowers() => _followers.Arrange(DrawOrder, _scene.World.ScreenWidth, _scene.World.ScreenHeight);
 
     internal void HandlePointer()
     {
