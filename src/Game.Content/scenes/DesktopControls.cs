@@ -71,7 +71,7 @@ public static class DesktopControls
         Minimap(m, controls, limits);
         HelpCanvas(m, controls, k, t);
         Tips(m, controls, army, idle, speedButtons, k, t);
-        SpentNotice(m, controls, limits, manager);
+        SpentNotice(m, controls, limits, manager, t);
         Story(m, controls);
     }
 
@@ -187,7 +187,7 @@ public static class DesktopControls
     }
 
     /// <summary>The word that a field or forest ran out, over the idle collectors' button, which gathers them.</summary>
-    static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager)
+    static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager, TextTable t)
     {
         var block = new UiBlock(m.Ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
             new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8 - (QuickButtonHeight + 16) - 8), new Vector2(NoticeWidth, NoticeHeight));
@@ -197,7 +197,7 @@ public static class DesktopControls
         notice.fields.AddRange(m.Fields);
         notice.forests.AddRange(m.Forests);
         button.OnClick = notice.Press;
-        controls.Get<ButtonTips>()?.Add(button, "Select them and look at the nearest field\n(or forest) with something left");
+        controls.Get<ButtonTips>()?.Add(button, t["tip.notice"]);
     }
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)

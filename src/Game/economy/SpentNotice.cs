@@ -23,11 +23,14 @@ public class SpentNotice : Behaviour
     public const float WaitSeconds = 60f;
 
     readonly List<Entity> _idle = new(32);
+    TextTable _text = Texts.English;
     readonly HashSet<Behaviour> _known = new();
     Vector3 _spentAt;
     bool _watching, _forest;
     int _shown;
     double _changedAt;
+
+    public override void OnStart() => _text = Texts.For(Store);
 
     public override void OnFrame()
     {
@@ -48,16 +51,13 @@ public class SpentNotice : Behaviour
             _changedAt = now;
             if (button != null)
             {
-                button.Label = Text(_forest, _shown);
+                button.Label = _text.Count(_forest ? "notice.forest" : "notice.field", _shown);
                 button.Entity.SetActive(true);
             }
         }
         // the collectors come back to it one by one after their last trip home
         if (now - _changedAt > (_shown > 0 ? ShowSeconds : WaitSeconds)) Stop();
     }
-
-    public static string Text(bool forest, int idle) =>
-        $"{(forest ? "Forest" : "Field")} spent: {idle} collector{(idle == 1 ? "" : "s")} idle";
 
     /// <summary>The notice's press: the idle ones selected, the view over the nearest field (forest) with something left.</summary>
     public void Press()
