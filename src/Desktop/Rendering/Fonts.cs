@@ -50,12 +50,16 @@ internal sealed class Fonts : IDisposable
     public Fonts(Action<string> log)
     {
         var codePoints = CodePoints();
-        (Regular, _ownRegular) = Load(RegularCandidates, codePoints, log, "regular");
-        (Bold, _ownBold) = Load(BoldCandidates, codePoints, log, "bold");
+        (Regular, _ownRegular) = Load(RegularCandidates, codePoints, log);
+        (Bold, _ownBold) = Load(BoldCandidates, codePoints, log);
+        // one face that loads serves for both, before the built-in pixel font does
         if (!_ownBold && _ownRegular) Bold = Regular;
+        if (!_ownRegular && _ownBold) Regular = Bold;
+        if (!_ownRegular && !_ownBold) log("no TrueType font found; using the built-in pixel font");
+        else if (!_ownRegular || !_ownBold) log($"no TrueType font found for the {(_ownRegular ? "bold" : "regular")} face; the other face serves for both");
     }
 
-    static (Font font, bool owned) Load(string[] candidates, int[] codePoints, Action<string> log, string face)
+    static (Font font, bool owned) Load(string[] candidates, int[] codePoints, Action<string> log)
     {
         foreach (var path in candidates)
         {
@@ -73,7 +77,6 @@ internal sealed class Fonts : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return (font, true);
         }
-        log($"no TrueType font found for the {face} face; using the built-in pixel font");
         return (Raylib.GetFontDefault(), false);
     }
 
