@@ -9,19 +9,25 @@ namespace Game.Menus;
 /// </summary>
 public static class LevelProgress
 {
-    public readonly record struct Level(string Scene, int BotMode, string Title);
+    public readonly record struct Level(string Scene, int BotMode)
+    {
+        /// <summary>"Small map, easy bot": the map's and the bot's names from the text table.</summary>
+        public string Title(TextTable t) => t.Format("levels.caption",
+            t[Scene == SceneNames.SmallMapLevel ? "select.small" : Scene == SceneNames.MediumMapLevel ? "select.medium" : "select.big"],
+            t["bot." + (BotDifficulty.Of(BotMode)?.Name ?? "normal")]);
+    }
 
     /// <summary>Levels 1 to 8, in order.</summary>
     public static readonly Level[] Levels =
     {
-        new(SceneNames.SmallMapLevel, 1, "Small map, easy bot"),
-        new(SceneNames.SmallMapLevel, 2, "Small map, normal bot"),
-        new(SceneNames.MediumMapLevel, 1, "Medium map, easy bot"),
-        new(SceneNames.MediumMapLevel, 2, "Medium map, normal bot"),
-        new(SceneNames.BigMapLevel, 2, "Big map, normal bot"),
-        new(SceneNames.SmallMapLevel, 3, "Small map, hard bot"),
-        new(SceneNames.MediumMapLevel, 3, "Medium map, hard bot"),
-        new(SceneNames.BigMapLevel, 3, "Big map, hard bot"),
+        new(SceneNames.SmallMapLevel, 1),
+        new(SceneNames.SmallMapLevel, 2),
+        new(SceneNames.MediumMapLevel, 1),
+        new(SceneNames.MediumMapLevel, 2),
+        new(SceneNames.BigMapLevel, 2),
+        new(SceneNames.SmallMapLevel, 3),
+        new(SceneNames.MediumMapLevel, 3),
+        new(SceneNames.BigMapLevel, 3),
     };
 
     /// <summary>The level played on this map against this bot, 0 when none is.</summary>
