@@ -9,25 +9,24 @@ namespace Game.Menus;
 /// </summary>
 public static class LevelProgress
 {
-    public readonly record struct Level(string Scene, int BotMode)
+    /// <param name="MapName">The text table's key of the map's name.</param>
+    public readonly record struct Level(string Scene, int BotMode, string MapName)
     {
         /// <summary>"Small map, easy bot": the map's and the bot's names from the text table.</summary>
-        public string Title(TextTable t) => t.Format("levels.caption",
-            t[Scene == SceneNames.SmallMapLevel ? "select.small" : Scene == SceneNames.MediumMapLevel ? "select.medium" : "select.big"],
-            t["bot." + (BotDifficulty.Of(BotMode)?.Name ?? "normal")]);
+        public string Title(TextTable t) => t.Format("levels.caption", t[MapName], t["bot." + (BotDifficulty.Of(BotMode)?.Name ?? "normal")]);
     }
 
     /// <summary>Levels 1 to 8, in order.</summary>
     public static readonly Level[] Levels =
     {
-        new(SceneNames.SmallMapLevel, 1),
-        new(SceneNames.SmallMapLevel, 2),
-        new(SceneNames.MediumMapLevel, 1),
-        new(SceneNames.MediumMapLevel, 2),
-        new(SceneNames.BigMapLevel, 2),
-        new(SceneNames.SmallMapLevel, 3),
-        new(SceneNames.MediumMapLevel, 3),
-        new(SceneNames.BigMapLevel, 3),
+        new(SceneNames.SmallMapLevel, 1, "select.small"),
+        new(SceneNames.SmallMapLevel, 2, "select.small"),
+        new(SceneNames.MediumMapLevel, 1, "select.medium"),
+        new(SceneNames.MediumMapLevel, 2, "select.medium"),
+        new(SceneNames.BigMapLevel, 2, "select.big"),
+        new(SceneNames.SmallMapLevel, 3, "select.small"),
+        new(SceneNames.MediumMapLevel, 3, "select.medium"),
+        new(SceneNames.BigMapLevel, 3, "select.big"),
     };
 
     /// <summary>The level played on this map against this bot, 0 when none is.</summary>
