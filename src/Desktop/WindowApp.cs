@@ -84,6 +84,7 @@ internal static class WindowApp
             // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
             using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
             loop.Recorder = recorder;
+            loop.Show = new Autoplay.AutoShow(world, recorder);
             Recording = recorder;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)

@@ -158,8 +158,11 @@ public sealed class ScenarioRunner
         foreach (var cmd in scenario.Setup)
         {
             Execute(cmd, _report);
+            if (cmd is not SceneCommand) continue;
+            // on a world that shows a scene already, the scenario's own loads before its first frame, as on a new world
+            World.LoadPendingScene();
             // a recorded match starts its input afresh when it loads, as the window did
-            if (cmd is SceneCommand) World.Input.Restart();
+            World.Input.Restart();
         }
         if (scenario.Version != null) GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");

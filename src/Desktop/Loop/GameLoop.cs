@@ -23,6 +23,8 @@ internal sealed class GameLoop
     public readonly Screenshots Shots;
     /// <summary>Records the matches the player plays; null records nothing.</summary>
     public MatchRecorder? Recorder;
+    /// <summary>The automatic player's shows the player asks for ("Watch a way to win", "Take over"); null shows none.</summary>
+    public Autoplay.AutoShow? Show;
 
     public GameLoop(World world, Renderer renderer, WindowPolicy policy, StoreSaver saver, Log log)
     {
@@ -47,20 +49,28 @@ internal sealed class GameLoop
             if (!_policy.BeforeInput(_world, driver.RealInput)) break;
             if (driver.RealInput)
             {
+                Show?.BeforeInput();
                 var inMainMenu = _world.SceneName == SceneNames.Main;
                 var raw = _input.Read(escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                if (Show is { PlayerInput: false }) Show.KeepKeysOnly(raw);
                 // the recorder sees exactly what the game is handed
                 Recorder?.BeforeFrame(raw);
                 raw.Apply(_world);
+                Show?.BeforeStep();
             }
             else if (!driver.KeepsScreen) _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _world.Frame(driver.FrameTime);
-            if (driver.RealInput) Recorder?.AfterFrame();
+            if (driver.RealInput)
+            {
+                Recorder?.AfterFrame();
+                Show?.AfterStep();
+            }
             driver.AfterStep();
             Timer.GameDone();
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
+            if (Show?.Caption is { } note) _renderer.DrawBanner(note, _world.ScreenWidth, _world.ScreenHeight);
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();
             driver.BeforePresent(Shots);

@@ -90,6 +90,15 @@ public sealed class World
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// Loads a scene asked for between frames now instead of at the end of the next frame: a run
+    /// started on a world that shows a scene (a rebuild, a show) plays its first frame in its own.
+    /// </summary>
+    public void LoadPendingScene()
+    {
+        if (_requested != null) ApplyLoad();
+    }
+
     /// <summary>Runs one frame of the loaded scene. Input for the frame must be set before.</summary>
     public void Frame(float realDelta)
     {

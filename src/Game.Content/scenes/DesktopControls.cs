@@ -75,7 +75,7 @@ public static class DesktopControls
     static void Story(MatchScene m, Entity controls)
     {
         var ui = m.Ui;
-        controls.Add(new MatchStory
+        var story = controls.Add(new MatchStory
         {
             enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
             botBuildings = new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 },
@@ -83,6 +83,7 @@ public static class DesktopControls
             defeatCanvas = ui.DefeatCanvas,
             views = new[] { StoryPanel(ui.VictoryCanvas), StoryPanel(ui.DefeatCanvas) },
         });
+        ui.DefeatInterface.Add(new TakeOverButton { story = story, make = ui.AddTakeOver });
     }
 
     static StoryView StoryPanel(Entity canvas)

@@ -67,7 +67,7 @@ public static class SelectMap
     /// What the automatic player's ladder measured for each rival, easy to hard: how many of the
     /// plans it tried win there (the ladder's table ends with these lines).
     /// </summary>
-    public static readonly string[] Measured = { "won by 2 of 6 tested plans", "won by 2 of 6 tested plans", "won by 1 of 6 tested plans" };
+    public static readonly string[] Measured = { "won by 5 of 6 tested plans", "won by 4 of 6 tested plans", "won by 2 of 6 tested plans" };
 
     /// <summary>One of the three choices along the bottom of the screen: a button and a line under it (and the measured figure).</summary>
     static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c, string? figure = null)

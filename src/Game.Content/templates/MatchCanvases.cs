@@ -413,4 +413,22 @@ public sealed class MatchCanvases
         VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
         (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
     }
+
+    /// <summary>
+    /// The defeat's "Take over from 4:00", a third button of its row (the row moves left to make
+    /// room): made when the defeat shows, so that the match builds as it always did.
+    /// </summary>
+    public UiButton AddTakeOver()
+    {
+        UiButton? button = null;
+        // spawned, as anything made during a match is, so that it comes to life
+        DefeatInterface.Scene.Spawn(new Template("DefeatTakeOver", _ =>
+        {
+            button = new UiBlock(DefeatInterface, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(870, 70))
+                .Button("DefeatTakeOver", ShowRequests.TakeOverLabel(0), 580, 0, 290, 70, Palette.UiButtonGold, 24);
+            return button.Entity;
+        }), Vector3.Zero);
+        foreach (var b in new[] { DefeatMenu, DefeatAgain }) b.Offset -= new Vector2(155, 0);
+        return button!;
+    }
 }
