@@ -14,7 +14,11 @@ public static class BattleBench
     public const string ScenarioPath = "bench/scenarios/big-map-battle.txt";
 
     public readonly record struct Battle(FrameCost Cost, int AllocatingFrames, long MostBytes,
-        int PlayerFightersAtStart, int BotUnitsAtStart, int PlayerFightersAtEnd, int BotUnitsAtEnd, double ShotsInFlight);
+        int PlayerFightersAtStart, int BotUnitsAtStart, int PlayerFightersAtEnd, int BotUnitsAtEnd, double ShotsInFlight,
+        SteadyAllocations Steady);
+
+    /// <summary>Frames of the fight and after it whose allocations are counted, steady ones apart.</summary>
+    public const int AllocationFrames = 3000;
 
     public static Battle? Measure(int frames, string path = ScenarioPath)
     {
@@ -37,16 +41,23 @@ public static class BattleBench
         var allocating = 0;
         long most = 0;
         long shots = 0;
-        for (var i = 0; i < frames; i++)
+        var steady = new SteadyAllocations();
+        var (fightersAtEnd, botsAtEnd) = (0, 0);
+        // the measured stretch, then on to the end of the fight and the quiet after it
+        for (var i = 0; i < Math.Max(frames, AllocationFrames); i++)
         {
+            steady.Begin(again.World.Scene!);
             var before = GC.GetAllocatedBytesForCurrentThread();
             again.World.Frame(HeadlessHost.FrameTime);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            steady.End();
+            if (i >= frames) continue;
             if (bytes > 0) allocating++;
             most = Math.Max(most, bytes);
             shots += Shots();
+            if (i == frames - 1) (fightersAtEnd, botsAtEnd) = (Fighters(), Bots());
         }
-        return new Battle(cost, allocating, most, fighters, bots, Fighters(), Bots(), shots / (double)frames);
+        return new Battle(cost, allocating, most, fighters, bots, fightersAtEnd, botsAtEnd, shots / (double)frames, steady);
     }
 
     public static void Report(int frames)
@@ -59,5 +70,6 @@ public static class BattleBench
         Console.WriteLine($"{r.Cost}; {r.PlayerFightersAtStart} player fighters and {r.BotUnitsAtStart} bot units at the start, " +
             $"{r.PlayerFightersAtEnd} and {r.BotUnitsAtEnd} after; {r.ShotsInFlight:0.0} arrows and bolts in flight on average");
         Console.WriteLine($"frames that allocated: {r.AllocatingFrames} of {frames}, at most {r.MostBytes} bytes (the quivers filling, a unit falling)");
+        Console.WriteLine($"over {AllocationFrames} frames from the fight's start: {r.Steady}");
     }
 }

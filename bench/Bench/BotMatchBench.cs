@@ -35,6 +35,8 @@ public static class BotMatchBench
         double busiest = 0;
         var busiestMinute = 0;
         long totalBytes = 0;
+        // after the first minute, which compiles the code and fills the lists
+        var steady = new SteadyAllocations();
         for (var minute = 0; minute < minutes; minute++)
         {
             var sw = Stopwatch.StartNew();
@@ -43,6 +45,7 @@ public static class BotMatchBench
             var allocating = 0;
             for (var f = 0; f < 60 * HeadlessHost.FramesPerSecond; f++, frame++)
             {
+                if (minute > 0) steady.Begin(host.Scene);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var t = frame * (double)HeadlessHost.FrameTime;
                 if (frame == HeadlessHost.FramesIn(4.5f)) GatherAtNearField(host.Scene);
@@ -53,6 +56,7 @@ public static class BotMatchBench
                 }
                 host.Step();
                 if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+                if (minute > 0) steady.End();
             }
             sw.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -67,6 +71,7 @@ public static class BotMatchBench
         var played = minutes * 60.0;
         Console.WriteLine($"{played:0} s of match in {wall.Elapsed.TotalSeconds:F2} s: {played / wall.Elapsed.TotalSeconds:F0} x real time; " +
             $"{totalBytes / (double)frame:F0} bytes/frame over the match; busiest minute {busiestMinute + 1} ({busiest:F3} ms/frame)");
+        Console.WriteLine($"after the first minute: {steady}");
         var hall = host.Scene.FindBehaviour<PTownHallScript>();
         Console.WriteLine(hall != null ? $"the player's town hall stands at {hall.XScale:F2}" : "the player's town hall has fallen");
     }

@@ -16,6 +16,7 @@ namespace Bench;
 ///   botmatch  a 10-minute match against the hard bot on the big map, minute by minute (not part of "all")
 ///   army      the battle with 60, 120, 240 and 480 fighters (or the sizes given): the simulation's cost per unit (not part of "all")
 ///   army-scenario N   prints the scenario of that battle with N fighters, for the window to play
+///   replay    recording a 10-minute match (cost a frame, file size), resuming it, playing it at 8x (not part of "all"; a folder keeps the replay)
 /// Usage: dotnet run -c Release --project bench/Bench [-- physics|path|alloc|match [SceneName ...]|gathering [SceneName]|battle|botmatch|army [N ...]|army-scenario N]
 /// </summary>
 public static class Program
@@ -41,6 +42,7 @@ public static class Program
             MatchBench.ReportGathering(what == "gathering" && args.Length > 1 ? args[1] : SceneNames.BigMapLevel, collectors: 20, frames: 3000);
         if (what is "all" or "battle") BattleBench.Report(frames: 600);
         if (what is "botmatch") BotMatchBench.Run();
+        if (what is "replay") ReplayBench.Run(args.Length > 1 ? args[1] : null);
         if (what is "army")
             ArmyBench.Report(args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : new[] { 60, 120, 240, 480 });
         return 0;
@@ -48,6 +50,45 @@ public static class Program
 
     /// <summary>A headless world with one scene built by the benchmark.</summary>
     public static World WorldWith(Action<Scene> build, int seed = 1) => new HeadlessHost(build, "Bench", seed).World;
+}
+
+/// <summary>
+/// What the frames of a run allocated, the steady ones (that made no entity: no spawn, no shot)
+/// apart from those that built something, which a spawn's new objects always cost.
+/// </summary>
+public sealed class SteadyAllocations
+{
+    public int Frames, Steady, SteadyAllocating;
+    public long SteadyBytes, MostInASteadyFrame;
+
+    Scene? _scene;
+    int _made;
+    long _before;
+
+    /// <summary>A frame begins (before anything the caller spawns into it).</summary>
+    public void Begin(Scene scene)
+    {
+        _scene = scene;
+        _made = scene.EntitiesMade;
+        _before = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void End()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _before;
+        var scene = _scene!;
+        Frames++;
+        // a frame that loaded another scene is no steady one either
+        if (!ReferenceEquals(scene, scene.World.Scene) || scene.EntitiesMade != _made) return;
+        Steady++;
+        if (bytes <= 0) return;
+        SteadyAllocating++;
+        SteadyBytes += bytes;
+        MostInASteadyFrame = Math.Max(MostInASteadyFrame, bytes);
+    }
+
+    public override string ToString() =>
+        $"{Steady} of {Frames} frames steady (no entity made), {SteadyAllocating} of them allocating, {SteadyBytes / (double)Math.Max(Steady, 1):F1} bytes a steady frame, at most {MostInASteadyFrame}";
 }
 
 /// <summary>Bytes and milliseconds of a run of frames.</summary>

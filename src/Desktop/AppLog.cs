@@ -9,9 +9,16 @@ namespace Desktop;
 /// </summary>
 internal sealed class AppLog : IDisposable
 {
+    /// <summary>Lines a crash report carries.</summary>
+    public const int KeptLines = 200;
+
     readonly StreamWriter? _file;
     readonly bool _echo;
+    readonly string[] _recent = new string[KeptLines];
+    int _written;
     public string? FilePath { get; }
+    /// <summary>The previous run's log, kept as log.1.txt at this start; null when there was none.</summary>
+    public string? PreviousRun { get; }
 
     public AppLog(string? path, bool echo = true)
     {
@@ -30,7 +37,7 @@ internal sealed class AppLog : IDisposable
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // the log of the run before (perhaps the one that crashed) stays readable as log.1.txt
-            if (kind == FileKind.Regular) KeepPrevious(full);
+            if (kind == FileKind.Regular && KeepPrevious(full)) PreviousRun = PreviousPath(full);
             _file = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = full;
         }
@@ -44,16 +51,19 @@ internal sealed class AppLog : IDisposable
     public static string PreviousPath(string logPath) =>
         Path.Combine(Path.GetDirectoryName(logPath) ?? ".", Path.GetFileNameWithoutExtension(logPath) + ".1" + Path.GetExtension(logPath));
 
-    static void KeepPrevious(string full)
+    static bool KeepPrevious(string full)
     {
         var previous = PreviousPath(full);
         try
         {
-            if (FileKinds.Of(previous) is FileKind.Missing or FileKind.Regular) File.Move(full, previous, true);
+            if (FileKinds.Of(previous) is not (FileKind.Missing or FileKind.Regular)) return false;
+            File.Move(full, previous, true);
+            return true;
         }
         catch (Exception ex)
         {
             Console.Error.WriteLine($"the previous log {full} could not be kept as {previous}: {ex.Message}");
+            return false;
         }
     }
 
@@ -94,9 +104,23 @@ internal sealed class AppLog : IDisposable
     public void Write(string line)
     {
         if (_echo) Console.Error.WriteLine(line);
+        var stamped = DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
+        lock (_recent) _recent[_written++ % KeptLines] = stamped;
         if (_file == null) return;
-        try { _file.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line); }
+        try { _file.WriteLine(stamped); }
         catch { /* a full disk must not stop the game */ }
+    }
+
+    /// <summary>The last lines written (at most <see cref="KeptLines"/>), oldest first.</summary>
+    public IReadOnlyList<string> Recent()
+    {
+        lock (_recent)
+        {
+            var count = Math.Min(_written, KeptLines);
+            var lines = new string[count];
+            for (var i = 0; i < count; i++) lines[i] = _recent[(_written - count + i) % KeptLines];
+            return lines;
+        }
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public static class CommandLine
           --frames N            render N frames (at most 1000000) at a fixed 1/60 s step, then quit
                                 and log frame times
           --screenshot FILE     save the last rendered frame as a PNG (with --frames; 60 frames if not given)
+          --bare                with --frames: then draw the last frame's world (scenery in view and
+                                moving shapes, no interface, no game step) as many times again through
+                                a bare draw loop, and log the game's median frame against the bare one's
           --mute                do not open the sound device
           --bot easy|normal|hard  the bot's difficulty for the matches of this run (kept as the
                                 chosen difficulty, as the map-select screen keeps it)
@@ -31,6 +34,9 @@ public static class CommandLine
           --report FILE         write the scenario's JSON report to FILE (headless default: standard output)
           --list [SCENE]        print the scenes; with a scene, its behaviour classes with their
                                 operations and fields, and its templates (what a scenario can reach)
+          --crash-test          stop on a deliberate error after a second, to see the crash report
+                                written beside the log
+          --version             print the version
           --help                show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen; Esc quits from the main menu and
@@ -67,8 +73,11 @@ public static class CommandLine
                 switch (arg)
                 {
                     case "--help" or "-h" or "-?": o.Help = true; break;
+                    case "--version": o.Version = true; break;
+                    case "--crash-test": o.CrashTest = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--mute": o.Mute = true; break;
+                    case "--bare": o.Bare = true; break;
                     case "--list":
                         o.List = true;
                         // the scene name is optional
@@ -98,7 +107,7 @@ public static class CommandLine
             }
         }
 
-        if (o.Help) return (o, null);
+        if (o.Help || o.Version) return (o, null);
         if (o.Headless)
         {
             if (o.Scenario == null) return (null, "--headless needs --scenario FILE");
@@ -107,6 +116,7 @@ public static class CommandLine
         }
         else if (o.Report != null && o.Scenario == null) return (null, "--report needs --scenario FILE");
         if (o.Screenshot != null && o.Frames == null) o.Frames = 60;
+        if (o.Bare && o.Frames == null) return (null, "--bare needs --frames N");
         return (o, null);
     }
 

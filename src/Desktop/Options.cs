@@ -7,6 +7,8 @@ public sealed class Options
     public int? Seed;
     public int? Frames;
     public string? Screenshot;
+    /// <summary>--bare: after the timed frames, as many frames of the last one's world through a bare draw loop.</summary>
+    public bool Bare;
     public string? Store;
     public int Width = 1280;
     public int Height = 720;
@@ -19,6 +21,9 @@ public sealed class Options
     public int? Bot;
     public bool SelfCheck;
     public bool Help;
+    public bool Version;
+    /// <summary>--crash-test: stop on a deliberate error after a second, to check the crash report.</summary>
+    public bool CrashTest;
     /// <summary>--list: print the scenes, or with a scene name what a scenario can reach in it.</summary>
     public bool List;
     public string? ListScene;

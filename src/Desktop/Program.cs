@@ -16,6 +16,11 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"{GameContent.Title} {GameVersion.Text}");
+    return 0;
+}
 if (options.Report != null && ReportFile.Refusal(options.Report, options.Store, options.Scenario) is { } refusal)
 {
     Console.Error.WriteLine($"error: {Printable.Escape(refusal)}");

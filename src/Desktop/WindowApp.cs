@@ -16,8 +16,6 @@ namespace Desktop;
 /// </summary>
 internal static class WindowApp
 {
-    /// <summary>The recorder of the window's matches while the window is open: <see cref="MatchRecorder.RecordingPath"/> names the replay being written.</summary>
-    public static MatchRecorder? Recording { get; private set; }
 
     public static int Run(Options o, SceneRegistry scenes)
     {
@@ -44,12 +42,17 @@ internal static class WindowApp
         if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
         engineLog.Info(storePath != null
-            ? $"{GameContent.Title}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
-            : $"{GameContent.Title}: seed {seed}, preferences in memory");
+            ? $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
+            : $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in memory");
+        var lastCrash = CrashReport.OfPreviousRun(log.PreviousRun);
+        if (lastCrash != null) engineLog.Info($"the last run stopped on an unexpected error; its crash report is {lastCrash}");
+        TitleNotes.Show(world, lastCrash);
 
         var benchmark = o.Frames != null;
         // a player at the window has it as the options page keeps it; a scenario or a timing has the command line's
         var followSettings = !benchmark && !scripted;
+        // until the player chooses one, the game speaks the system's language where it is shipped
+        if (followSettings) Texts.Unchosen = Texts.ForLocale(SystemLanguage.Locale()) ?? Texts.English;
         var (width, height) = WindowPolicy.StartSize(o, store, followSettings);
         if (!Window.Open(width, height, GameContent.Title, benchmark ? 0 : 60))
         {
@@ -70,8 +73,15 @@ internal static class WindowApp
         }
 
         var exitCode = 0;
+        var crashed = false;
+        string? replayAtCrash = null;
         var saver = new StoreSaver(store);
         ExitSignals? signals = null;
+        DisplayLoss.Watch(() =>
+        {
+            engineLog.Info("the display went away (the connection to the X server was lost): saving and closing");
+            saver.Final();
+        });
         try
         {
             using var renderer = new Renderer(engineLog.Info);
@@ -82,10 +92,12 @@ internal static class WindowApp
             signals = new ExitSignals(() => policy.InterruptOnce());
             var loop = new GameLoop(world, renderer, policy, saver, engineLog);
             // a player's matches are recorded beside the preferences (a scenario or a timing records nothing)
-            using var recorder = new MatchRecorder(world, followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null);
+            var folder = followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null;
+            using var recorder = new MatchRecorder(world, folder);
             loop.Recorder = recorder;
             loop.Show = new Autoplay.AutoShow(world, recorder);
-            Recording = recorder;
+            var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
+            if (recordings != null) world.Recordings = recordings;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)
             var drivers = new List<FrameDriver>();
@@ -94,11 +106,19 @@ internal static class WindowApp
             else world.LoadScene(o.Scene ?? SceneNames.Main);
             TimedDriver? timed = null;
             if (o.Frames is { } frames) drivers.Add(timed = new TimedDriver(frames, o.Screenshot, realInput: scenario == null));
-            else if (scenario == null) drivers.Add(new InteractiveDriver());
+            else if (scenario == null)
+                drivers.Add(o.CrashTest ? new CrashTestDriver() : recordings != null ? new InteractiveDriver(world, recordings, renderer.Fonts) : new InteractiveDriver());
 
-            loop.Run(drivers);
+            try { loop.Run(drivers); }
+            catch (Exception) when (!crashed)
+            {
+                // the match's replay, named before the recorder closes it
+                replayAtCrash = recorder.RecordingPath;
+                throw;
+            }
 
             timed?.Report(engineLog, renderer);
+            if (o.Bare && timed != null && !policy.ShouldClose(world)) timed.CompareBare(engineLog, renderer, world);
             if (played != null && o.Report != null && !HeadlessMain.WriteReport(played.Report, o.Report)) exitCode = 1;
         }
         catch (ScenarioException ex)
@@ -109,12 +129,16 @@ internal static class WindowApp
         }
         catch (Exception ex)
         {
-            engineLog.Info($"the front end stopped on an error: {ex}");
+            // the preferences stay as the last save left them: the state the error met may be half-changed
+            crashed = true;
+            var (path, problem) = CrashReport.Write(log.FilePath != null ? Path.GetDirectoryName(log.FilePath)! : Path.GetTempPath(),
+                ex, log.Recent(), GlInfo.Renderer, replayAtCrash);
+            engineLog.Info(CrashReport.LogLine(ex, path, problem));
             exitCode = 1;
         }
         finally
         {
-            if (!saver.Final()) exitCode = 1;
+            if (!crashed && !saver.Final()) exitCode = 1;
             signals?.SaveDone();
             signals?.Dispose();
             audio?.Dispose();

@@ -17,6 +17,7 @@ public static class GameContent
         r.Register(SceneNames.Shop, ShopScene.Build);
         r.Register(SceneNames.Diagonal, Diagonal.Build);
         r.Register(SceneNames.Options, OptionsScene.Build);
+        r.Register(SceneNames.Replays, ReplaysScene.Build);
         r.Register(SceneNames.FunSpavn, FunSpavn.Build);
         r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
         r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build);

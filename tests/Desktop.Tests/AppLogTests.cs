@@ -45,4 +45,13 @@ public sealed class AppLogTests : IDisposable
         Assert.Equal(prefs, File.ReadAllText(store));
         Assert.True(File.Exists(AppLog.PreviousPath(Path.Combine(_dir, logName))));
     }
+
+    [Fact]
+    public void Tests_keep_the_user_data_folder_away_from_the_players()
+    {
+        var real = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        var used = Engine.PreferenceStore.DefaultPath("Timberfold");
+        Assert.StartsWith(global::Tests.Shared.UserDataFolder.Root, used);
+        Assert.False(used.StartsWith(real, StringComparison.Ordinal), $"tests would write into {used}");
+    }
 }

@@ -10,14 +10,10 @@ namespace Desktop.Tests;
 /// The attack on the bot's town hall played through the runner (Scenarios/attack.txt), as a new
 /// player would: training, a box round the army, a move order across the map, the Attack button.
 /// </summary>
-public class AttackScenarioTests
+public class AttackScenarioTests : PlayedScenarioTests<AttackScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("attack.txt"));
+    public static string ScenarioFile => "attack.txt";
 
-    static RunReport Report => Played.Value;
-
-    static JsonNode At(double time) => Report.SnapshotAt(time);
-    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
     static Vector3 Position(double time, string field)
     {
         var v = Inspected(time, field).AsArray();

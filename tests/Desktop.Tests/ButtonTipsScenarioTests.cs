@@ -8,12 +8,12 @@ namespace Desktop.Tests;
 /// Greyed buttons and their tips (Scenarios/desktop-tips.txt, small map): the reason a refused
 /// button gives on hover, the press that still changes nothing, the reason gone with the stock.
 /// </summary>
-public class ButtonTipsScenarioTests
+public class ButtonTipsScenarioTests : PlayedScenarioTests<ButtonTipsScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-tips.txt"));
+    public static string ScenarioFile => "desktop-tips.txt";
 
-    static string Tip(double time) => (string)Played.Value.Inspected(time, "ButtonTips.Showing")!;
-    static JsonNode Prefs(double time) => Played.Value.SnapshotAt(time)["prefs"]!;
+    static string Tip(double time) => (string)Report.Inspected(time, "ButtonTips.Showing")!;
+    static JsonNode Prefs(double time) => Report.SnapshotAt(time)["prefs"]!;
 
     [Theory]
     [InlineData(3, "Barracks: 120 wood", Refusals.Wood)]
@@ -23,8 +23,12 @@ public class ButtonTipsScenarioTests
     {
         var lines = Tip(time).Split('\n');
         Assert.Equal(first, lines[0]);
-        Assert.Equal(reason, lines.Length == 3 ? lines[2] : null);
+        Assert.Equal(reason == null ? null : Texts.English[reason], lines.Length == 3 ? lines[2] : null);
     }
+
+    [Fact]
+    public void A_press_puts_the_tip_away_until_the_pointer_comes_back() =>
+        Assert.Null(Report.Inspected(2.6, "ButtonTips.Showing"));
 
     [Fact]
     public void A_refused_press_still_changes_nothing()

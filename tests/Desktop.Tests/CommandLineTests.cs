@@ -89,6 +89,8 @@ public class CommandLineTests
     [InlineData("--headless", "--headless needs --scenario")]
     [InlineData("--headless --scenario s.txt --frames 5", "a headless run draws none")]
     [InlineData("--report r.json", "--report needs --scenario")]
+    [InlineData("--scene BigMapLevel --bare", "--bare needs --frames")]
+    [InlineData("--headless --scenario s.txt --bare", "--bare needs --frames")]
     public void Mistakes_are_explained(string line, string fragment)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

@@ -11,13 +11,9 @@ namespace Desktop.Tests;
 /// (Scenarios/controls.txt): Esc's order, the box selection's second press, Esc in box selection
 /// the Home key and Esc over the key help. The run is played once and read by every test.
 /// </summary>
-public class ControlsScenarioTests
+public class ControlsScenarioTests : PlayedScenarioTests<ControlsScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("controls.txt"));
-
-    static RunReport Report => Played.Value;
-
-    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
+    public static string ScenarioFile => "controls.txt";
 
     static bool Flag(double time, string field) => (bool)Inspected(time, field);
 
@@ -42,11 +38,11 @@ public class ControlsScenarioTests
         Assert.Equal(3, Selected(8.5));
         Assert.True(Flag(9.5, "DeselectScript.FrameArmed"));
         Assert.False(Flag(9.5, "TouchCamera.Enabled"));
-        Assert.Equal(FrameButtonLook.ArmedLabel, (string)Inspected(9.5, "FrameButtonLook.button")!);
+        Assert.Equal(Texts.English[FrameButtonLook.ArmedLabel], (string)Inspected(9.5, "FrameButtonLook.button")!);
 
         Assert.False(Flag(10.5, "DeselectScript.FrameArmed"));
         Assert.True(Flag(10.5, "TouchCamera.Enabled"));
-        Assert.Equal(FrameButtonLook.IdleLabel, (string)Inspected(10.5, "FrameButtonLook.button")!);
+        Assert.Equal(Texts.English[FrameButtonLook.IdleLabel], (string)Inspected(10.5, "FrameButtonLook.button")!);
         // pressing the button again is no box: the units of the last box stay selected
         Assert.Equal(3, Selected(10.5));
     }

@@ -8,15 +8,9 @@ namespace Desktop.Tests;
 /// Groups and shortcuts (Scenarios/desktop-keys.txt, small map): the army and idle-collector keys,
 /// a group kept and recalled, its second press, a build key. Played once, read by every test.
 /// </summary>
-public class DesktopKeysScenarioTests
+public class DesktopKeysScenarioTests : PlayedScenarioTests<DesktopKeysScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-keys.txt"));
-
-    static RunReport Report => Played.Value;
-
-    static JsonNode Snapshot(double time) => Report.SnapshotAt(time);
-    static int Registry(double time, string name) => (int)Snapshot(time)["registries"]![name]!;
-    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
+    public static string ScenarioFile => "desktop-keys.txt";
 
     [Theory]
     // the army: three warriors and an archer, the collectors left out
@@ -48,9 +42,9 @@ public class DesktopKeysScenarioTests
     [Fact]
     public void A_build_key_does_what_its_button_does()
     {
-        var prefs = Snapshot(6.5)["prefs"]!;
+        var prefs = At(6.5)["prefs"]!;
         Assert.Equal(1, (int)prefs["House"]!);
         Assert.Equal(470, (int)prefs["HeroWood"]!);
-        Assert.Equal(0, (int)Snapshot(6.5)["faults"]!);
+        Assert.Equal(0, (int)At(6.5)["faults"]!);
     }
 }

@@ -8,16 +8,9 @@ namespace Desktop.Tests;
 /// The mouse as a desktop player uses it (Scenarios/desktop-mouse.txt, small map): double click,
 /// Shift boxes, right-click orders and targets, the middle-button pan. Played once, read by every test.
 /// </summary>
-public class DesktopMouseScenarioTests
+public class DesktopMouseScenarioTests : PlayedScenarioTests<DesktopMouseScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-mouse.txt"));
-
-    static RunReport Report => Played.Value;
-
-    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
-
-    static int Registry(double time, string name) =>
-        (int)Report.SnapshotAt(time)["registries"]![name]!;
+    public static string ScenarioFile => "desktop-mouse.txt";
 
     [Fact]
     public void A_double_click_selects_the_kind_and_shift_boxes_add_up()

@@ -10,17 +10,11 @@ namespace Desktop.Tests;
 /// (Scenarios/economy.txt): gathering, building, the lumber mill's upgrade, production against the
 /// population limit and the queue, and the HUD. The run is played once and read by every test.
 /// </summary>
-public class EconomyScenarioTests
+public class EconomyScenarioTests : PlayedScenarioTests<EconomyScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("economy.txt"));
+    public static string ScenarioFile => "economy.txt";
 
-    static RunReport Report => Played.Value;
-
-    static JsonNode At(double time) => Report.SnapshotAt(time);
-    static int Pref(double time, string key) => (int)At(time)["prefs"]![key]!;
     static int Living(double time) => (int)At(time)["registries"]!["HeroManager.unitsHero"]!;
-    static JsonNode Inspected(double time, string field) => Report.Inspected(time, field);
-
     /// <summary>The food stock's rises between the snapshots of a stretch in which nothing is bought.</summary>
     static List<int> FoodRises(double from, double to)
     {

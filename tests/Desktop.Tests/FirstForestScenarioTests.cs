@@ -9,12 +9,13 @@ namespace Desktop.Tests;
 /// Three collectors on the small map's first forest (Scenarios/first-forest.txt), played once:
 /// wood must keep coming home for as long as the forest has wood left.
 /// </summary>
-public class FirstForestScenarioTests
+public class FirstForestScenarioTests : PlayedScenarioTests<FirstForestScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("first-forest.txt", seed: 0));
+    public static string ScenarioFile => "first-forest.txt";
+    public static int Seed => 0;
 
     static int Wood(double time) =>
-        (int)Played.Value.SnapshotAt(time)["prefs"]![Keys.HeroWood]!;
+        (int)Report.SnapshotAt(time)["prefs"]![Keys.HeroWood]!;
 
     [Theory]
     [InlineData(90, 120)]

@@ -7,14 +7,14 @@ namespace Desktop.Tests;
 /// A level won by the road through the map choice (Scenarios/level-won-through-play.txt): the level
 /// map afterwards agrees with the victory banner, the won level open with its stars and playable.
 /// </summary>
-public class LevelMapScenarioTests
+public class LevelMapScenarioTests : PlayedScenarioTests<LevelMapScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("level-won-through-play.txt"));
+    public static string ScenarioFile => "level-won-through-play.txt";
 
     [Fact]
     public void A_level_won_from_the_map_choice_stands_open_on_the_level_map()
     {
-        var r = Played.Value;
+        var r = Report;
         Assert.Equal("Level 4   \u2605\u2605\u2605   Level 5 is open", (string)r.Inspected(15, "VictoryStars.line")!);
         Assert.True((bool)r.Inspected(23.5, "LevelChoice@Level_4.button.Interactable"), "level 4 is greyed out");
         Assert.False((bool)r.Inspected(23.5, "PrintLevelStar@Level_4.lockLevel.ActiveSelf"), "level 4 wears its padlock");

@@ -8,13 +8,12 @@ namespace Desktop.Tests;
 /// The story of a match (Scenarios/story.txt, small map, hard bot): the figures the victory screen
 /// tells against what the run recorded on the way, and the timeline's marks where the bot acted.
 /// </summary>
-public class MatchStoryScenarioTests
+public class MatchStoryScenarioTests : PlayedScenarioTests<MatchStoryScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("story.txt"));
+    public static string ScenarioFile => "story.txt";
 
-    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
     static int Told(string field) => (int)Inspected(151, "MatchStory." + field);
-    static JsonNode Before => Played.Value.SnapshotAt(149.9);
+    static JsonNode Before => Report.SnapshotAt(149.9);
     static float[] Times(string field) => Inspected(151, "MatchStory." + field).AsArray().Select(n => (float)n!).ToArray();
 
     [Fact]

@@ -10,19 +10,16 @@ namespace Desktop.Tests;
 /// first wave met before the hall, then the group sent over the minimap onto the bot's hall at 3x,
 /// and a warrior trained at home through the barracks' menu while it fights there.
 /// </summary>
-public class MediumMatchWonScenarioTests
+public class MediumMatchWonScenarioTests : PlayedScenarioTests<MediumMatchWonScenarioTests>, IPlayedScenario
 {
-    const string File = "medium-normal-won.txt";
-
+    public static string ScenarioFile => "medium-normal-won.txt";
     // the match is seeded: the bot's looks and the fights' chances follow the seed
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play(File, seed: 7));
-
-    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
+    public static int Seed => 7;
 
     [Fact]
     public void The_scenario_plays_with_the_players_input_alone()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", File);
+        var path = Path.Combine(AppContext.BaseDirectory, "Scenarios", ScenarioFile);
         var orders = System.IO.File.ReadAllLines(path).Where(l => l.StartsWith("at ")).Select(l => l.Split(' ')[2]).Distinct().ToList();
         string[] input = { "tap", "rtap", "rtapworld", "key", "button", "wheel", "snapshot", "inspect" };
         Assert.All(orders, o => Assert.Contains(o, input));
@@ -32,8 +29,8 @@ public class MediumMatchWonScenarioTests
     public void The_first_wave_breaks_before_the_hall()
     {
         Assert.True((bool)Inspected(245, "EnemyManager.at_war"));
-        var wave = Played.Value.SnapshotAt(245)["registries"]!;
-        var after = Played.Value.SnapshotAt(280)["registries"]!;
+        var wave = Report.SnapshotAt(245)["registries"]!;
+        var after = Report.SnapshotAt(280)["registries"]!;
         Assert.True((int)wave["EnemyManager.unitEnemyWarrior"]! >= EnemyManager.WaveWarriors);
         Assert.True((int)after["EnemyManager.unitEnemyWarrior"]! <= EnemyManager.WaveWarriors / 2, after.ToJsonString());
         Assert.True((int)after["HeroManager.unitsHero"]! >= 10, after.ToJsonString());
@@ -46,8 +43,8 @@ public class MediumMatchWonScenarioTests
         Assert.True((bool)Inspected(296, "EnemyTownHall.sost"));
         // the menu's Close was pressed over the home town: the archers neither turned back nor dropped the hall
         Assert.True((bool)Inspected(297.5, "EnemyTownHall.sost"));
-        Assert.Equal(1, (int)Played.Value.SnapshotAt(297.5)["prefs"]!["Barracks"]!);
-        Assert.Equal(1, (int)Played.Value.SnapshotAt(305)["classes"]!["PlayerWarrior"]!);
+        Assert.Equal(1, (int)Report.SnapshotAt(297.5)["prefs"]!["Barracks"]!);
+        Assert.Equal(1, (int)Report.SnapshotAt(305)["classes"]!["PlayerWarrior"]!);
     }
 
     [Fact]
@@ -58,6 +55,6 @@ public class MediumMatchWonScenarioTests
         Assert.True((bool)Inspected(331, "EnemyTownHall.VictoryCanvas.ActiveSelf"));
         Assert.True((bool)Inspected(331, "PTownHallScript.Entity.ActiveSelf"));
         Assert.False((bool)Inspected(331, "EnemyManager.Entity.ActiveSelf"));
-        Assert.Equal(0, (int)Played.Value.Snapshots[^1]["faults"]!);
+        Assert.Equal(0, (int)Report.Snapshots[^1]["faults"]!);
     }
 }

@@ -13,30 +13,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class MenuRoadScenarioTests
 {
-    sealed record Runs(RunReport First, RunReport Second);
-
-    static readonly Lazy<Runs> Played = new(() =>
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "timberfold-road-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "preferences.json");
-        try
-        {
-            var first = Play("menus-road.txt", file);
-            var second = Play("menus-road-again.txt", file);
-            return new Runs(first, second);
-        }
-        finally { Directory.Delete(dir, true); }
-    });
-
-    static RunReport Play(string scenario, string storeFile)
-    {
-        var store = PreferenceStore.Open(storeFile);
-        var runner = new ScenarioRunner(GameContent.CreateRegistry(), store, seed: 3);
-        var report = runner.Run(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)));
-        store.Flush();
-        return report;
-    }
+    static readonly Lazy<(RunReport First, RunReport Second)> Played = new(() => PlayedScenario.PlayOnOneStore("menus-road.txt", "menus-road-again.txt", seed: 3));
 
     static JsonNode At(RunReport r, double time) => r.SnapshotAt(time);
     static string Scene(RunReport r, double time) => (string)At(r, time)["scene"]!;

@@ -9,11 +9,9 @@ namespace Desktop.Tests;
 /// The minimap (Scenarios/desktop-minimap.txt, small map): a click and a drag move the view, a right
 /// click sends the selection. Played once, read by every test.
 /// </summary>
-public class MinimapScenarioTests
+public class MinimapScenarioTests : PlayedScenarioTests<MinimapScenarioTests>, IPlayedScenario
 {
-    static readonly Lazy<RunReport> Played = new(() => PlayedScenario.Play("desktop-minimap.txt"));
-
-    static JsonNode Inspected(double time, string field) => Played.Value.Inspected(time, field);
+    public static string ScenarioFile => "desktop-minimap.txt";
 
     static Vector3 V(JsonNode n) => new((float)n[0]!, (float)n[1]!, (float)n[2]!);
 
@@ -50,7 +48,7 @@ public class MinimapScenarioTests
         Assert.Equal(-12.5f, Target.X, 3);
         foreach (var c in new[] { "MousDown#1", "MousDown#3" })
             Assert.True(Vector3.Distance(V(Inspected(8.2, c + ".myAgent.Destination")), Target) < 0.6f);
-        Assert.Equal(0, (int)Played.Value.Snapshots[^1]["faults"]!);
+        Assert.Equal(0, (int)Report.Snapshots[^1]["faults"]!);
     }
 
     [Fact]

@@ -12,25 +12,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class RebindScenarioTests
 {
-    sealed record Runs(RunReport First, RunReport Second);
-
-    static readonly Lazy<Runs> Played = new(() =>
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "timberfold-keys-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "preferences.json");
-        try { return new Runs(Play("rebind.txt", file), Play("rebind-again.txt", file)); }
-        finally { Directory.Delete(dir, true); }
-    });
-
-    static RunReport Play(string scenario, string storeFile)
-    {
-        var store = PreferenceStore.Open(storeFile);
-        var report = new ScenarioRunner(GameContent.CreateRegistry(), store, seed: 2)
-            .Run(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)));
-        store.Flush();
-        return report;
-    }
+    static readonly Lazy<(RunReport First, RunReport Second)> Played = new(() => PlayedScenario.PlayOnOneStore("rebind.txt", "rebind-again.txt", seed: 2));
 
     static (int selected, int barracks, int wood, int faults) At(RunReport r, double time)
     {

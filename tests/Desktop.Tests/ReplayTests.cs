@@ -160,3 +160,97 @@ public class ReplayTests : IDisposable
         }
     }
 }
+
+/// <summary>Replay files that cannot be played are refused with the reason a player is shown, never a crash or a hang.</summary>
+public class BadReplayFileTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "timberfold-bad-replays-" + Guid.NewGuid().ToString("N"));
+
+    public BadReplayFileTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    static string Good(string version) =>
+        $"version {version}\nseed 5\nscreen 1280 720\nscene SmallMapLevel\n+60 check 0000000000000000\nrun 1\n";
+
+    public static TheoryData<string, string, string> Cases => new()
+    {
+        // name (its result as the file name says it), content, the reason's words
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", "", "empty" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current)[..^12], "truncated" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current).Replace("+60 check", "+60 chekc"), "damaged" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current).Replace("check 0000", "check zz00"), "damaged" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", "version x\n\0\0\0\u0001garbage", "damaged" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", "scene SmallMapLevel\nat 1 tap 10 10\n", "not a replay" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current).Replace("SmallMapLevel", "Main"), "not a replay" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good("0123456789abcdef"), "another version" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current).Replace("run 1", "run 86400"), "damaged" },
+        { "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay", Good(BuildVersion.Current).Replace("+60 check", "+6000000 check"), "damaged" },
+        { "notes.replay", "{\"this\": \"is json\"}", "not a replay" },
+        { "notes.replay", "{\"this\": \"is json\"}\n", "damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_bad_file_is_refused_with_its_reason(string name, string content, string reason)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, content);
+        var ex = Assert.Throws<ReplayException>(() => Replay.Read(path));
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void An_enormous_file_is_refused_without_being_read()
+    {
+        var path = Path.Combine(_dir, "2027-01-01_10-00-00_SmallMapLevel_normal_won.replay");
+        using (var f = new FileStream(path, FileMode.Create)) f.SetLength(ScenarioParser.MaxFileBytes + 1L);
+        var ex = Assert.Throws<ReplayException>(() => Replay.Read(path));
+        Assert.Contains("larger", ex.Message);
+    }
+
+    [Fact]
+    public void A_folder_or_a_missing_file_is_refused()
+    {
+        Assert.Contains("not a file", Assert.Throws<ReplayException>(() => Replay.Read(_dir)).Message);
+        Assert.Contains("gone", Assert.Throws<ReplayException>(() => Replay.Read(Path.Combine(_dir, "none.replay"))).Message);
+    }
+
+    [Fact]
+    public void An_unfinished_recording_cut_inside_a_line_is_read_up_to_its_last_whole_line()
+    {
+        var path = Path.Combine(_dir, "2027-01-01_10-00-00_SmallMapLevel_normal_unfinished.replay");
+        File.WriteAllText(path, Good(BuildVersion.Current).Replace("run 1\n", "+3 move 10 1"));
+        var replay = Replay.Read(path);
+        Assert.Equal(60, replay.Frames);
+        Assert.Equal(60, replay.ResumeFrame);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_costs_the_recording_with_one_log_line_never_the_match()
+    {
+        // a file where the folder should be: nothing can be made in it
+        var blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var log = new Log();
+        var lines = new List<string>();
+        log.Line += lines.Add;
+        var host = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 1, log);
+        using var recorder = new MatchRecorder(host.World, new ReplayFolder(Path.Combine(blocked, "replays")));
+        host.World.LoadScene(SceneNames.SmallMapLevel);
+        var raw = new RawInput();
+        for (var i = 0; i < 300; i++)
+        {
+            recorder.BeforeFrame(raw.Capture(host.World));
+            host.World.Frame(HeadlessHost.FrameTime);
+            recorder.AfterFrame();
+        }
+        Assert.Null(recorder.RecordingPath);
+        Assert.Single(lines, l => l.Contains("not recorded"));
+        Assert.Equal(0, host.Log.Faults);
+        Assert.Equal(SceneNames.SmallMapLevel, host.World.SceneName);
+    }
+}

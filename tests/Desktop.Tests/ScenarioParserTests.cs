@@ -152,6 +152,17 @@ public class ScenarioParserTests
     }
 
     [Fact]
+    public void Every_command_the_list_names_is_one_the_parser_reads()
+    {
+        // the list is what an unknown command's message offers: a name in it the parser does not take would mislead
+        foreach (var name in ScenarioParser.AfterTime)
+        {
+            var ex = Record.Exception(() => ScenarioParser.Parse($"scene Main\nat 1 {name}"));
+            Assert.False(ex?.Message.Contains("unknown command") == true, $"{name}: {ex?.Message}");
+        }
+    }
+
+    [Fact]
     public void A_binary_line_is_named_with_its_control_bytes_escaped()
     {
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse("scene Main\n\x01\x02\x1b[31mred\x07\u200e " + new string('x', 5000)));

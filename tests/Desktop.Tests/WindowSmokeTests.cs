@@ -181,6 +181,93 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_lost_display_runs_the_final_save_and_says_so_in_the_log()
+    {
+        // a display of the test's own, which the test then takes away
+        if (!OperatingSystem.IsLinux() || SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-xloss-");
+        Process? server = null;
+        try
+        {
+            var xvfb = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) xvfb.ArgumentList.Add(a);
+            try { server = Process.Start(xvfb)!; }
+            catch (System.ComponentModel.Win32Exception) { output.WriteLine("no Xvfb to take away"); return; }
+            var display = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(display), "Xvfb gave no display number");
+
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+            var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true };
+            start.Environment["DISPLAY"] = ":" + display;
+            // the scene changes a preference every frame
+            foreach (var a in new[] { dll, "--scene", "StoreStress", "--store", store, "--mute" }) start.ArgumentList.Add(a);
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            var log = Path.Combine(dir.FullName, "log.txt");
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(store) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited) Thread.Sleep(50);
+            Thread.Sleep(500);
+            server.Kill();
+            if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end within 30 s of losing its display");
+            }
+            output.WriteLine(stderr.Result);
+            Assert.Contains("the display went away", File.ReadAllText(log));
+            Assert.Contains("the display went away", stderr.Result);
+            // the last frames' changes are in the file: the final save ran after the last periodic one
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store));
+            Assert.True(saved.RootElement.GetProperty("ints").GetProperty("StoreStressFrame").GetInt32() > 0);
+            Assert.False(File.Exists(store + ".tmp"));
+        }
+        finally
+        {
+            if (server is { HasExited: false }) server.Kill();
+            server?.Dispose();
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_forced_fault_leaves_a_crash_report_and_the_store_as_it_was_and_the_next_start_names_it()
+    {
+        if (SkipWithoutDisplay()) return;
+        var dir = Directory.CreateTempSubdirectory("desktop-crash-");
+        try
+        {
+            var store = Path.Combine(dir.FullName, "prefs.json");
+            var (code, _, _) = RunDesktop("--frames", "5", "--store", store, "--mute");
+            Assert.Equal(0, code);
+            var before = File.ReadAllText(store);
+
+            (code, _, _) = RunDesktop("--crash-test", "--store", store, "--mute");
+            Assert.Equal(1, code);
+            var report = Assert.Single(Directory.GetFiles(dir.FullName, "crash-*.txt"));
+            Assert.Contains("a deliberate error to test the crash report", File.ReadAllText(report));
+            Assert.Equal(before, File.ReadAllText(store));
+
+            var (_, _, stderr) = RunDesktop("--frames", "5", "--store", store, "--mute");
+            Assert.Contains($"its crash report is {report}", stderr);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_version_is_printed()
+    {
+        var (code, stdout, _) = RunDesktop("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Timberfold \d+\.\d+\.\d+", stdout);
+    }
+
+    [Fact]
     public void Drawing_a_busy_scene_allocates_nothing_a_frame()
     {
         if (SkipWithoutDisplay()) return;

@@ -110,14 +110,14 @@ public class InterfacePressTests
     {
         var w = Match();
         var selection = w.Find<DeselectScript>();
-        TapText(w, FrameButtonLook.IdleLabel);
+        TapText(w, Texts.English[FrameButtonLook.IdleLabel]);
         w.Run(0.3f);
         Assert.True(selection.FrameArmed);
-        if (leave == Leave.SelectButton) TapText(w, FrameButtonLook.ArmedLabel);
+        if (leave == Leave.SelectButton) TapText(w, Texts.English[FrameButtonLook.ArmedLabel]);
         else { w.Input.TapKey(KeyNames.Escape); w.Step(2); }
         w.Step(2);
         Assert.False(selection.FrameArmed);
-        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[FrameButtonLook.IdleLabel]));
 
         var collectors = HeroManager.unitsHero.Where(u => u.Get<MousDown>() != null).ToList();
         Assert.Equal(3, collectors.Count);
@@ -126,7 +126,7 @@ public class InterfacePressTests
         var to = new Vector2(points.Max(p => p.X) + 30, points.Max(p => p.Y) + 30);
         if (box == Box.SelectButton)
         {
-            TapText(w, FrameButtonLook.IdleLabel);
+            TapText(w, Texts.English[FrameButtonLook.IdleLabel]);
             w.Run(0.3f);
         }
         else w.Input.SetKey(KeyNames.Shift, true);
@@ -136,7 +136,7 @@ public class InterfacePressTests
 
         Assert.All(collectors, c => Assert.True(UnitSelection.IsSelected(c)));
         Assert.False(selection.FrameArmed);
-        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[FrameButtonLook.IdleLabel]));
     }
 }
 
@@ -160,24 +160,108 @@ public class AttackButtonTests
         }
         void Hover(Vector2 p) { w.Input.SetPointerPosition(p); w.Step(2); }
 
-        w.Tap(At(AttackButtonLook.AttackLabel));
+        w.Tap(At(Texts.English[AttackButtonLook.AttackLabel]));
         w.Run(0.3f);
         Assert.True(hall.sost);
-        var stop = At(AttackButtonLook.StopLabel);
+        var stop = At(Texts.English[AttackButtonLook.StopLabel]);
+        // the press put the tip away: it comes back once the pointer was off the button
+        Hover(stop + new Vector2(0, 200));
         Hover(stop);
         Assert.StartsWith("Stop the attack", tips.Showing);
-        Assert.Equal(MatchHint.Targeting, hint.text!.Text);
+        Assert.Equal(Texts.English[MatchHint.Targeting], hint.text!.Text);
 
         w.Input.SetOtherButtons(true, false); w.Step();
         w.Input.SetOtherButtons(false, false); w.Run(0.3f);
         Assert.True(hall.sost);
-        Assert.NotNull(w.Scene.Ui.FindByText(AttackButtonLook.StopLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[AttackButtonLook.StopLabel]));
 
         w.Tap(stop);
         w.Run(0.3f);
         Assert.False(hall.sost);
-        Hover(At(AttackButtonLook.AttackLabel));
+        Hover(stop + new Vector2(0, 200));
+        Hover(At(Texts.English[AttackButtonLook.AttackLabel]));
         Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
-        Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
+        Assert.NotEqual(Texts.English[MatchHint.Targeting], hint.text!.Text);
+    }
+}
+
+public class TipTests
+{
+    [Fact]
+    public void A_tip_waits_for_the_pointer_to_move_after_the_start_and_goes_when_the_pointer_leaves_the_window()
+    {
+        // the pointer rests where the menu's last press left it: over the match's Pause button
+        var probe = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        probe.Run(3f);
+        var r = probe.Scene.Ui.FindByText("Pause")!.ScreenRect!.Value;
+        var pause = new Vector2(r.X + r.Width / 2, probe.World.ScreenHeight - (r.Y + r.Height / 2));
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Input.SetPointerPosition(pause);
+        w.Run(3f);
+        var tips = w.Find<ButtonTips>();
+        Assert.Null(tips.Showing);
+
+        w.Input.SetPointerPosition(pause + new Vector2(2, 0));
+        w.Step(2);
+        Assert.Equal("Pause the match (Esc)", tips.Showing);
+
+        w.Input.SetPointerInside(false);
+        w.Step(2);
+        Assert.Null(tips.Showing);
+        w.Input.SetPointerInside(true);
+        w.Step(2);
+        Assert.Equal("Pause the match (Esc)", tips.Showing);
+    }
+}
+
+public class SeeThroughPanelTests
+{
+    [Theory]
+    [InlineData("HintBack")]
+    [InlineData("QuickPanel")]
+    public void A_panel_over_the_map_fades_and_lets_presses_through_while_a_unit_stands_under_it(string backName)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Run(3f);
+        var panel = w.Scene.Behaviours.OfType<SeeThroughPanel>().Single(p => p.back!.Entity.Name == backName);
+        var back = (UiImage)panel.back!;
+        var r = back.ScreenRect!.Value;
+        var centre = new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+        var solid = back.Color;
+        Assert.False(panel.faded);
+        Assert.True(w.Scene.MainCamera!.ScreenToGround(centre, out var ground));
+
+        var unit = w.Spawn("UnitUnderThePanel", ground, _ => { });
+        HeroManager.unitsHero.Add(unit);
+        w.Step(2);
+        Assert.True(panel.faded);
+        Assert.True(back.Color.A < solid.A / 2);
+        if (backName == "HintBack") Assert.False(w.Input.IsPointerOverUi(centre));
+
+        unit.Position = ground + new Vector3(0, 0, 40);
+        w.Step(2);
+        Assert.False(panel.faded);
+        Assert.Equal(solid, back.Color);
+    }
+}
+
+public class RefusedKeyTests
+{
+    [Theory]
+    [InlineData(50, true)]      // too little wood: refused, the button blinks
+    [InlineData(500, false)]    // built: no sign needed
+    public void A_build_key_the_stock_refuses_flashes_its_button(int wood, bool flashes)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Run(3f);
+        w.Store.WriteInt(Keys.HeroWood, wood);
+        w.Step(2);
+        var button = w.Scene.Ui.FindButton("+ Barracks")!;
+        w.Input.TapKey(ControlKeys.Barracks.Default);
+        w.Step();
+        Assert.Equal(flashes, button.Flashing);
+        Assert.Equal(flashes ? 0 : 1, w.Store.ReadInt(Keys.Barracks));
+        w.Run(UiButton.FlashSeconds + 0.1f);
+        Assert.False(button.Flashing);
     }
 }

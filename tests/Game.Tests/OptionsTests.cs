@@ -12,7 +12,7 @@ public class OptionsTests
         w.Step();
         var o = w.Find<OptionsMenu>();
         Assert.Equal(("100%", "Off", "On"), (o.masterText!.Text, o.muteButton!.Label, o.edgeButton!.Label));
-        o.MasterDown(); o.MasterDown(); o.EffectsDown(); o.ScaleUp(); o.ScaleDown(); o.PanFaster(); o.ToggleEdgePanning(); o.WindowBigger();
+        o.MasterDown(); o.MasterDown(); o.EffectsDown(); o.ScaleDown(); o.ScaleDown(); o.ScaleUp(); o.PanFaster(); o.ToggleEdgePanning(); o.WindowBigger();
         w.Step();
         var v = GameSettings.Read(w.Store);
         Assert.Equal((0.8f, 0.9f, 0.9f, 1.25f, false, 1600, 900), (v.Master, v.Effects, v.InterfaceScale, v.PanSpeed, v.EdgePanning, v.Width, v.Height));
@@ -25,6 +25,97 @@ public class OptionsTests
         Assert.Equal(0f, GameSettings.Read(w.Store).Master); // never below silence
         o.ResetDefaults();
         Assert.Equal(GameSettings.Defaults, GameSettings.Read(w.Store));
+    }
+
+    [Theory]
+    [InlineData("Interfacesize", 1)]
+    [InlineData("Interfacesize", -1)]
+    [InlineData("Mastervolume", -1)]
+    [InlineData("Camerapanspeed", 1)]
+    [InlineData("Windowsize", -1)]
+    public void A_step_button_greys_at_the_end_of_its_range_and_its_press_there_changes_nothing(string row, int direction)
+    {
+        var w = TestWorld.ForGameScene(SceneNames.Options);
+        w.Step();
+        UiButton Button(string name) => w.Scene.Entities.First(e => e.Name == row + name).Get<UiButton>()!;
+        var (toward, back) = direction > 0 ? (Button("Up"), Button("Down")) : (Button("Down"), Button("Up"));
+        void Press(UiButton b)
+        {
+            var r = b.ScreenRect!.Value;
+            w.Tap(new System.Numerics.Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2)));
+        }
+        for (var i = 0; i < 12 && !toward.Greyed; i++) Press(toward);
+        Assert.True(toward.Greyed);
+        Assert.False(back.Greyed);
+        var atEnd = GameSettings.Read(w.Store);
+        Press(toward);
+        Assert.Equal(atEnd, GameSettings.Read(w.Store));
+        Press(back);
+        Assert.False(toward.Greyed);
+    }
+
+    [Fact]
+    public void An_interface_larger_than_the_window_holds_falls_back_and_the_page_says_so()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.Options);
+        w.Step();
+        var o = w.Find<OptionsMenu>();
+        for (var i = 0; i < 3; i++) o.ScaleUp();
+        w.Step();
+        Assert.Equal(1.5f, GameSettings.Read(w.Store).InterfaceScale);
+        // the page's two columns fill a 16:9 window already
+        Assert.Equal(1f, w.Scene.Ui.InterfaceScale, 2);
+        Assert.Equal("This window holds 100% here", o.scaleNote!.Text);
+        o.ScaleDown(); o.ScaleDown(); o.ScaleDown();
+        w.Step();
+        Assert.Equal("", o.scaleNote.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Side_markers_put_a_shape_over_each_sides_units_and_on_the_minimap(bool on)
+    {
+        var store = PreferenceStore.InMemory();
+        GameSettings.Write(store, GameSettings.Defaults with { SideMarkers = on });
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel, store: store);
+        // the first collectors of both sides
+        w.Run(12);
+        var player = HeroManager.unitsHero[0];
+        var bot = EnemyManager.unitEnemyPopulation[0];
+        static Entity? Marker(Entity unit) => Find(unit, "SideMarker");
+        Assert.Equal(on, Marker(player) != null);
+        Assert.Equal(on, Marker(bot) != null);
+        Assert.Equal(on, w.Find<Minimap>().sideMarkers);
+        if (on)
+        {
+            // a shield of two pieces against a star of two: told apart by shape, each with a rim and its side's colour
+            Assert.Contains(Marker(player)!.Children, c => c.Name == "MarkerFill");
+            Assert.Contains(Marker(bot)!.Children, c => c.Name == "MarkerRim");
+        }
+    }
+
+    static Entity? Find(Entity e, string name)
+    {
+        if (e.Name == name) return e;
+        foreach (var c in e.Children)
+            if (Find(c, name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
+    public void The_frame_rate_switch_is_kept_and_shown()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.Options);
+        w.Step();
+        var o = w.Find<OptionsMenu>();
+        Assert.Equal(("Off", "Off"), (o.markersButton!.Label, o.frameRateButton!.Label));
+        o.ToggleFrameRate();
+        o.ToggleSideMarkers();
+        w.Step();
+        Assert.Equal(("On", "On"), (o.markersButton.Label, o.frameRateButton.Label));
+        Assert.True(GameSettings.Read(w.Store).FrameRate);
+        Assert.True(GameSettings.Read(w.Store).SideMarkers);
     }
 
     [Fact]

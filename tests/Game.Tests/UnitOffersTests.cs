@@ -24,7 +24,7 @@ public class UnitOffersTests
             // a kind without a template is on show but cannot be bought
             var trainable = line.Template != null;
             Assert.Equal(trainable, button.Interactable);
-            Assert.Equal(trainable ? offer.TrainLabel : "Not yet", button.Label);
+            Assert.Equal(trainable ? offer.TrainLabel(Texts.English) : Texts.English["unit.notyet"], button.Label);
         }
         Assert.NotNull(spawn.Line(UnitOffers.Collector).Template);
     }
@@ -38,14 +38,18 @@ public class UnitOffersTests
     }
 
     [Fact]
-    public void A_kind_without_its_own_production_fields_fails_instead_of_borrowing_another_kinds()
+    public void A_kind_added_later_keeps_production_fields_of_its_own()
     {
-        var stranger = new UnitOffer
+        // the last named kind's fields were once what any further kind silently got
+        var later = new UnitOffer
         {
-            Index = UnitOffers.All.Length, Kind = "Stranger", FoodPrice = 1, TicksPerUnit = 1, BarGrowth = 1f,
-            PopulationKey = Keys.HeroPopulationWarrior, Name = "Stranger", Line = "", TrainLabel = "", TrainButton = "", Train = s => s.Spawn,
+            Index = UnitOffers.All.Length, Kind = "Later", FoodPrice = 1, TicksPerUnit = 1, BarGrowth = 1f,
+            PopulationKey = Keys.HeroPopulationWarrior, TrainButton = "",
         };
         var spawn = new SpawnUnit();
-        Assert.Throws<InvalidOperationException>(() => { spawn.Line(stranger); });
+        spawn.Line(later).Counter = 2;
+        Assert.Equal(2, spawn.Line(later).Counter);
+        foreach (var offer in UnitOffers.All) Assert.Equal(0, spawn.Line(offer).Counter);
+        Assert.Same(spawn.TrainOf(later), spawn.TrainOf(later));
     }
 }

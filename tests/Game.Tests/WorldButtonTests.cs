@@ -6,7 +6,8 @@ namespace Game.Tests;
 
 /// <summary>
 /// The buttons riding over the map (Town hall, the buildings', Harvest, Chop, Attack) as the view
-/// moves over a built-up town: none is ever shown under a panel of the interface, no two of them
+/// moves over a built-up town: none is ever shown under a panel of the interface or cut by the
+/// screen's edge, no two of them
 /// sit on each other, and the camera can bring every town's button out where it can be tapped.
 /// </summary>
 public class WorldButtonTests
@@ -25,6 +26,10 @@ public class WorldButtonTests
         }
         foreach (var (e, r, at) in shown)
         {
+            var (sw, sh) = (w.World.ScreenWidth, w.World.ScreenHeight);
+            var onScreen = r.X < sw && r.X + r.Width > 0 && r.Y < sh && r.Y + r.Height > 0;
+            Assert.False(onScreen && (r.X < 0 || r.Y < 0 || r.X + r.Width > sw || r.Y + r.Height > sh),
+                $"{when}: \"{Label(e)}\" is cut by the screen's edge at {r}");
             for (var i = at + 1; i < order.Count; i++)
             {
                 var o = order[i];

@@ -47,6 +47,8 @@ public sealed record KeyCommand(int Line, IReadOnlyList<string> Keys) : Command(
 public sealed record WheelCommand(int Line, float Notches) : Command(Line);
 /// <summary>A tap on the visible interface element (a button, a title, a label) showing this text.</summary>
 public sealed record ButtonCommand(int Line, string Label) : Command(Line);
+/// <summary>The pointer comes to rest over the element showing the text, no button held (what a tip needs).</summary>
+public sealed record HoverCommand(int Line, string Label) : Command(Line);
 public sealed record SnapshotCommand(int Line) : Command(Line);
 /// <summary>Saves the picture of the next drawn frame; a run without a window has none and skips it.</summary>
 public sealed record ScreenshotCommand(int Line, string Path) : Command(Line);
@@ -59,6 +61,8 @@ public sealed record Timed(double Time, Command Command);
 
 /// <summary>The pointer moves to a screen pixel; the buttons stay as they are.</summary>
 public sealed record MoveCommand(int Line, Vector2 Screen) : Command(Line);
+/// <summary>The pointer moves frame after frame: to Start in the first, then by each step in the frames that follow.</summary>
+public sealed record PathCommand(int Line, Vector2 Start, IReadOnlyList<Vector2> Steps) : Command(Line);
 /// <summary>A mouse button goes down (Down) or up and stays so until the next such line.</summary>
 public sealed record MouseButtonCommand(int Line, MouseButtonKind Button, bool Down) : Command(Line);
 /// <summary>The pointer enters (Inside) or leaves the focused window.</summary>

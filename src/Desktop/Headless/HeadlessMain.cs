@@ -1,4 +1,3 @@
-using Game.Content;
 using Engine;
 
 namespace Desktop.Headless;
@@ -40,6 +39,15 @@ internal static class HeadlessMain
             signals.SaveDone();
             // what was played up to the line stays readable, with where it stopped
             if (ex.Report != null) WriteReport(ex.Report, o.Report);
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            // an error nobody expected: a report to send, and the preferences as the last save left them
+            var (path, problem) = CrashReport.Write(log.FilePath != null ? Path.GetDirectoryName(log.FilePath)! : Path.GetTempPath(),
+                ex, log.Recent(), "none (headless)", null);
+            log.Write(CrashReport.LogLine(ex, path, problem));
+            signals.SaveDone();
             return 1;
         }
         var saved = store.Flush();

@@ -64,6 +64,22 @@ public static class ScenarioParser
                 throw new ScenarioException(command.Line, $"more than {MaxSpawns} spawn lines: a scenario spawns at most {MaxSpawns} units");
             if (command is CheckCommand) scenario.Checks++;
         }
+        // a path is a move in each of its frames
+        void AddTimed(double at, Command command)
+        {
+            if (command is not PathCommand path)
+            {
+                timed.Add((at, timed.Count, command));
+                return;
+            }
+            var p = path.Start;
+            timed.Add((at, timed.Count, new MoveCommand(path.Line, p)));
+            for (var k = 0; k < path.Steps.Count; k++)
+            {
+                p += path.Steps[k];
+                timed.Add((at + (k + 1) / (double)HeadlessHost.FramesPerSecond, timed.Count, new MoveCommand(path.Line, p)));
+            }
+        }
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -93,7 +109,7 @@ public static class ScenarioParser
                         throw new ScenarioException(lineNo, $"\"{words[1]}\" is not a whole number");
                     scenario.Setup.Add(new SeedCommand(lineNo, seed));
                     break;
-                case "screen" or "move" or "cursor" or "down" or "up" or "hold" or "release":
+                case var first when RawBeforeStart.Contains(first):
                     // raw input before the first frame: how it stands when the scene loads
                     scenario.Setup.Add(ParseTimed(lineNo, ("at 0 " + raw).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), "at 0 " + raw));
                     break;
@@ -108,7 +124,7 @@ public static class ScenarioParser
                     var t = Time(lineNo, words[1]);
                     var command = ParseTimed(lineNo, words, raw);
                     Count(command);
-                    timed.Add((t, timed.Count, command));
+                    AddTimed(t, command);
                     break;
                 case ['+', ..]:
                 {
@@ -122,13 +138,13 @@ public static class ScenarioParser
                     var rest = "at 0 " + raw[(raw.IndexOf(words[0], StringComparison.Ordinal) + words[0].Length)..];
                     var stamped = ParseTimed(lineNo, rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), rest);
                     Count(stamped);
-                    timed.Add((at, timed.Count, stamped));
+                    AddTimed(at, stamped);
                     break;
                 }
                 default:
                     if (TimedCommands.Contains(words[0]))
                         throw new ScenarioException(lineNo, $"{words[0]} needs a time: at T {words[0]} ...");
-                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: pref, scene, at, +N, run, version, seed, and raw input before the first frame: screen, move, cursor, down, up, hold, release)");
+                    throw new ScenarioException(lineNo, $"unknown command \"{words[0]}\" (known: {string.Join(", ", LineStarts)}, and raw input before the first frame: {string.Join(", ", RawBeforeStart)})");
             }
         }
 
@@ -142,7 +158,18 @@ public static class ScenarioParser
         return scenario;
     }
 
-    static readonly HashSet<string> TimedCommands = new() { "call", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag", "key", "hold", "release", "inspect", "snapshot", "button", "screenshot", "spawn", "hit", "wheel", "check" };
+    /// <summary>What may follow "at T", in the order an unknown command's message lists them.</summary>
+    internal static readonly string[] AfterTime =
+    {
+        "pref", "scene", "call", "inspect", "spawn", "hit", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag",
+        "key", "hold", "release", "wheel", "button", "hover", "snapshot", "screenshot", "move", "path", "down", "up", "cursor", "screen", "check",
+    };
+    /// <summary>What a line may start with, raw input aside.</summary>
+    static readonly string[] LineStarts = { "pref", "scene", "at", "+N", "run", "version", "seed" };
+    /// <summary>Raw input a line may set without a time: how it stands when the scene loads.</summary>
+    static readonly string[] RawBeforeStart = { "screen", "move", "cursor", "down", "up", "hold", "release" };
+    /// <summary>Commands that only follow a time: a line starting with one lacks it.</summary>
+    static readonly HashSet<string> TimedCommands = AfterTime.Except(LineStarts).Except(RawBeforeStart).ToHashSet();
 
     static Command ParseTimed(int line, string[] w, string raw)
     {
@@ -219,6 +246,19 @@ public static class ScenarioParser
                 var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T button LABEL");
                 return new ButtonCommand(line, label);
             }
+            case "hover":
+            {
+                var label = Rest(w, 3) ?? throw new ScenarioException(line, "expected: at T hover LABEL");
+                return new HoverCommand(line, label);
+            }
+            case "path":
+            {
+                if (w.Length < 4) throw new ScenarioException(line, "expected: at T path X,Y [DX,DY ...]");
+                if (w.Length - 4 > MaxPathSteps) throw new ScenarioException(line, $"a path of more than {MaxPathSteps} steps");
+                var steps = new Vector2[w.Length - 4];
+                for (var k = 0; k < steps.Length; k++) steps[k] = Pair(line, w[k + 4]);
+                return new PathCommand(line, Pair(line, w[3]), steps);
+            }
             case "move":
                 Expect(line, w, 5, "at T move X Y");
                 return new MoveCommand(line, new Vector2(Num(line, w[3]), Num(line, w[4])));
@@ -262,7 +302,7 @@ public static class ScenarioParser
             case "run":
                 throw new ScenarioException(line, "run takes no time: write run T on its own line");
             default:
-                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: pref, scene, call, inspect, spawn, hit, tap, tapworld, drag, dragworld, rtap, rtapworld, mdrag, key, hold, release, wheel, button, snapshot, screenshot, move, down, up, cursor, screen, check)");
+                throw new ScenarioException(line, $"unknown command \"{cmd}\" (known after at T: {string.Join(", ", AfterTime)})");
         }
     }
 
@@ -369,6 +409,18 @@ public static class ScenarioParser
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new ScenarioException(line, $"\"{s}\" is not a number");
         return v;
+    }
+
+    /// <summary>Most steps of one path line: a few seconds of frames.</summary>
+    public const int MaxPathSteps = 600;
+
+    static Vector2 Pair(int line, string s)
+    {
+        var comma = s.IndexOf(',');
+        if (comma <= 0 || !int.TryParse(s.AsSpan(0, comma), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var x)
+            || !int.TryParse(s.AsSpan(comma + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var y))
+            throw new ScenarioException(line, $"\"{s}\" is not a pair of whole pixels X,Y");
+        return new Vector2(x, y);
     }
 
     /// <summary>Most pixels a window side may have.</summary>

@@ -157,12 +157,11 @@ public sealed class ScenarioRunner
         (Raw.Width, Raw.Height) = (World.ScreenWidth, World.ScreenHeight);
         foreach (var cmd in scenario.Setup)
         {
-            Execute(cmd, _report);
-            if (cmd is not SceneCommand) continue;
-            // on a world that shows a scene already, the scenario's own loads before its first frame, as on a new world
-            World.LoadPendingScene();
+            // before the first frame a scene loads at once, even over one already loaded
+            if (cmd is SceneCommand s) World.LoadSceneNow(s.Name);
+            else Execute(cmd, _report);
             // a recorded match starts its input afresh when it loads, as the window did
-            World.Input.Restart();
+            if (cmd is SceneCommand) World.Input.Restart();
         }
         if (scenario.Version != null) GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
@@ -437,10 +436,13 @@ public sealed class ScenarioRunner
             case ButtonCommand b:
                 if (_gesture == null && _gestures.Count == 0)
                 {
-                    var p = LabelPoint(b);
+                    var p = LabelPoint(b.Line, b.Label);
                     QueueTap(b.Line, () => p);
                 }
-                else QueueTap(b.Line, () => LabelPoint(b)); // what the gestures before it open is looked at once they played
+                else QueueTap(b.Line, () => LabelPoint(b.Line, b.Label)); // what the gestures before it open is looked at once they played
+                break;
+            case HoverCommand h:
+                _gestures.Enqueue((h.Line, () => new List<(Vector2, bool, MouseButtonKind)> { (LabelPoint(h.Line, h.Label), false, MouseButtonKind.Left) }));
                 break;
             case SnapshotCommand:
                 report.Snapshots.Add(Snapshot());
@@ -602,8 +604,8 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>The screen point (origin bottom-left) of the middle of the element showing the text.</summary>
-    Vector2 LabelPoint(ButtonCommand b) => LabelPointOrNull(b.Label)
-        ?? throw new ScenarioException(b.Line, $"no visible button labelled \"{b.Label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
+    Vector2 LabelPoint(int line, string label) => LabelPointOrNull(label)
+        ?? throw new ScenarioException(line, $"no visible button labelled \"{label}\" (nor any text showing it) in scene {World.SceneName} at {Fmt(_clock)} s");
 
     Vector2? LabelPointOrNull(string label)
     {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Desktop.Loop;
 
 /// <summary>
@@ -17,6 +19,12 @@ internal abstract class FrameDriver
 
     /// <summary>The step of the frame that follows, in seconds.</summary>
     public abstract float FrameTime { get; }
+
+    /// <summary>Steps the world for this frame in its own way; false leaves it to the loop (one frame of <see cref="FrameTime"/>).</summary>
+    public virtual bool Step(World world) => false;
+
+    /// <summary>Just before the world is drawn (a replay's free camera takes the view here).</summary>
+    public virtual void BeforeDraw(World world) { }
 
     /// <summary>The world has been stepped; drawing follows.</summary>
     public virtual void AfterStep() { }

@@ -59,8 +59,10 @@ internal sealed class GameLoop
                 Show?.BeforeStep();
             }
             else if (!driver.KeepsScreen) _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _world.Frame(driver.FrameTime);
-            if (driver.RealInput)
+            // a driver may step the world itself (a replay at its own speed, or paused)
+            var realFrame = driver.RealInput;
+            if (!driver.Step(_world)) _world.Frame(driver.FrameTime);
+            if (realFrame)
             {
                 Recorder?.AfterFrame();
                 Show?.AfterStep();
@@ -69,7 +71,9 @@ internal sealed class GameLoop
             Timer.GameDone();
 
             Raylib.BeginDrawing();
+            driver.BeforeDraw(_world);
             _renderer.Draw(_world);
+            _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
             if (Show?.Caption is { } note) _renderer.DrawBanner(note, _world.ScreenWidth, _world.ScreenHeight);
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();

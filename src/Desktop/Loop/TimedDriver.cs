@@ -69,6 +69,21 @@ internal sealed class TimedDriver : FrameDriver
 
     public override bool Done => _played >= _frames;
 
+    /// <summary>
+    /// The game's median frame against the median of a bare program drawing the last frame's world
+    /// as many times: what the game costs beyond its pixels.
+    /// </summary>
+    public void CompareBare(Log log, Renderer renderer, World world)
+    {
+        if (_timed.Count == 0) return;
+        var (bare, vertices) = renderer.PlayBare(world, Math.Max(_frames - _warmUp, 1));
+        if (bare.Count == 0) return;
+        var game = _timed.Percentile(0.5);
+        var median = bare.Percentile(0.5);
+        log.Info($"bare replay of the last frame's world ({vertices} vertices, no interface): {bare.Count} frames, median {median:0.00} ms, " +
+                 $"95th percentile {bare.Percentile(0.95):0.00} ms; game/bare {game / Math.Max(median, 1e-6):0.00}");
+    }
+
     /// <summary>The figures of the frames played so far, to the log.</summary>
     public void Report(Log log, Renderer renderer)
     {

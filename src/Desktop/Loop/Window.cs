@@ -35,11 +35,23 @@ internal sealed class Window
             Raylib.CloseWindow();
             if (!OpenOnce(width, height, title, resizable, multisample: true)) return false;
         }
+        SetIcon(title);
         // Esc belongs to the game (pause menu); the window closes by its button or the main menu
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(targetFps);
         return true;
+    }
+
+    /// <summary>The game's icon on the window and in the task bar, when it lies beside the executable.</summary>
+    static void SetIcon(string title)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, title.ToLowerInvariant() + ".png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width == 0) return;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     static bool OpenOnce(int width, int height, string title, bool resizable, bool multisample)

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Desktop.Loop;
 
 /// <summary>
-/// The window's own rules, each in one place: F11 and Alt+Enter for fullscreen, Esc on the main
+/// The window's own rules, each in one place: F11 and Alt+Enter for fullscreen, F3 for the frame-rate line, Esc on the main
 /// menu to quit, closing when the window or the game asks, and - for a player at the window - the
 /// options page's settings: fullscreen and window size followed once a frame, the interface size
 /// and loudness applied at the start. A scenario or a timed run keeps the window the command line
@@ -55,6 +55,9 @@ internal sealed class WindowPolicy
     {
         var altEnter = RaylibInput.AltHeld && Raylib.IsKeyPressed(KeyboardKey.Enter);
         var toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
+        // F3 works on every screen, as F11 does
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            GameSettings.Write(world.Store, GameSettings.Read(world.Store) with { FrameRate = !GameSettings.Read(world.Store).FrameRate });
         if (_followSettings) FollowSettings(world.Store, toggle);
         else if (toggle) _window.ToggleFullscreen();
         return !(realInput && world.SceneName == SceneNames.Main && Raylib.IsKeyPressed(KeyboardKey.Escape));

@@ -166,6 +166,14 @@ public sealed class MeshBuilder
         Max = Vector3.Max(Max, max);
     }
 
+    /// <summary>A builder of just the size of this one's content, holding the same vertices and indices.</summary>
+    public MeshBuilder Copy()
+    {
+        var copy = new MeshBuilder(Math.Max(VertexCount, 1), Math.Max(IndexCount, 3));
+        copy.AppendMerged(Positions, Colors, VertexCount, Indices, IndexCount, Min, Max);
+        return copy;
+    }
+
     /// <summary>
     /// What normals go through so that stretched shapes keep their faces' true slope: the inverse
     /// transpose. A rotation with a scale along its own axes (every shape but a sheared child)

@@ -10,14 +10,35 @@ internal sealed class Renderer : IDisposable
     readonly SceneRenderer _scene = new();
     readonly Fonts _fonts;
     readonly UiRenderer _ui;
+    readonly FrameRateOverlay _frameRate;
 
     public Renderer(Action<string> log)
     {
         _fonts = new Fonts(log);
         _ui = new UiRenderer(_fonts);
+        _frameRate = new FrameRateOverlay(_fonts);
     }
 
     public RenderStats Stats => _scene.Stats;
+
+    /// <summary>The interface's fonts, for what the front end draws over the game (a replay's controls).</summary>
+    public Fonts Fonts => _fonts;
+
+    /// <summary>
+    /// Draws one more frame of the world as it stands (no step) and keeps its world geometry, then
+    /// plays that geometry through a bare draw loop: the frame times of the bare program.
+    /// </summary>
+    public (FrameTimeHistogram times, int vertices) PlayBare(World world, int frames)
+    {
+        var kept = new WorldFrame();
+        _scene.Keep = kept;
+        Raylib_cs.Raylib.BeginDrawing();
+        Draw(world);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndDrawing();
+        _scene.Keep = null;
+        return (_scene.PlayBare(kept, frames, world.ScreenWidth, world.ScreenHeight), kept.Vertices);
+    }
 
     /// <summary>Static vertices of the shapes inside the last frame's view.</summary>
     public int StaticVerticesInView() => _scene.StaticVerticesInView();
@@ -30,6 +51,8 @@ internal sealed class Renderer : IDisposable
         if (scene != null) _ui.Draw(scene);
     }
 
+    /// <summary>The frame-rate line over everything, while the player has it on (after <see cref="Draw"/>).</summary>
+    public void DrawFrameRate(World world, double lastFrameMs, double realSeconds) => _frameRate.Draw(world, lastFrameMs, realSeconds);
     /// <summary>A line of note over the top of the screen, on a dark band (what the automatic player is showing).</summary>
     public void DrawBanner(string text, int screenWidth, int screenHeight)
     {

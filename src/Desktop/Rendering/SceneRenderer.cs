@@ -25,7 +25,7 @@ public struct RenderStats
 /// streamed each frame into shared buffers from the cached low-poly shapes, so a whole army is a
 /// handful of draw calls. The steady-state frame allocates nothing.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>Static meshes hold at most this many vertices (about 2,000 boxes).</summary>
     public const int ChunkVertices = 48000;
@@ -136,7 +136,9 @@ internal sealed class SceneRenderer : IDisposable
         EnsureMaterial();
         Refresh(scene, camera.Entity.Forward);
         // in a match the ground fills the screen: painting the sky under it would cost a whole screen of pixels
-        if (!FloorFillsView(camera, width, height)) DrawSky(bg, width, height);
+        var sky = !FloorFillsView(camera, width, height);
+        if (sky) DrawSky(bg, width, height);
+        Keep?.Begin(bg, sky, RenderMath.GlProjection(camera), camera.ViewMatrix);
 
         var viewProjection = RenderMath.ViewProjection(camera);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Orthographic));
@@ -311,6 +313,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _visibleUsed; i++)
         {
             meshes[i].Draw(_material);
+            Keep?.Scenery.Add(meshes[i]);
             Stats.DrawCalls++;
         }
         Stats.StaticChunksDrawn = _visibleUsed;
@@ -425,6 +428,7 @@ internal sealed class SceneRenderer : IDisposable
             _streamMeshes.Add(GpuMesh.CreateStreaming(_stream.VertexCapacity, _stream.IndexCapacity));
         var gpu = _streamMeshes[_streamUsed++];
         gpu.Refill(_stream);
+        Keep?.Moving.Add(_stream.Copy());
         gpu.Draw(_material);
         Stats.DrawCalls++;
         Stats.Vertices += _stream.VertexCount;

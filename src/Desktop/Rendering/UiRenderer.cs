@@ -123,7 +123,8 @@ internal sealed class UiRenderer
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = 0.35f;
         var face = b.Color;
-        if (!b.Interactable || b.Greyed) face = Grey(face);
+        if (b.FlashLit) face = FlashFace;
+        else if (!b.Interactable || b.Greyed) face = Grey(face);
         else if (b.Held) face = face.Scale(0.8f);
         else if (b.Hovered) face = Lighter(face, 0.16f);
 
@@ -154,6 +155,9 @@ internal sealed class UiRenderer
         if (inner.Width < inner.Height) Raylib.DrawRectangleRec(inner, ToRay(bar.Fill));
         else Raylib.DrawRectangleRounded(inner, 0.5f, Segments, ToRay(bar.Fill));
     }
+
+    /// <summary>The face of a button in the lit blinks of a refused press.</summary>
+    static readonly EColor FlashFace = new(214, 72, 56);
 
     static EColor Lighter(EColor c, float k) =>
         new((byte)(c.R + (255 - c.R) * k), (byte)(c.G + (255 - c.G) * k), (byte)(c.B + (255 - c.B) * k), c.A);

@@ -90,3 +90,13 @@ public sealed class CheckValue
     /// <summary>How a check value is written in a replay: sixteen hex digits.</summary>
     public static string Format(ulong value) => value.ToString("x16");
 }
+
+static class CheckText
+{
+    /// <summary>Writes a check value as <see cref="CheckValue.Format"/> does, without making a string.</summary>
+    public static System.Text.StringBuilder AppendCheck(this System.Text.StringBuilder sb, ulong value)
+    {
+        for (var shift = 60; shift >= 0; shift -= 4) sb.Append("0123456789abcdef"[(int)((value >> shift) & 0xf)]);
+        return sb;
+    }
+}

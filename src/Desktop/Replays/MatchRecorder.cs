@@ -54,7 +54,36 @@ public sealed class MatchRecorder : IDisposable
     /// <summary>Frames of the match played so far.</summary>
     public long Frame => _frame;
 
-    bool _rebuilding;
+    bool _suspended;
+
+    /// <summary>While set, scenes that load start no recording and end none (a replay watched in the window).</summary>
+    public bool Suspended { get => _suspended; set => _suspended = value; }
+
+    /// <summary>The file of the last recording that ended, named by its result.</summary>
+    public string? LastFinished { get; private set; }
+
+    /// <summary>
+    /// The player leaves the match now and means to come back: the file ends before this frame's
+    /// input (the match is picked up as it stood before it), stays unfinished, and what follows
+    /// until the scene changes is not recorded.
+    /// </summary>
+    public void KeepForLater()
+    {
+        ClosePath();
+        var writer = _writer;
+        if (writer == null) return;
+        _writer = null;
+        writer.Dispose();
+        if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
+        LastFinished = null;
+    }
+
+    /// <summary>Ends the recording now, as a scene change would (the end screen's "Watch replay"); the file's final name.</summary>
+    public string? FinishNow()
+    {
+        Finish();
+        return LastFinished;
+    }
 
     /// <summary>
     /// Rebuilds a match left unfinished from its replay (the whole recording, played without
@@ -66,9 +95,9 @@ public sealed class MatchRecorder : IDisposable
     {
         Finish();
         ScenarioRunner runner;
-        _rebuilding = true;
+        _suspended = true;
         try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
-        finally { _rebuilding = false; }
+        finally { _suspended = false; }
         if (_folder == null) return runner;
         try
         {
@@ -87,12 +116,16 @@ public sealed class MatchRecorder : IDisposable
         _lastStamp = replay.LastKeptFrame;
         _inFrame = false;
         runner.Raw.CopyTo(_last);
+        // the pointer is written afresh: an old path may still move it in the frame picked up at
+        _last.Pointer = new System.Numerics.Vector2(float.NaN);
+        // the check value where it was picked up, in place of the lines of that frame that went
+        Stamp(_writer.Text).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
         return runner;
     }
 
     void OnSceneLoading(string name)
     {
-        if (_rebuilding) return;
+        if (_suspended) return;
         Finish();
         if (_folder == null || Off || !SceneNames.IsMatch(name)) return;
         // the match's own seed: a recording starts from it, so the menus before it do not matter
@@ -108,7 +141,7 @@ public sealed class MatchRecorder : IDisposable
 
     void OnSceneLoaded(Scene scene)
     {
-        if (!_starting || _rebuilding) return;
+        if (!_starting || _suspended) return;
         _starting = false;
         _world.Input.Restart();
         _frame = _lastStamp = 0;
@@ -147,18 +180,19 @@ public sealed class MatchRecorder : IDisposable
     /// <summary>The input the game is about to read this frame; called before every frame of the window.</summary>
     public void BeforeFrame(RawInput raw)
     {
-        if (_writer != null) Changes(_writer.Text, raw);
+        if (_writer != null) Changes(raw);
         raw.CopyTo(_last);
     }
 
     /// <summary>Writes what changed since the last frame, each change a line.</summary>
-    void Changes(StringBuilder t, RawInput raw)
+    void Changes(RawInput raw)
     {
         _inFrame = true;
+        if (raw.Pointer != _last.Pointer) Move(raw.Pointer);
+        else ClosePath();
+        var t = Out;
         if (raw.Width != _last.Width || raw.Height != _last.Height)
             Stamp(t).Append("screen ").Append(raw.Width).Append(' ').Append(raw.Height).Append('\n');
-        if (raw.Pointer != _last.Pointer)
-            Stamp(t).Append("move ").Append(raw.Pointer.X).Append(' ').Append(raw.Pointer.Y).Append('\n');
         if (raw.Inside != _last.Inside) Stamp(t).Append(raw.Inside ? "cursor in\n" : "cursor out\n");
         Button(t, raw.Left, _last.Left, "left");
         Button(t, raw.Right, _last.Right, "right");
@@ -168,6 +202,52 @@ public sealed class MatchRecorder : IDisposable
             if (raw.Keys[i] != _last.Keys[i])
                 Stamp(t).Append(raw.Keys[i] ? "hold " : "release ").Append(keys[i]).Append('\n');
         if (raw.Wheel != 0) Stamp(t).Append("wheel ").Append(raw.Wheel).Append('\n');
+    }
+
+    // A pointer that moves frame after frame is one `path` line: where it starts, then each
+    // frame's step in whole pixels. The lines of other input in those frames wait behind it.
+    const int LongestPath = 120;
+    readonly StringBuilder _path = new(LongestPath * 12), _pending = new(4096);
+    bool _pathOpen;
+    long _pathFrame;
+    int _pathLength;
+
+    /// <summary>Where this frame's lines go: behind the open path, or straight out.</summary>
+    StringBuilder Out => _pathOpen ? _pending : _writer!.Text;
+
+    void Move(System.Numerics.Vector2 to)
+    {
+        var step = to - _last.Pointer;
+        var whole = IsWhole(to.X) && IsWhole(to.Y) && IsWhole(step.X) && IsWhole(step.Y);
+        if (_pathOpen && whole && _frame == _pathFrame + _pathLength && _pathLength < LongestPath)
+        {
+            _path.Append(' ').Append((int)step.X).Append(',').Append((int)step.Y);
+            _pathLength++;
+            return;
+        }
+        ClosePath();
+        if (!whole)
+        {
+            Stamp(Out).Append("move ").Append(to.X).Append(' ').Append(to.Y).Append('\n');
+            return;
+        }
+        Stamp(_path).Append("path ").Append((int)to.X).Append(',').Append((int)to.Y);
+        _pathOpen = true;
+        _pathFrame = _frame;
+        _pathLength = 1;
+    }
+
+    static bool IsWhole(float v) => MathF.Abs(v) < 1e6f && v == MathF.Round(v);
+
+    /// <summary>Writes the open path, and the lines that waited behind it.</summary>
+    void ClosePath()
+    {
+        if (!_pathOpen) return;
+        _pathOpen = false;
+        if (_writer == null) { _path.Clear(); _pending.Clear(); return; }
+        _writer.Text.Append(_path).Append('\n').Append(_pending);
+        _path.Clear();
+        _pending.Clear();
     }
 
     void Button(StringBuilder t, bool now, bool before, string name)
@@ -189,9 +269,12 @@ public sealed class MatchRecorder : IDisposable
         if (_writer == null || !_inFrame) return;
         _inFrame = false;
         _frame++;
-        var t = _writer.Text;
-        if (_frame % CheckEvery == 0) Stamp(t).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
-        if (_frame % FlushEvery == 0) _writer.Flush();
+        if (_frame % CheckEvery == 0) Stamp(Out).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
+        if (_frame % FlushEvery == 0)
+        {
+            ClosePath();
+            _writer.Flush();
+        }
         if (_writer.Failure != null) Stop($"the replay {_writer.Path} could not be written ({_writer.Failure}): this match is no longer recorded");
     }
 
@@ -208,14 +291,15 @@ public sealed class MatchRecorder : IDisposable
         _starting = false;
         var writer = _writer;
         if (writer == null) return;
+        ClosePath();
         var t = writer.Text;
         // a last check where the match stopped, unless one was just taken
-        if (_frame % CheckEvery != 0) Stamp(t).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
+        if (_frame % CheckEvery != 0) Stamp(t).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
         t.Append("run ").Append((_frame / (double)HeadlessHost.FramesPerSecond).ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         writer.Dispose();
         _writer = null;
         if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
-        else _folder?.Finished(writer.Path, ResultOf(_world), _world.Log);
+        else LastFinished = _folder?.Finished(writer.Path, ResultOf(_world), _world.Log);
     }
 
     /// <summary>How the match that is leaving ended, as its replay's name says it.</summary>
@@ -254,7 +338,10 @@ public sealed class MatchRecorder : IDisposable
         _writer = null;
         if (writer == null) return;
         // where the match was left, to the frame (not within a frame a crash broke off)
-        if (!_inFrame) Stamp(writer.Text).Append("check ").Append(CheckValue.Format(_check.Of(_world))).Append('\n');
+        _writer = writer;
+        ClosePath();
+        _writer = null;
+        if (!_inFrame) Stamp(writer.Text).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
         writer.Dispose();
     }
 }

@@ -83,7 +83,7 @@ public sealed class Replay
         var result = ResultInName(path);
         // a recording cut off by a crash ends in part of a line: the lines before it still hold
         var complete = text.EndsWith('\n');
-        if (!complete && result == ReplayFolder.Unfinished) text = text[..(text.LastIndexOf('\n') + 1)];
+        if (!complete) text = text[..(text.LastIndexOf('\n') + 1)];
         Scenario scenario;
         try { scenario = ScenarioParser.Parse(text); }
         catch (ScenarioException ex) { throw new ReplayException($"the file is damaged ({ex.Message})"); }
@@ -91,8 +91,18 @@ public sealed class Replay
         if (scenario.Version != BuildVersion.Current) throw new ReplayException("it was recorded by another version of the game");
         var scene = scenario.Setup.OfType<SceneCommand>().FirstOrDefault()?.Name;
         if (scene == null || !SceneNames.IsMatch(scene)) throw new ReplayException("it is not a replay (it plays no match)");
-        if (result != ReplayFolder.Unfinished && scenario.RunUntil == null)
+        if (result != ReplayFolder.Unfinished && (scenario.RunUntil == null || !complete))
             throw new ReplayException("the file is truncated (its end is missing)");
+        // a check value a second all the way: a file that says its match runs on far past its lines is not one the game wrote
+        var lastCheck = 0L;
+        foreach (var e in scenario.Events)
+        {
+            var frame = FrameAt(e.Time);
+            if (frame - lastCheck > MatchRecorder.CheckEvery) throw new ReplayException($"the file is damaged (no check value between {ReplayVerdict.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond)} and {ReplayVerdict.Clock(e.Time)})");
+            if (e.Command is CheckCommand) lastCheck = frame;
+        }
+        if (scenario.RunUntil is { } until && FrameAt(until) > lastCheck)
+            throw new ReplayException("the file is damaged (its end lies past its last check value)");
         var (resumeFrame, resumeLength, lastKept) = ResumePoint(text);
         var screen = scenario.Setup.OfType<ScreenCommand>().FirstOrDefault();
         var botMode = scenario.Setup.OfType<PrefCommand>().LastOrDefault(p => p.Key == Keys.BotMode)?.IntValue ?? 0;

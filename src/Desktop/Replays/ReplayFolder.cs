@@ -46,20 +46,25 @@ public sealed class ReplayFolder
     }
 
     /// <summary>A recording ended: won and lost matches, and matches left for good, are named by it; an unfinished one stays resumable.</summary>
-    public void Finished(string path, string result, Log log)
-    {
-        if (result == Unfinished) return;
-        Rename(path, result, log);
-    }
+    /// <returns>Where the file is now.</returns>
+    public string Finished(string path, string result, Log log) => result == Unfinished ? path : Rename(path, result, log);
 
-    static void Rename(string path, string result, Log? log)
+    static string Rename(string path, string result, Log? log)
     {
         var name = System.IO.Path.GetFileNameWithoutExtension(path);
         var cut = name.LastIndexOf('_');
-        if (cut < 0) return;
+        if (cut < 0) return path;
         var target = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, name[..cut] + "_" + result + Extension);
-        try { File.Move(path, target, overwrite: false); }
-        catch (Exception ex) { log?.Info($"the replay {path} could not be renamed to {target} ({ex.Message})"); }
+        try
+        {
+            File.Move(path, target, overwrite: false);
+            return target;
+        }
+        catch (Exception ex)
+        {
+            log?.Info($"the replay {path} could not be renamed to {target} ({ex.Message})");
+            return path;
+        }
     }
 
     /// <summary>Every replay file, newest first (by the time in its name).</summary>

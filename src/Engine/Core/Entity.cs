@@ -20,6 +20,9 @@ public sealed class Entity
     readonly List<Entity> _children = new();
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    // switched on itself and under parents that are all active: kept as they change, since every
+    // step, contact and drawn shape asks, and walking up the tree each time cost the most
+    bool _activeInTree = true;
     internal bool Born;
     internal bool Destroyed;
 
@@ -153,6 +156,7 @@ public sealed class Entity
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        RefreshActiveInTree();
         if (keepWorld) { Position = worldPos; Rotation = worldRot; }
         if (Born && wasActive != ActiveInHierarchy) Scene.OnActiveChanged(this, ActiveInHierarchy);
     }
@@ -162,6 +166,7 @@ public sealed class Entity
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        RefreshActiveInTree();
     }
 
     public Entity AddChild(string name)
@@ -187,13 +192,23 @@ public sealed class Entity
     // ---- activity ----
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy) && !Destroyed;
+    // a destroyed entity's whole tree is marked destroyed at once, so that flag is read as it stands
+    public bool ActiveInHierarchy => _activeInTree && !Destroyed;
+
+    void RefreshActiveInTree()
+    {
+        var active = _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+        if (active == _activeInTree) return;
+        _activeInTree = active;
+        for (var i = 0; i < _children.Count; i++) _children[i].RefreshActiveInTree();
+    }
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInTree();
         var after = ActiveInHierarchy;
         if (Born && before != after) Scene.OnActiveChanged(this, after);
     }

@@ -52,6 +52,8 @@ public sealed class Scene
     }
 
     public IReadOnlyList<Entity> Entities => _entities;
+    /// <summary>How many entities the scene has made so far: a frame that made none (no spawn, no shot) is a steady one.</summary>
+    public int EntitiesMade => _nextEntityId;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     /// <summary>Creates an entity that is not yet born: the builder fills it, then Spawn or the load brings it to life.</summary>

@@ -12,6 +12,8 @@ public sealed class World
     public readonly Log Log;
     public readonly SceneRegistry Scenes;
     public IAudioOut Audio { get; set; } = new SilentAudio();
+    /// <summary>The recorded matches (the window keeps them; a headless run has none).</summary>
+    public IRecordings Recordings { get; set; } = new NoRecordings();
 
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
@@ -90,12 +92,10 @@ public sealed class World
         SceneLoaded?.Invoke(scene);
     }
 
-    /// <summary>
-    /// Loads a scene asked for between frames now instead of at the end of the next frame: a run
-    /// started on a world that shows a scene (a rebuild, a show) plays its first frame in its own.
-    /// </summary>
-    public void LoadPendingScene()
+    /// <summary>Replaces the scene at once; only between frames (a playback starting in the window).</summary>
+    public void LoadSceneNow(string name)
     {
+        LoadScene(name);
         if (_requested != null) ApplyLoad();
     }
 

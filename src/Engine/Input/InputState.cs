@@ -46,8 +46,10 @@ public sealed class InputState
     public void PressAndRelease(Vector2 screen) { _rawPointer = screen; _rawDown = true; _releaseNext = true; }
     bool _releaseNext;
     /// <summary>Whether the mouse is inside a focused window (screen-edge panning needs it; headless runs have no pointer).</summary>
-    public void SetPointerInside(bool inside) => PointerInside = inside;
+    public void SetPointerInside(bool inside) { PointerInside = inside; PointerAway = !inside; }
     public bool PointerInside { get; private set; }
+    /// <summary>The front end said the pointer left the window (a headless run never does): nothing is hovered.</summary>
+    public bool PointerAway { get; private set; }
     public void AddWheel(float amount) => _rawWheel += amount;
     public void SetKey(string key, bool held) { if (held) _rawKeys.Add(key); else _rawKeys.Remove(key); }
     /// <summary>A press of one frame (held during the next frame only).</summary>

@@ -145,6 +145,27 @@ public sealed class PreferenceStore
     public IEnumerable<(string Key, object Value)> Entries =>
         _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value.Boxed));
 
+    Dictionary<string, StoredValue>? _lent;
+
+    /// <summary>
+    /// Lends the values out for a while (a replay in the window writes the preferences its match
+    /// started from): they are kept as they stand, nothing is saved while they are out, and
+    /// <see cref="GiveBack"/> puts them back exactly.
+    /// </summary>
+    public void Lend() => _lent ??= new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+
+    public bool Lent => _lent != null;
+
+    /// <summary>The values as they stood when lent, every one, and none written since.</summary>
+    public void GiveBack()
+    {
+        if (_lent == null) return;
+        _values.Clear();
+        foreach (var (key, value) in _lent) _values[key] = value;
+        _lent = null;
+        _changes++;
+    }
+
     // ---- saving ----
 
     /// <summary>
@@ -154,7 +175,7 @@ public sealed class PreferenceStore
     public void SaveInBackground()
     {
         Collect();
-        if (!Saves || _saving != null || _changes == _savedChanges) return;
+        if (!Saves || _saving != null || _changes == _savedChanges || _lent != null) return;
         var count = TakeSnapshot();
         var snapshot = _snapshot;
         var others = _otherSections;
@@ -169,6 +190,7 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
+        GiveBack();
         if (WaitForSave())
         {
             SaveInBackground();

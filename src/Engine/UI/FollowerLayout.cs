@@ -4,7 +4,9 @@ namespace Engine;
 /// Each frame, the buttons that follow things on the map keep clear of each other and of
 /// the panels: of two that would overlap, the one higher on the screen moves up until they do not
 /// (labels of neighbouring buildings never sit on each other), and one that a panel drawn above it
-/// still covers is hidden (a Chop button never peeks out from under the HUD). Allocates nothing.
+/// still covers is hidden (a Chop button never peeks out from under the HUD). One that the screen's
+/// edge would cut is moved inside the screen first, and hidden if pushing it up took it out again:
+/// no label is drawn in part. Allocates nothing.
 /// </summary>
 internal sealed class FollowerLayout
 {
@@ -20,9 +22,9 @@ internal sealed class FollowerLayout
     Rect[] _panelRects = new Rect[16];
     int _panelCount;
 
-    public void Arrange(IReadOnlyList<UiElement> drawOrder)
+    public void Arrange(IReadOnlyList<UiElement> drawOrder, int screenWidth, int screenHeight)
     {
-        Collect(drawOrder);
+        Collect(drawOrder, screenWidth, screenHeight);
         CollectPanels(drawOrder);
         SortLowestFirst();
         for (var i = 0; i < _count; i++)
@@ -41,13 +43,13 @@ internal sealed class FollowerLayout
                 if (!moved) break;
             }
             var e = _followers[i];
-            e.Nudge = new System.Numerics.Vector2(0, r.Y - _rects[i].Y);
+            e.Nudge += new System.Numerics.Vector2(0, r.Y - _rects[i].Y);
             _rects[i] = r;
-            e.Covered = UnderAPanel(_drawIndex[i], r);
+            e.Covered = r.Y < 0 || UnderAPanel(_drawIndex[i], r);
         }
     }
 
-    void Collect(IReadOnlyList<UiElement> drawOrder)
+    void Collect(IReadOnlyList<UiElement> drawOrder, int screenWidth, int screenHeight)
     {
         _count = 0;
         for (var i = 0; i < drawOrder.Count; i++)
@@ -58,6 +60,14 @@ internal sealed class FollowerLayout
             e.Nudge = default;
             e.Covered = false;
             if (!e.Entity.ActiveInHierarchy || e.ScreenRect is not { } r) continue;
+            if (r.X < screenWidth && r.X + r.Width > 0 && r.Y < screenHeight && r.Y + r.Height > 0)
+            {
+                // in part on the screen: wholly on it
+                var x = Math.Clamp(r.X, 0, MathF.Max(0, screenWidth - r.Width));
+                var y = Math.Clamp(r.Y, 0, MathF.Max(0, screenHeight - r.Height));
+                e.Nudge = new System.Numerics.Vector2(x - r.X, y - r.Y);
+                r = r with { X = x, Y = y };
+            }
             if (_count == _followers.Length)
             {
                 Array.Resize(ref _followers, _count * 2);

@@ -15,6 +15,17 @@ public sealed class UiButton : UiElement
     public bool Held { get; internal set; }
     public int Clicks { get; private set; }
 
+    /// <summary>How long a refused press (a key on a greyed button) makes the button blink, real seconds.</summary>
+    public const float FlashSeconds = 0.6f;
+    const float FlashBlink = 0.15f;
+    double _flashFrom = double.NegativeInfinity;
+
+    /// <summary>Blinks the button for a moment: the sign that a press was refused.</summary>
+    public void Flash() => _flashFrom = Scene.Time.RealTime;
+    public bool Flashing => Scene.Time.RealTime - _flashFrom < FlashSeconds;
+    /// <summary>Whether a blink of the flash is lit now (drawn in the warning colour); the first one is.</summary>
+    public bool FlashLit => Flashing && (int)((Scene.Time.RealTime - _flashFrom) / FlashBlink) % 2 == 0;
+
     /// <summary>Presses the button as if clicked (the runner and tests use it).</summary>
     public void Click()
     {

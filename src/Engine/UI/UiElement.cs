@@ -35,7 +35,7 @@ public abstract class UiElement : Component
     /// </summary>
     public bool Covered { get; internal set; }
 
-    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * World.InterfaceScale;
+    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * Scene.Ui.InterfaceScale;
 
     /// <summary>
     /// The element's rectangle in overlay coordinates, or null when it has nowhere to be: the entity

@@ -15,7 +15,37 @@ public sealed class UiSystem
 
     internal UiSystem(Scene scene) { _scene = scene; }
 
-    internal void Add(UiElement e) { e.Order = _order++; _elements.Add(e); _dirty = true; }
+    internal void Add(UiElement e)
+    {
+        e.Order = _order++;
+        _elements.Add(e);
+        _dirty = true;
+        if (e.Follow == null) _fitFor = default;
+    }
+
+    (int width, int height, float chosen) _fitFor;
+    float _fitted = 1f;
+
+    /// <summary>
+    /// The interface size this scene is drawn at: the player's choice, or less where the layout
+    /// would not hold at it on this screen (worked out again when the screen, the choice or the layout changes).
+    /// </summary>
+    public float InterfaceScale
+    {
+        get
+        {
+            var world = _scene.World;
+            var chosen = world.InterfaceScale;
+            if (chosen <= 1f) return chosen;
+            var key = (world.ScreenWidth, world.ScreenHeight, chosen);
+            if (_fitFor != key)
+            {
+                _fitted = InterfaceFit.Fitted(_elements, world.ScreenWidth, world.ScreenHeight, chosen);
+                _fitFor = key;
+            }
+            return _fitted;
+        }
+    }
     internal void RemoveDestroyed()
     {
         if (_elements.RemoveAll(static e => e.Entity.Destroyed) > 0) _dirty = true;
@@ -82,7 +112,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Lays out the elements that follow things on the map (before the pointer is handled, and before drawing).</summary>
-    internal void ArrangeFollowers() => _followers.Arrange(DrawOrder);
+    internal void ArrangeFollowers() => _followers.Arrange(DrawOrder, _scene.World.ScreenWidth, _scene.World.ScreenHeight);
 
     internal void HandlePointer()
     {
@@ -90,7 +120,7 @@ public sealed class UiSystem
         var input = _scene.World.Input;
         var over = HitTest(input.PointerPosition);
         var hit = over as UiButton;
-        foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit; b.Held = b == _pressed && input.PointerHeld; }
+        foreach (var e in _elements) if (e is UiButton b) { b.Hovered = b == hit && !input.PointerAway; b.Held = b == _pressed && input.PointerHeld; }
         if (input.PointerPressed)
         {
             input.ClaimPress(over != null);

@@ -48,13 +48,13 @@ public static class MenuKit
     }
 
     /// <summary>A header across the top of a menu: a title and, at the left, a back button.</summary>
-    public static UiButton Header(Entity canvas, string title, string backLabel = "Back")
+    public static UiButton Header(Entity canvas, string title)
     {
         var bar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, 84));
         bar.Panel("HeaderBar", new Color(20, 26, 34, 170), 0f);
         var head = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72));
         head.Text("HeaderTitle", title, 0, 0, 600, 72, 44, TextAlign.Center, Palette.UiText);
         var left = new UiBlock(canvas, Anchors.TopLeft, Vector2.Zero, new Vector2(18, 14), new Vector2(150, 56));
-        return left.Button("Back", backLabel, 0, 0, 150, 56, Palette.UiButtonGrey, 24);
+        return left.Button("Back", Texts.For(canvas.Scene.World.Store)["menu.back"], 0, 0, 150, 56, Palette.UiButtonGrey, 24);
     }
 }

@@ -45,9 +45,10 @@ public static class Diagonal
 
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Level map").OnClick = nav.Menu;
+        var t = Texts.For(scene.World.Store);
+        MenuKit.Header(canvas, t["levels.title"]).OnClick = nav.Menu;
         var hint = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 32));
-        hint.Text("Hint", "Win a level to unlock the next; keep your town hall whole for three stars", 0, 0, 900, 32, 21, TextAlign.Center, Palette.UiText);
+        hint.Text("Hint", t["levels.hint"], 0, 0, 900, 32, 21, TextAlign.Center, Palette.UiText);
 
         for (var i = 0; i < PrintLevelStar.Levels; i++) Level(scene, canvas, nav, i);
     }
@@ -74,7 +75,7 @@ public static class Diagonal
         }
         var padlock = Padlock(level);
 
-        var button = UiKit.FollowButton(canvas, "LevelButton" + n, "Level " + n, level, -1.0f, new Vector2(128, 44), Palette.UiButton, 22);
+        var button = UiKit.FollowButton(canvas, "LevelButton" + n, Texts.For(scene.World.Store).Format("levels.level", n), level, -1.0f, new Vector2(128, 44), Palette.UiButton, 22);
         button.Pivot = new Vector2(0.5f, 0f);
         var caption = new UiText
         {

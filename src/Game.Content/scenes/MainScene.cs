@@ -47,26 +47,40 @@ public static class MainScene
         ChosenHero(scene);
 
         var nav = LoadingCurtain.Build(scene);
+        var text = Texts.For(scene.World.Store);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         TitleBanner(scene, canvas);
 
-        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 30), new Vector2(300, 486));
+        // a match left to be picked up again comes first, with where, against whom and when it was left
+        var resumable = scene.World.Recordings.Resumable();
+        const float step = 68, buttonHeight = 56, resumeLine = 34;
+        var items = resumable != null ? 8 : 7;
+        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 30),
+            new Vector2(300, 28 + items * step + (resumable != null ? resumeLine : 0)));
         menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
         var y = 20f;
         void Item(string name, string label, Action onClick, Color color)
         {
-            menu.Button(name, label, 20, y, 260, 62, color, 26).OnClick = onClick;
-            y += 76;
+            menu.Button(name, label, 20, y, 260, buttonHeight, color, 26).OnClick = onClick;
+            y += step;
         }
-        Item("Play", "Play", nav.SelectMapMode, Palette.UiButton);
-        Item("Shop", "Shop", nav.Store, Palette.UiButtonGold);
-        Item("Tutorial", "Tutorial", nav.Tutorial, Palette.UiButtonBlue);
-        Item("Levels", "Level map", nav.LoadSelectLevel, Palette.UiButtonBlue);
-        Item("Options", "Options", nav.Options, Palette.UiButtonGrey);
-        Item("Quit", "Quit", nav.End, Palette.UiButtonRed);
+        if (resumable != null)
+        {
+            Item("ResumeMatch", text["main.resume"], nav.ResumeMatch, Palette.UiButtonGold);
+            menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], ReplayList.Length(resumable.Seconds)),
+                20, y - 12, 260, resumeLine, 20, TextAlign.Center, Palette.UiText);
+            y += resumeLine - 6;
+        }
+        Item("Play", text["main.play"], nav.SelectMapMode, Palette.UiButton);
+        Item("Shop", text["main.shop"], nav.Store, Palette.UiButtonGold);
+        Item("Tutorial", text["main.tutorial"], nav.Tutorial, Palette.UiButtonBlue);
+        Item("Levels", text["main.levels"], nav.LoadSelectLevel, Palette.UiButtonBlue);
+        Item("Replays", text["main.replays"], nav.Replays, Palette.UiButtonBlue);
+        Item("Options", text["main.options"], nav.Options, Palette.UiButtonGrey);
+        Item("Quit", text["main.quit"], nav.End, Palette.UiButtonRed);
 
         var army = new UiBlock(canvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(24, -20), new Vector2(420, 34));
-        army.Text("ArmyHint", "Your army wears the looks chosen in the shop", 0, 0, 420, 34, 20, TextAlign.Left, Palette.UiText);
+        army.Text("ArmyHint", text["main.army"], 0, 0, 420, 34, 20, TextAlign.Left, Palette.UiText);
     }
 
     /// <summary>The banner with the game's name: it squeezes when pressed, and hides a secret.</summary>

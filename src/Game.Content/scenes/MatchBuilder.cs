@@ -150,21 +150,11 @@ public static class MatchBuilder
             ShootingRange = m.ShootingRange,
         });
         foreach (var offer in UnitOffers.All)
-            m.Ui.Offers[offer.Index].Bind(spawn, offer, TemplateOf(m, offer));
+        {
+            var entry = m.Ui.Offers[offer.Index] ?? throw new InvalidOperationException($"the unit kind \"{offer.Kind}\" has no entry in a building menu");
+            entry.Bind(spawn, offer, entry.Unit(m));
+        }
     }
-
-    /// <summary>
-    /// The template a kind on offer spawns, made once per match (the collector's comes from the
-    /// match's shared templates). A kind that makes none shows in its menu but cannot be trained.
-    /// </summary>
-    static Template? TemplateOf(MatchScene m, UnitOffer offer) => offer.Kind switch
-    {
-        "Unit" => m.Collector,
-        "Warrior" => Warrior.Create(),
-        "Archer" => Archer.Create(),
-        "Crossbow" => Crossbowman.Create(),
-        _ => throw new InvalidOperationException($"no template for the unit kind \"{offer.Kind}\""),
-    };
 
     /// <summary>The town's buildings and the HUD's build buttons with their prices.</summary>
     static void AddBuilding(MatchScene m, SoundSource click)
@@ -246,6 +236,7 @@ public static class MatchBuilder
         ui.UpgradeSword.OnClick = bb.Sword;
         ui.UpgradeBow.OnClick = bb.Bow;
         ui.QuitToMenu.OnClick = m.Navigation.Menu;
+        ui.SaveAndLeave.OnClick = m.Navigation.SaveAndLeave;
         return bb;
     }
 
@@ -330,6 +321,8 @@ public static class MatchBuilder
 
         var sceneName = m.Layout.Scene;
         ui.VictoryMenu.OnClick = m.Navigation.Menu;
+        ui.VictoryWatch.OnClick = m.Navigation.WatchReplay;
+        ui.DefeatWatch.OnClick = m.Navigation.WatchReplay;
         ui.DefeatMenu.OnClick = m.Navigation.Menu;
         ui.VictoryAgain.OnClick = () => world.LoadScene(sceneName);
         ui.DefeatAgain.OnClick = () => world.LoadScene(sceneName);

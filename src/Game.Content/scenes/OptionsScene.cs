@@ -3,11 +3,13 @@ using Engine;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The options page: sound, window, interface and camera, one row each, over a quiet meadow.</summary>
+using Step = Func<GameSettings.Values, GameSettings.Values>;
+
+/// <summary>The options page: sound, window and interface in one column, the camera and what helps to read the field in the other, over a quiet meadow.</summary>
 public static class OptionsScene
 {
-    const float RowHeight = 56;
-    const float PanelWidth = 720;
+    const float RowHeight = 56, NoteHeight = 24;
+    const float ColumnWidth = 600, PanelWidth = 2 * ColumnWidth + 20;
 
     public static void Build(Scene scene)
     {
@@ -25,60 +27,77 @@ public static class OptionsScene
         ControlsPage? controls = null;
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true, stepInside: () => controls?.StepBack() == true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Options").OnClick = nav.Menu;
+        var t = Texts.For(scene.World.Store);
+        MenuKit.Header(canvas, t["options.title"]).OnClick = nav.Menu;
 
         var root = Root(scene, "Options");
         root.Add(new SoundSource(Sounds.Click, 0.8f));
         var options = root.Add(new OptionsMenu());
         // a row has - and + buttons around its value, or one switch showing its state
-        var rows = new (string label, Action? down, Action? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[]
+        var columns = new (string label, Step? down, Step? up, Action<UiText>? value, Action? toggle, Action<UiButton>? into)[][]
         {
-            ("Master volume", options.MasterDown, options.MasterUp, t => options.masterText = t, null, null),
-            ("Effects volume", options.EffectsDown, options.EffectsUp, t => options.effectsText = t, null, null),
-            ("Mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
-            ("Fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
-            ("Window size", options.WindowSmaller, options.WindowBigger, t => options.windowText = t, null, null),
-            ("Interface size", options.ScaleDown, options.ScaleUp, t => options.scaleText = t, null, null),
-            ("Camera pan speed", options.PanSlower, options.PanFaster, t => options.panText = t, null, null),
-            ("Pan at the window's edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            {
+                ("options.master", OptionsMenu.Quieter, OptionsMenu.Louder, t => options.masterText = t, null, null),
+                ("options.effects", OptionsMenu.EffectsQuieter, OptionsMenu.EffectsLouder, t => options.effectsText = t, null, null),
+                ("options.mute", null, null, null, options.ToggleMute, b => options.muteButton = b),
+                ("options.fullscreen", null, null, null, options.ToggleFullscreen, b => options.fullscreenButton = b),
+                ("options.window", OptionsMenu.Smaller, OptionsMenu.Bigger, t => options.windowText = t, null, null),
+                ("options.interface", OptionsMenu.ScaledDown, OptionsMenu.ScaledUp, t => options.scaleText = t, null, null),
+            },
+            new (string, Step?, Step?, Action<UiText>?, Action?, Action<UiButton>?)[]
+            {
+                ("options.pan", OptionsMenu.Slower, OptionsMenu.Faster, t => options.panText = t, null, null),
+                ("options.edge", null, null, null, options.ToggleEdgePanning, b => options.edgeButton = b),
+                ("options.markers", null, null, null, options.ToggleSideMarkers, b => options.markersButton = b),
+                ("options.framerate", null, null, null, options.ToggleFrameRate, b => options.frameRateButton = b),
+                ("options.language", null, null, null, options.NextLanguage, b => options.languageButton = b),
+            },
         };
-        var height = rows.Length * RowHeight + 100;
+        var height = columns.Max(c => c.Length) * RowHeight + NoteHeight + 100;
         var optionsPanel = Node(canvas, "OptionsPanel");
         var panel = new UiBlock(optionsPanel, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
         panel.Panel("Panel", Palette.UiPanel, 0.08f, Palette.UiBorder);
-        for (var i = 0; i < rows.Length; i++)
+        for (var c = 0; c < columns.Length; c++)
         {
-            var (label, down, up, value, toggle, into) = rows[i];
-            var y = 20 + i * RowHeight;
-            var name = label.Replace(" ", "").Replace("'", "");
-            panel.Text(name + "Label", label, 30, y, 340, 46, 24, TextAlign.Left, Palette.UiText);
-            if (toggle != null)
+            var x = 20 + c * ColumnWidth;
+            for (var i = 0; i < columns[c].Length; i++)
             {
-                var b = panel.Button(name, "Off", 470, y, 200, 46, Palette.UiButtonBlue, 22);
-                b.OnClick = toggle;
-                into!(b);
-            }
-            else
-            {
-                panel.Button(name + "Down", "-", 400, y, 56, 46, Palette.UiButtonGrey, 28).OnClick = down;
-                value!(panel.Text(name + "Value", "", 462, y, 146, 46, 24, TextAlign.Center, Palette.UiText));
-                panel.Button(name + "Up", "+", 614, y, 56, 46, Palette.UiButtonGrey, 28).OnClick = up;
+                var (key, down, up, value, toggle, into) = columns[c][i];
+                var y = 20 + i * RowHeight;
+                // the entities keep their English names in every language
+                var name = new string(Texts.English[key].Where(char.IsLetter).ToArray());
+                panel.Text(name + "Label", t[key], x + 10, y, 290, 46, 22, TextAlign.Left, Palette.UiText);
+                if (toggle != null)
+                {
+                    var b = panel.Button(name, t["options.off"], x + 330, y, 236, 46, Palette.UiButtonBlue, 22);
+                    b.OnClick = toggle;
+                    into!(b);
+                }
+                else
+                {
+                    options.AddStep(panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28), down!);
+                    value!(panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText));
+                    options.AddStep(panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28), up!);
+                }
             }
         }
-        panel.Button("Defaults", "Defaults", PanelWidth / 2 + 10, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
-        controls = ControlsPanel(canvas, root, optionsPanel);
-        panel.Button("Controls", "Controls", PanelWidth / 2 - 230, height - 70, 220, 50, Palette.UiButtonBlue, 22).OnClick = controls.Open;
+        // under the interface size, the left column's last row
+        options.scaleNote = panel.Text("InterfaceSizeNote", "", 30, 20 + columns[0].Length * RowHeight - 8, 556, NoteHeight, 17, TextAlign.Right, Palette.Gold);
+        panel.Button("Defaults", t["options.defaults"], PanelWidth / 2 + 10, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
+        controls = ControlsPanel(canvas, root, optionsPanel, t);
+        panel.Button("Controls", t["options.controls"], PanelWidth / 2 - 230, height - 70, 220, 50, Palette.UiButtonBlue, 22).OnClick = controls.Open;
     }
 
     /// <summary>The Controls page: the camera and selection keys in one column, the town's work in the other.</summary>
-    static ControlsPage ControlsPanel(Entity canvas, Entity root, Entity optionsPanel)
+    static ControlsPage ControlsPanel(Entity canvas, Entity root, Entity optionsPanel, TextTable t)
     {
         const float w = 1100, h = 600, columnW = 520, rowH = 28, rowGap = 2, top = 56;
         var pageNode = Node(canvas, "ControlsPage");
         var p = new UiBlock(pageNode, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(w, h));
         p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder);
-        p.Text("ControlsTitle", "Controls", 24, 10, 300, 40, 28);
-        p.Text("ControlsFixed", "Esc and F11 stay as they are", w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
+        p.Text("ControlsTitle", t["controls.title"], 24, 10, 300, 40, 28);
+        p.Text("ControlsFixed", t["controls.fixed"], w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
         var page = root.Add(new ControlsPage { page = pageNode, optionsPanel = optionsPanel, sound = root.Get<SoundSource>() });
         var rows = new List<UiButton>();
         var keys = new List<UiText>();
@@ -92,7 +111,7 @@ public static class OptionsScene
                 var y = top + r * (rowH + rowGap);
                 var row = p.Button("Key" + column[r].Name, "", x, y, columnW, rowH, page.rowColor, 17);
                 row.OnClick = () => page.Rebind(index);
-                p.Text("KeyAction", column[r].Label, x + 12, y, 360, rowH, 17, TextAlign.Left, Palette.UiText);
+                p.Text("KeyAction", column[r].Label(t), x + 12, y, 360, rowH, 17, TextAlign.Left, Palette.UiText);
                 p.Image("KeyBack", x + columnW - 118, y + 3, 110, rowH - 6, new Color(0, 0, 0, 90), 0.3f, blocks: false);
                 keys.Add(p.Text("KeyShown", "", x + columnW - 118, y, 110, rowH, 17, TextAlign.Center, Palette.Gold));
                 rows.Add(row);
@@ -101,8 +120,8 @@ public static class OptionsScene
         page.rows = rows.ToArray();
         page.keyTexts = keys.ToArray();
         page.line = p.Text("ControlsLine", "", 24, h - 54, 700, 40, 18, TextAlign.Left, Palette.UiText);
-        p.Button("ControlsDefaults", "Defaults", w - 356, h - 56, 160, 44, Palette.UiButtonGrey, 20).OnClick = page.RestoreDefaults;
-        p.Button("ControlsDone", "Done", w - 184, h - 56, 160, 44, Palette.UiButton, 20).OnClick = page.Close;
+        p.Button("ControlsDefaults", t["options.defaults"], w - 356, h - 56, 160, 44, Palette.UiButtonGrey, 20).OnClick = page.RestoreDefaults;
+        p.Button("ControlsDone", t["controls.done"], w - 184, h - 56, 160, 44, Palette.UiButton, 20).OnClick = page.Close;
         pageNode.SetActive(false);
         return page;
     }

@@ -39,27 +39,28 @@ public static class SelectMap
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
         MenuKit.Header(canvas, "").OnClick = nav.Menu;
+        var t = Texts.For(scene.World.Store);
 
         var size = UiKit.Canvas(scene, "CanvasSize", 1);
-        HeaderTitle(size, "Choose a map");
+        HeaderTitle(size, t["select.map"]);
         var maps = new[]
         {
-            ("SmallMap", "Small map", "a quick match", Palette.UiButton, (Action)select.SmallMapSelect),
-            ("MediumMap", "Medium map", "room to grow", Palette.UiButton, select.MediumMapSelect),
-            ("BigMap", "Big map", "a long campaign", Palette.UiButton, select.BigMapSelect),
+            ("SmallMap", t["select.small"], t["select.small.line"], Palette.UiButton, (Action)select.SmallMapSelect),
+            ("MediumMap", t["select.medium"], t["select.medium.line"], Palette.UiButton, select.MediumMapSelect),
+            ("BigMap", t["select.big"], t["select.big.line"], Palette.UiButton, select.BigMapSelect),
         };
         for (var i = 0; i < maps.Length; i++) Card(size, i, maps[i]);
         select.canvasSize = size;
 
         var mode = UiKit.Canvas(scene, "CanvasMode", 1, active: false);
-        HeaderTitle(mode, "Choose your rival");
+        HeaderTitle(mode, t["select.rival"]);
         var modes = new[]
         {
-            ("EasyMode", "Easy", "a sleepy village", Palette.UiButton, (Action)(() => { select.EasyModeActivation(); nav.EasyModeBot(); })),
-            ("NormalMode", "Normal", "a busy town", Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
-            ("HardMode", "Hard", "a war camp", Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
+            ("EasyMode", t["select.easy"], t["select.easy.line"], Palette.UiButton, (Action)(() => { select.EasyModeActivation(); nav.EasyModeBot(); })),
+            ("NormalMode", t["select.normal"], t["select.normal.line"], Palette.UiButtonGold, () => { select.NormalModeActivation(); nav.NormalModeBot(); }),
+            ("HardMode", t["select.hard"], t["select.hard.line"], Palette.UiButtonRed, () => { select.HardModeActovation(); nav.HardModeBot(); }),
         };
-        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i], Measured[i]);
+        for (var i = 0; i < modes.Length; i++) Card(mode, i, modes[i], t.Count("select.won", Measured[i], TestedPlans));
         select.canvasMode = mode;
     }
 
@@ -67,7 +68,8 @@ public static class SelectMap
     /// What the automatic player's ladder measured for each rival, easy to hard: how many of the
     /// plans it tried win there (the ladder's table ends with these lines).
     /// </summary>
-    public static readonly string[] Measured = { "won by 5 of 6 tested plans", "won by 4 of 6 tested plans", "won by 2 of 6 tested plans" };
+    public static readonly int[] Measured = { 5, 4, 2 };
+    public const int TestedPlans = 6;
 
     /// <summary>One of the three choices along the bottom of the screen: a button and a line under it (and the measured figure).</summary>
     static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c, string? figure = null)

@@ -49,6 +49,7 @@ public sealed class BotUnitFrame
         Box(pennant, Palette.WoodDark, V(0, 0.35f, 0), V(0.04f, 0.9f, 0.04f));
         Box(pennant, Marking, V(0.0f, 0.66f, -0.14f), V(0.02f, 0.24f, 0.28f));
 
+        UnitParts.SideMarker(scene, f.Unit, player: false);
         f.EnemyCircle = UnitParts.SelectionRing(f.Unit, "EnemyCircle", Palette.Focus);
         f.EnemyCircle.SetActive(false);
         var bars = UnitParts.BarHolder(f.Unit);

@@ -38,6 +38,7 @@ public static class Collector
         var (arm, axe, basket, fullBasket, woodFarm) = CollectorTools.Build(model);
 
         UnitParts.PlayerBase(unit);
+        UnitParts.SideMarker(scene, unit, player: true);
         var ring = UnitParts.SelectionRing(unit, "CharacterCircle", Palette.Select);
         ring.SetActive(false);
         var bars = UnitParts.BarHolder(unit);

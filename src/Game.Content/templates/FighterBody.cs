@@ -32,6 +32,7 @@ public sealed class FighterBody
         f.Unit = Node(root, "Unit");
         f.Model = Node(f.Unit, "Model");
         UnitParts.PlayerBase(f.Unit);
+        UnitParts.SideMarker(scene, f.Unit, player: true);
         f.Ring = UnitParts.SelectionRing(f.Unit, "CharacterCircle", Palette.Select);
         f.Ring.SetActive(false);
         var bars = UnitParts.BarHolder(f.Unit);

@@ -19,6 +19,7 @@ public static class LoadingCurtain
 
     public static ButtonNavigatoin Build(Scene scene, bool escapeGoesBack = false, Func<bool>? stepInside = null)
     {
+        var t = Texts.For(scene.World.Store);
         var root = Parts.Root(scene, "Navigation");
         root.Add(new SoundSource(Sounds.Click, 0.8f));
         var nav = root.Add(new ButtonNavigatoin());
@@ -32,12 +33,12 @@ public static class LoadingCurtain
         sheet.Image("Trim", 0, sheet.Size.Y - 24, sheet.Size.X, 24, Trim, 0f, blocks: false);
         var mid = new UiBlock(curtain, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(800, 160));
         mid.Text("CurtainTitle", GameContent.Title, 0, 0, 800, 110, 92, TextAlign.Center, Palette.UiText);
-        mid.Text("CurtainLine", "gather, build, and topple the rival town hall", 0, 106, 800, 36, 24, TextAlign.Center, Palette.UiTextDim);
+        mid.Text("CurtainLine", t["curtain.line"], 0, 106, 800, 36, 24, TextAlign.Center, Palette.UiTextDim);
         curtain.Add(new CurtainSlide { navigation = nav });
 
         var cubes = UiKit.Canvas(scene, "LoadCubes", CurtainOrder + 2);
         var row = new UiBlock(cubes, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-48, -48), new Vector2(230, 44));
-        row.Text("LoadingText", "Loading", 0, 0, 130, 44, 26, TextAlign.Right, Palette.UiText);
+        row.Text("LoadingText", t["curtain.loading"], 0, 0, 130, 44, 26, TextAlign.Right, Palette.UiText);
         var dots = new[] { Palette.UiFood, Palette.Gold, Palette.UiBarFill };
         for (var i = 0; i < dots.Length; i++)
             row.Image("Cube", 146 + i * 28, 16, 20, 20, dots[i], 0.3f, blocks: false);
@@ -47,7 +48,7 @@ public static class LoadingCurtain
         var c = new UiBlock(card, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 90));
         c.Panel("Card", Palette.UiPanel, 0.3f, Palette.UiBorder);
         var home = ControlKeys.Shown(KeyBindings.Read(scene.World.Store, scene.World.Log.Info)[ControlKeys.Home]);
-        c.Text("CardText", $"Tip: Esc pauses a match, {home} finds your town", 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
+        c.Text("CardText", t.Format("curtain.tip", home), 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
 
         nav.loadBackground = curtain;
         nav.loadCubes = cubes;

@@ -8,6 +8,8 @@ public sealed class OfferView
     public required UiButton Train { get; init; }
     public required UiText Queue { get; init; }
     public required UiBar Bar { get; init; }
+    /// <summary>Makes the template the entry trains, once per match; a kind whose soldiers are not drilled yet makes none.</summary>
+    public required Func<MatchScene, Template?> Unit { get; init; }
 
     /// <summary>
     /// Binds the entry to production, which spawns <paramref name="unit"/> for it. A kind whose soldiers are not drilled yet (no template) cannot
@@ -19,9 +21,9 @@ public sealed class OfferView
         line.Template = unit;
         line.Queue = Queue;
         line.Bar = Bar;
-        Train.OnClick = offer.Train(production);
+        Train.OnClick = production.TrainOf(offer);
         if (line.Template != null) return;
         Train.Interactable = false;
-        Train.Label = "Not yet";
+        Train.Label = Texts.For(production.World.Store)["unit.notyet"];
     }
 }

@@ -57,6 +57,44 @@ public static class UnitParts
 
     public const float BaseRadius = 0.46f;
 
+    /// <summary>Height of the side marker over a unit's feet: over its bars.</summary>
+    public const float MarkerHeight = 2.45f;
+    static readonly Color MarkerRim = new(20, 24, 30);
+
+    /// <summary>
+    /// With the side markers on (options page), a badge over the unit that tells its side by shape,
+    /// not colour: a shield for the player's units, a spiked star for the bot's. It faces the camera.
+    /// Nothing is built with the option off, so it costs nothing then.
+    /// </summary>
+    public static void SideMarker(Scene scene, Entity unit, bool player)
+    {
+        if (!GameSettings.Read(scene.World.Store).SideMarkers) return;
+        var m = Node(unit, "SideMarker", V(0, MarkerHeight, 0));
+        m.Add(new FaceCamera());
+        var fill = player ? Palette.Player : Palette.Enemy;
+        // the rim behind, the colour a little nearer the camera
+        void Piece(Vector3 at, Vector3 size, float roll, float grow)
+        {
+            Shape(m, Engine.Shape.Box, MarkerRim, at, size + V(grow, grow, 0), rotation: Rot(0, 0, roll), unlit: true, name: "MarkerRim");
+            Shape(m, Engine.Shape.Box, fill, at + V(0, 0, MarkerLift), size, rotation: Rot(0, 0, roll), unlit: true, name: "MarkerFill");
+        }
+        if (player)
+        {
+            // a shield: a flat top and a point below
+            Piece(V(0, 0.06f, 0), V(0.46f, 0.3f, 0.02f), 0, 0.1f);
+            Piece(V(0, -0.1f, 0), V(0.325f, 0.325f, 0.02f), 45, 0.1f);
+        }
+        else
+        {
+            // an eight-pointed star
+            Piece(V(0, 0, 0), V(0.36f, 0.36f, 0.02f), 0, 0.1f);
+            Piece(V(0, 0, 0), V(0.36f, 0.36f, 0.02f), 45, 0.1f);
+        }
+    }
+
+    /// <summary>How far the marker's colour stands in front of its rim, towards the camera.</summary>
+    const float MarkerLift = -0.03f;
+
     /// <summary>Height of the rings over the ground: above the fields' soil (0.08) and the paths.</summary>
     public const float RingHeight = 0.1f;
     public const float RingWidth = 0.13f;

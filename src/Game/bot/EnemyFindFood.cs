@@ -8,25 +8,16 @@ namespace Game.Bot;
 /// become the ones the bot's collectors head for, published every frame until a collector reports the
 /// node used up.
 /// </summary>
-public class EnemyFindFood : Behaviour
+public class EnemyFindFood : BotScout
 {
     public Vector3 posFood;
-    public Vector3 posWood;
-    public float speed = 15f;
     public int Food_Find;
-    public int Wood_Find;
-    public int FindLine;
-    public Vector3 movePoint;
-    public bool SmallMap, MediumMap, BigMap;
 
-    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
-    public MapLayout? Map;
-    Vector3[]? _route;
+    protected override ScoutFlight? FlightOn(MapLayout map) => map.FoodScout;
 
     public override void OnStart()
     {
-        Map ??= MapLayout.Of(SceneName);
-        if (!ScoutRoute.Begin(Map, Map?.FoodScout, out _route, ref movePoint, ref FindLine, ref SmallMap, ref MediumMap, ref BigMap)) return;
+        if (!Begin()) return;
         Store.WriteInt(Keys.Food_Find, 0);
         Store.WriteInt(Keys.Wood_Find, 0);
     }
@@ -35,7 +26,7 @@ public class EnemyFindFood : Behaviour
     {
         Food_Find = Store.ReadInt(Keys.Food_Find);
         Wood_Find = Store.ReadInt(Keys.Wood_Find);
-        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, _route, speed * Time.DeltaTime);
+        Fly();
         Store.WriteFloat(Keys.food_PozX, posFood.X);
         Store.WriteFloat(Keys.food_PozY, posFood.Y);
         Store.WriteFloat(Keys.food_PozZ, posFood.Z);

@@ -7,30 +7,20 @@ namespace Game.Bot;
 /// A second scout for forests only, on the maps that have one: it flies the small zig-zag and
 /// publishes the first forest whose wood it passes.
 /// </summary>
-public class EnemyFindWood : Behaviour
+public class EnemyFindWood : BotScout
 {
-    public Vector3 posWood;
-    public float speed = 15f;
-    public int Wood_Find;
-    public int FindLine;
-    public Vector3 movePoint;
-    public bool SmallMap, MediumMap, BigMap;
-
-    /// <summary>The map's row; looked up by the scene's name when the builder left it unset.</summary>
-    public MapLayout? Map;
-    Vector3[]? _route;
+    protected override ScoutFlight? FlightOn(MapLayout map) => map.WoodScout;
 
     public override void OnStart()
     {
-        Map ??= MapLayout.Of(SceneName);
-        if (!ScoutRoute.Begin(Map, Map?.WoodScout, out _route, ref movePoint, ref FindLine, ref SmallMap, ref MediumMap, ref BigMap)) return;
+        if (!Begin()) return;
         Store.WriteInt(Keys.Wood_Find, 0);
     }
 
     public override void OnFrame()
     {
         Wood_Find = Store.ReadInt(Keys.Wood_Find);
-        Position = ScoutRoute.Fly(Position, ref movePoint, ref FindLine, _route, speed * Time.DeltaTime);
+        Fly();
         ScoutRoute.PublishWood(Store, posWood);
     }
 

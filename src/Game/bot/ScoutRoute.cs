@@ -30,23 +30,6 @@ public static class ScoutRoute
     }
 
     /// <summary>
-    /// A scout's first frame: on a map it flies over, the map's flag, its first waypoint and its
-    /// count are set and its route handed back; elsewhere nothing is set and it stays where it is.
-    /// </summary>
-    public static bool Begin(MapLayout? map, ScoutFlight? flight, out Vector3[]? route, ref Vector3 movePoint, ref int findLine,
-        ref bool smallMap, ref bool mediumMap, ref bool bigMap)
-    {
-        route = flight?.Route;
-        if (map == null || flight == null) return false;
-        smallMap = map.Size == MapSize.Small;
-        mediumMap = map.Size == MapSize.Medium;
-        bigMap = map.Size == MapSize.Big;
-        movePoint = flight.FirstWaypoint;
-        findLine = flight.FindLine;
-        return true;
-    }
-
-    /// <summary>
     /// One frame of flight. Once the scout is at its waypoint, entry number <paramref name="findLine"/>
     /// (counted from 1) becomes the next one and the count goes down; past the first entry the count
     /// starts again at the table's end and the waypoint stays for one more frame.

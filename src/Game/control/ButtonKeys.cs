@@ -21,7 +21,10 @@ public class ButtonKeys : Behaviour
         for (var i = 0; i < _bindings.Count; i++)
         {
             var (button, key) = _bindings[i];
-            if (Input.KeyPressed(key) && button.Entity.ActiveInHierarchy && !button.Covered) button.Click();
+            if (!Input.KeyPressed(key) || !button.Entity.ActiveInHierarchy || button.Covered) continue;
+            // the key gives no tip: a refused press shows itself on the button
+            if (button.Greyed) button.Flash();
+            button.Click();
         }
     }
 }

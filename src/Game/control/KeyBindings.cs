@@ -37,11 +37,12 @@ public sealed class KeyBindings
         return new KeyBindings(keys);
     }
 
-    public static bool CanTake(string key) => KeyNames.IsKnown(key) && ControlKeys.FixedUse(key) == null;
+    public static bool CanTake(string key) => KeyNames.IsKnown(key) && !ControlKeys.IsFixed(key);
 
     public static KeyBindings Read(PreferenceStore store, Action<string> log)
     {
         var actions = ControlKeys.Actions;
+        var t = Texts.For(store);
         var keys = actions.Select(a => a.Default).ToArray();
         var kept = new bool[actions.Length];
         for (var i = 0; i < actions.Length; i++)
@@ -51,7 +52,7 @@ public sealed class KeyBindings
             var key = store.ReadString(name);
             if (!CanTake(key))
             {
-                log($"the key kept for \"{actions[i].Label}\" (\"{key}\") is no key an action can take: {ControlKeys.Shown(actions[i].Default)} is used");
+                log(t.Format("controls.log.nokey", actions[i].Label(t), key, ControlKeys.Shown(actions[i].Default)));
                 store.WriteString(name, actions[i].Default);
                 continue;
             }
@@ -66,7 +67,7 @@ public sealed class KeyBindings
             for (var j = 0; j < keys.Length; j++)
             {
                 if (i == j || keys[i] != keys[j] || !kept[i]) continue;
-                log($"the key kept for \"{actions[i].Label}\" ({ControlKeys.Shown(keys[i])}) is also \"{actions[j].Label}\"'s: {ControlKeys.Shown(actions[i].Default)} is used");
+                log(t.Format("controls.log.twice", actions[i].Label(t), ControlKeys.Shown(keys[i]), actions[j].Label(t), ControlKeys.Shown(actions[i].Default)));
                 keys[i] = actions[i].Default;
                 kept[i] = false;
                 store.WriteString(Keys.KeyBinding(actions[i].Name), keys[i]);

@@ -17,6 +17,8 @@ public class Minimap : Behaviour
     public List<FoodScript> fields = new();
     public List<ForestScript> forests = new();
     public ViewLimits? limits;
+    /// <summary>The side markers' shapes: the player's units ringed in white, the bot's as crosses, the halls likewise.</summary>
+    public bool sideMarkers;
 
     public static readonly Color Sea = new(40, 86, 120, 230);
     public static readonly Color Island = Palette.Grass;
@@ -103,15 +105,44 @@ public class Minimap : Behaviour
     {
         if (hall == null || !hall.ActiveInHierarchy) return;
         var at = ToMap(hall.Position);
-        sketch!.Dot(at, HallSize + 2, Color.White);
-        sketch.Dot(at, HallSize, colour);
+        if (sideMarkers && colour == BotUnit) Cross(at, HallSize, colour);
+        else
+        {
+            sketch!.Dot(at, HallSize + 2, Color.White);
+            sketch.Dot(at, HallSize, colour);
+        }
     }
 
     void Units(List<Entity> units, Color colour)
     {
+        var cross = sideMarkers && colour == BotUnit;
+        var ringed = sideMarkers && !cross;
         for (var i = 0; i < units.Count; i++)
-            if (units[i].ActiveInHierarchy) sketch!.Dot(ToMap(units[i].Position), UnitSize, colour);
+        {
+            if (!units[i].ActiveInHierarchy) continue;
+            var at = ToMap(units[i].Position);
+            if (cross) Cross(at, UnitSize + 1.5f, colour);
+            else
+            {
+                if (ringed) sketch!.Dot(at, UnitSize + 2.5f, Color.White);
+                sketch!.Dot(at, UnitSize, colour);
+            }
+        }
     }
+
+    /// <summary>The bot's mark with the side markers on: a dark-edged cross, spiked where the player's are round.</summary>
+    void Cross(Vector2 at, float size, Color colour)
+    {
+        var s = sketch!;
+        var arm = new Vector2(size / s.Size.X, size / s.Size.Y) * 0.6f;
+        var other = new Vector2(arm.X, -arm.Y);
+        s.Line(at - arm, at + arm, 3.5f, MarkerRim);
+        s.Line(at - other, at + other, 3.5f, MarkerRim);
+        s.Line(at - arm, at + arm, 2f, colour);
+        s.Line(at - other, at + other, 2f, colour);
+    }
+
+    static readonly Color MarkerRim = new(20, 24, 30);
 
     /// <summary>The ground under the screen's four corners, joined.</summary>
     void View()

@@ -42,16 +42,13 @@ public static class UnitSelection
     }
 
     /// <summary>Whether the unit is selected now: ready for the next move order.</summary>
-    public static bool IsSelected(Entity unit) =>
-        Tags.IsPlayerFighter(unit.Tag) ? unit.Get<PlayerFighter>() is { WorkRedy: true }
-        : unit.Tag == Tags.PlayerCollector && Collector(unit) is { WorkRedy: true };
+    public static bool IsSelected(Entity unit) => Player(unit) is { WorkRedy: true };
 
     /// <summary>A unit of the player's that is on the field: alive and not falling.</summary>
     public static bool IsStanding(Entity unit)
     {
         if (!unit.ActiveInHierarchy) return false;
-        return Tags.IsPlayerFighter(unit.Tag) ? unit.Get<PlayerFighter>() is { IsDying: false }
-            : unit.Tag == Tags.PlayerCollector && Collector(unit) is { IsDying: false };
+        return Player(unit) is { IsDying: false };
     }
 
     /// <summary>The player's unit this entity belongs to (a unit or one of its parts), or null.</summary>
@@ -70,4 +67,8 @@ public static class UnitSelection
     }
 
     static MousDown? Collector(Entity unit) => unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
+
+    /// <summary>The behaviour of a player's unit by its tag (a collector's may sit on a child), or null.</summary>
+    static PlayerUnit? Player(Entity unit) =>
+        Tags.IsPlayerFighter(unit.Tag) ? unit.Get<PlayerUnit>() : unit.Tag == Tags.PlayerCollector ? Collector(unit) : null;
 }

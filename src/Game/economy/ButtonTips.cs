@@ -30,6 +30,9 @@ public class ButtonTips : Behaviour
     }
 
     readonly List<Tip> _tips = new();
+    TextTable _t = Texts.English;
+
+    public override void OnCreate() => _t = Texts.For(Store);
     Tip? _showing;
 
     /// <summary>A button's tip; with a refusal, the button greys while it gives a reason.</summary>
@@ -63,11 +66,30 @@ public class ButtonTips : Behaviour
             {
                 t.Reason = reason;
                 t.Base = tip;
-                t.Shown = reason == null ? tip : tip + "\n" + reason;
+                t.Shown = reason == null ? tip : tip + "\n" + _t[reason];
             }
             if (b.Hovered) hovered = t;
         }
-        Show(hovered);
+        Show(Wanted(hovered));
+    }
+
+    Tip? _putAway;
+    Vector2? _pointerAtStart;
+    bool _pointerMoved;
+
+    /// <summary>
+    /// A press puts the tip away until the pointer has left its button, and a scene begins without
+    /// one until the pointer moves: a tip never stands where the pointer only happened to rest.
+    /// </summary>
+    Tip? Wanted(Tip? hovered)
+    {
+        var p = Input.PointerPosition;
+        _pointerAtStart ??= p;
+        _pointerMoved |= p != _pointerAtStart;
+        if (!_pointerMoved) return null;
+        if (_putAway != null && hovered != _putAway) _putAway = null;
+        if (Input.PointerPressed || Input.SecondaryPressed) _putAway = hovered;
+        return hovered == _putAway ? null : hovered;
     }
 
     void Show(Tip? tip)

@@ -92,7 +92,7 @@ public class SpawnUnit : Behaviour
     readonly List<Entity> _arriving = new();
 
     /// <summary>Each kind's countdown operation, made once so that a tick queues no new delegate.</summary>
-    readonly Action?[] _countDowns = new Action?[UnitOffers.All.Length];
+    readonly Action?[] _countDowns = new Action?[NamedKinds];
 
     public override void OnStart()
     {
@@ -122,12 +122,34 @@ public class SpawnUnit : Behaviour
         // crossbowmen count as archers in the population
         3 => new(ref Crossbow, ref NumberTurnCrossbow, ref CounterTurnCrossbow, ref TimeSpawnCrossbow, ref timeSpawnCrossbowCount,
             ref LoadBarCrossbow, ref loadUnitBarPointCrossbow, ref priceCrossbowFood, ref priceCrossbowWood, ref popArcher),
-        _ => throw UnknownKind(offer),
+        // a kind added to the table later keeps its fields here, never another kind's
+        _ => Further(offer).Line(),
     };
 
-    /// <summary>A kind on offer without its fields here is an authoring fault: it must not borrow another kind's.</summary>
-    static InvalidOperationException UnknownKind(UnitOffer offer) =>
-        new($"SpawnUnit has no production fields for the unit kind \"{offer.Kind}\"");
+    /// <summary>The four kinds with fields and operations of their own names.</summary>
+    const int NamedKinds = 4;
+
+    /// <summary>The production fields and operations of a kind beyond the first four, made once.</summary>
+    sealed class FurtherKind(SpawnUnit owner, UnitOffer offer)
+    {
+        Template? _template;
+        UiText? _queue;
+        UiBar? _bar;
+        int _counter, _remaining, _ticks, _foodPrice, _woodPrice, _population;
+        float _barGrowth;
+        public readonly Action Train = () => owner.Request(offer);
+        public readonly Action CountDown = () => owner.Tick(offer);
+
+        public ProductionLine Line() => new(ref _template, ref _queue, ref _counter, ref _remaining, ref _ticks,
+            ref _bar, ref _barGrowth, ref _foodPrice, ref _woodPrice, ref _population);
+    }
+
+    readonly Dictionary<UnitOffer, FurtherKind> _further = new();
+
+    FurtherKind Further(UnitOffer offer) => _further.TryGetValue(offer, out var f) ? f : _further[offer] = new FurtherKind(this, offer);
+
+    /// <summary>The request a kind's train button calls: the operation its offer names, or one made for it.</summary>
+    public Action TrainOf(UnitOffer offer) => offer.Train?.Invoke(this) ?? Further(offer).Train;
 
     // ---- requests ----
 
@@ -189,13 +211,12 @@ public class SpawnUnit : Behaviour
     public void CountDownTimerArcher() => Tick(UnitOffers.Archer);
     public void CountDownTimerCrossbow() => Tick(UnitOffers.Crossbow);
 
-    Action CountDown(UnitOffer offer) => _countDowns[offer.Index] ??= offer.Index switch
+    Action CountDown(UnitOffer offer) => offer.Index >= NamedKinds ? Further(offer).CountDown : _countDowns[offer.Index] ??= offer.Index switch
     {
         0 => CountDownTimerUnit,
         1 => CountDownTimerWarrior,
         2 => CountDownTimerArcher,
-        3 => CountDownTimerCrossbow,
-        _ => throw UnknownKind(offer),
+        _ => CountDownTimerCrossbow,
     };
 
     void Tick(UnitOffer offer)
@@ -239,22 +260,21 @@ public class SpawnUnit : Behaviour
 
     // ---- building operations ----
 
-    public void LamberMillActivate()
-    {
-        if (Store.ReadInt(Keys.LumberMill) != 0) return;
-        Wood = Stock.Wood(Store);
-        if (Wood < priceLumberMill || !Stock.TryPay(Store, 0, LamberMillActivatePayment)) return;
-        LamberMill?.SetActive(true);
-        Store.WriteInt(Keys.LumberMill, 1);
-    }
+    public void LamberMillActivate() => Activate(Keys.LumberMill, priceLumberMill, LamberMillActivatePayment, LamberMill);
 
-    public void BarracksActivate()
+    public void BarracksActivate() => Activate(Keys.Barracks, priceBurracks, BarracksActivatePayment, Barracks);
+
+    /// <summary>
+    /// Builds once, when the stock holds the price asked for and the payment: this route asks one
+    /// and takes the other, and never more wood than there is.
+    /// </summary>
+    void Activate(string key, int price, int payment, Entity? building)
     {
-        if (Store.ReadInt(Keys.Barracks) != 0) return;
+        if (Store.ReadInt(key) != 0) return;
         Wood = Stock.Wood(Store);
-        if (Wood < priceBurracks || !Stock.TryPay(Store, 0, BarracksActivatePayment)) return;
-        Barracks?.SetActive(true);
-        Store.WriteInt(Keys.Barracks, 1);
+        if (Wood < price || !Stock.TryPay(Store, 0, payment)) return;
+        building?.SetActive(true);
+        Store.WriteInt(key, 1);
     }
 
     public void ShootingRangeActivate() => ShootingRange?.SetActive(true);

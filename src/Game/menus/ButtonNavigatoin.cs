@@ -130,6 +130,36 @@ public class ButtonNavigatoin : Behaviour
 
     public void Options() => LoadScene(SceneNames.Options);
 
+    /// <summary>The main menu's list of recorded matches.</summary>
+    public void Replays()
+    {
+        Click();
+        CurtainDown();
+        Invoke(ReplaysLoad, LoadDelay);
+    }
+
+    /// <summary>The title screen's "Resume match": the match is rebuilt behind the lowered curtain.</summary>
+    public void ResumeMatch()
+    {
+        Click();
+        CurtainDown();
+        Invoke(ResumeNow, LoadDelay);
+    }
+
+    /// <summary>The pause menu's "Save and leave": the match stays as it is, to be picked up from the title screen.</summary>
+    public void SaveAndLeave()
+    {
+        World.Recordings.KeepForLater();
+        Menu();
+    }
+
+    /// <summary>The end screen's "Watch replay": the match just played, from its start.</summary>
+    public void WatchReplay()
+    {
+        Click();
+        World.Recordings.WatchLast();
+    }
+
     public void End() => World.Quit();
 
     public void ScreenShotPause() => Time.TimeScale = 0f;
@@ -180,6 +210,8 @@ public class ButtonNavigatoin : Behaviour
     // ---- delayed targets ----
 
     public void SelectMapModeLoad() => LoadScene(SceneNames.SelectMap);
+    public void ReplaysLoad() => LoadScene(SceneNames.Replays);
+    public void ResumeNow() => World.Recordings.Resume();
     public void LoadStore() => LoadScene(SceneNames.Shop);
     public void TutorialMap() => LoadScene(SceneNames.Tutorial);
     public void LoadLevelMap() => LoadScene(SceneNames.Diagonal);

@@ -10,11 +10,12 @@ public class ChosenMatchLine : Behaviour
     public override void OnStart()
     {
         if (line == null) return;
-        var map = Store.ReadInt(Keys.smallMapSelect) == 1 ? "Small map"
-            : Store.ReadInt(Keys.mediumMapSelect) == 1 ? "Medium map"
-            : Store.ReadInt(Keys.bigMapSelect) == 1 ? "Big map" : null;
+        var t = Texts.For(Store);
+        var map = Store.ReadInt(Keys.smallMapSelect) == 1 ? t["select.small"]
+            : Store.ReadInt(Keys.mediumMapSelect) == 1 ? t["select.medium"]
+            : Store.ReadInt(Keys.bigMapSelect) == 1 ? t["select.big"] : null;
         var bot = BotDifficulty.Of(Store.ReadInt(Keys.BotMode))?.Name ?? "";
-        line.Text = map == null || Store.ReadInt(Keys.StartInMenu) != 1 ? "Choose a map next"
-            : bot.Length == 0 ? map : $"{map}, {bot} rival";
+        line.Text = map == null || Store.ReadInt(Keys.StartInMenu) != 1 ? t["select.next"]
+            : bot.Length == 0 ? map : t.Format("select.chosen", map, t["bot." + bot]);
     }
 }

@@ -20,9 +20,8 @@ public class ControlsPage : Behaviour
     public SoundSource? sound;
     public Color rowColor = Palette.UiButtonGrey, waitingColor = Palette.UiButtonBlue;
 
-    public const string Hint = "Click an action, then press its new key";
-
     KeyBindings _keys = KeyBindings.Defaults;
+    TextTable _t = Texts.English;
     int _waiting = -1;
     /// <summary>A key another action has, pressed once: pressed again, the two swap.</summary>
     string? _offered;
@@ -32,9 +31,10 @@ public class ControlsPage : Behaviour
 
     public override void OnCreate()
     {
+        _t = Texts.For(Store);
         _keys = KeyBindings.Read(Store, Log.Info);
         Show();
-        SetLine(Hint);
+        SetLine(_t["controls.hint"]);
     }
 
     public void Open()
@@ -47,7 +47,7 @@ public class ControlsPage : Behaviour
     public void Close()
     {
         StopWaiting();
-        SetLine(Hint);
+        SetLine(_t["controls.hint"]);
         page?.SetActive(false);
         optionsPanel?.SetActive(true);
         sound?.Play();
@@ -61,7 +61,7 @@ public class ControlsPage : Behaviour
         var a = ControlKeys.Actions[index];
         rows[index].Color = waitingColor;
         keyTexts[index].Text = "...";
-        SetLine($"Press the new key for \"{a.Label}\" (Esc keeps {ControlKeys.Shown(_keys[a])})");
+        SetLine(_t.Format("controls.press", a.Label(_t), ControlKeys.Shown(_keys[a])));
         sound?.Play();
     }
 
@@ -71,7 +71,7 @@ public class ControlsPage : Behaviour
         _keys = KeyBindings.Defaults;
         _keys.Write(Store);
         Show();
-        SetLine("Every key is back to its default");
+        SetLine(_t["controls.reset"]);
         sound?.Play();
     }
 
@@ -81,7 +81,7 @@ public class ControlsPage : Behaviour
         if (_waiting >= 0)
         {
             StopWaiting();
-            SetLine(Hint);
+            SetLine(_t["controls.hint"]);
             return true;
         }
         if (page is not { ActiveSelf: true }) return false;
@@ -106,16 +106,16 @@ public class ControlsPage : Behaviour
     void Offer(string key)
     {
         var action = ControlKeys.Actions[_waiting];
-        if (ControlKeys.FixedUse(key) is { } keeps)
+        if (ControlKeys.IsFixed(key))
         {
-            SetLine($"{ControlKeys.Shown(key)} {keeps}: choose another key");
+            SetLine(_t.Format("controls.fixedkey", ControlKeys.Shown(key), ControlKeys.FixedUse(key, _t)));
             return;
         }
         var other = _keys.ActionOn(key);
         if (other != null && other != action && _offered != key)
         {
             _offered = key;
-            SetLine($"{ControlKeys.Shown(key)} is already \"{other.Label}\": press it again to swap, or another key");
+            SetLine(_t.Format("controls.taken", ControlKeys.Shown(key), other.Label(_t)));
             return;
         }
         _keys = _keys.With(action, key);
@@ -123,8 +123,8 @@ public class ControlsPage : Behaviour
         StopWaiting();
         Show();
         SetLine(other != null && other != action
-            ? $"\"{action.Label}\" is {ControlKeys.Shown(key)}, \"{other.Label}\" is {ControlKeys.Shown(_keys[other])}"
-            : $"\"{action.Label}\" is {ControlKeys.Shown(key)}");
+            ? _t.Format("controls.swapped", action.Label(_t), ControlKeys.Shown(key), other.Label(_t), ControlKeys.Shown(_keys[other]))
+            : _t.Format("controls.set", action.Label(_t), ControlKeys.Shown(key)));
         sound?.Play();
     }
 

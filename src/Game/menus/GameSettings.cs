@@ -10,21 +10,22 @@ public static class GameSettings
 {
     public readonly record struct Values(
         float Master, float Effects, bool Muted, bool Fullscreen, int Width, int Height,
-        float InterfaceScale, float PanSpeed, bool EdgePanning)
+        float InterfaceScale, float PanSpeed, bool EdgePanning, bool SideMarkers, bool FrameRate)
     {
         /// <summary>Loudness of every sound: the master and effects volumes together, none when muted.</summary>
         public float SoundVolume => Muted ? 0f : Master * Effects;
     }
 
-    public static readonly Values Defaults = new(1f, 1f, false, false, 1280, 720, 1f, 1f, true);
+    public static readonly Values Defaults = new(1f, 1f, false, false, 1280, 720, 1f, 1f, true, false, false);
 
     /// <summary>Window sizes the page offers, smallest first.</summary>
     public static readonly (int W, int H)[] WindowSizes = { (1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
     /// <summary>
     /// Sizes of the interface: it already grows with the window, and its layout fills a 16:9
-    /// screen at full size, so the choice is how much smaller to draw it to see more of the map.
+    /// screen at 100 %, so below that the choice is how much more of the map to see; above it, each
+    /// screen grows only as far as its layout still holds in the window (the options page says so).
     /// </summary>
-    public static readonly float[] InterfaceScales = { 0.7f, 0.8f, 0.9f, 1f };
+    public static readonly float[] InterfaceScales = { 0.7f, 0.8f, 0.9f, 1f, 1.1f, 1.25f, 1.5f };
     public static readonly float[] PanSpeeds = { 0.5f, 0.75f, 1f, 1.25f, 1.5f, 2f };
     public const float VolumeStep = 0.1f;
 
@@ -37,7 +38,9 @@ public static class GameSettings
         s.HasKey(Keys.WindowHeight) ? Math.Clamp(s.ReadInt(Keys.WindowHeight), 360, 4320) : Defaults.Height,
         Ranged(s, Keys.InterfaceScale, Defaults.InterfaceScale, InterfaceScales),
         Ranged(s, Keys.CameraPanSpeed, Defaults.PanSpeed, PanSpeeds),
-        Flag(s, Keys.EdgePanning, Defaults.EdgePanning));
+        Flag(s, Keys.EdgePanning, Defaults.EdgePanning),
+        Flag(s, Keys.SideMarkers, Defaults.SideMarkers),
+        Flag(s, Keys.FrameRateOverlay, Defaults.FrameRate));
 
     static float Fraction(PreferenceStore s, string key, float fallback)
     {
@@ -66,6 +69,8 @@ public static class GameSettings
         s.WriteFloat(Keys.InterfaceScale, v.InterfaceScale);
         s.WriteFloat(Keys.CameraPanSpeed, v.PanSpeed);
         s.WriteInt(Keys.EdgePanning, v.EdgePanning ? 1 : 0);
+        s.WriteInt(Keys.SideMarkers, v.SideMarkers ? 1 : 0);
+        s.WriteInt(Keys.FrameRateOverlay, v.FrameRate ? 1 : 0);
     }
 
     /// <summary>What the world itself does with the settings: the interface's size and the sounds' loudness.</summary>

@@ -122,6 +122,10 @@ public static class Keys
     public const string InterfaceScale = "InterfaceScale";
     public const string CameraPanSpeed = "CameraPanSpeed";
     public const string EdgePanning = "EdgePanning";
+    public const string SideMarkers = "SideMarkers";
+    public const string FrameRateOverlay = "FrameRateOverlay";
+    /// <summary>The player's language, a shipped table's code ("en", "de"); empty until the first start chose one.</summary>
+    public const string Language = "Language";
     /// <summary>The key the player chose for an action of the match (a key name), by the action's name.</summary>
     public static string KeyBinding(string action) => "Key_" + action;
 }

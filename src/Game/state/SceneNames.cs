@@ -13,6 +13,7 @@ public static class SceneNames
     public const string Tutorial = "Tutorial";
     public const string Diagonal = "Diagonal";
     public const string FunSpavn = "FunSpavn";
+    public const string Replays = "Replays";
 
     public static bool IsMatch(string name) => MapLayout.MatchOf(name) != null;
 }

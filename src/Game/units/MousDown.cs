@@ -8,14 +8,9 @@ namespace Game.Units;
 /// from then on it runs the gathering loop by itself: walk to the node, work, carry the load home,
 /// add the per-trip amount to the stock, walk back. Selecting it again ends the loop.
 /// </summary>
-public class MousDown : Behaviour
+public class MousDown : PlayerUnit
 {
-    public Animator mAnimator = null!;
-    public int whatCanBeClickedOn;
-    public NavAgent myAgent = null!;
-    public Vector3 PointControl;
     public RigidBody physicsChar = null!;
-    public bool justCreated = true;
     public bool soundRedy;
     public float FarmForestPoint_PozX, FarmForestPoint_PozY, FarmForestPoint_PozZ;
     public float FarmFoodPoint_PozX, FarmFoodPoint_PozY, FarmFoodPoint_PozZ;
@@ -35,33 +30,23 @@ public class MousDown : Behaviour
     public bool TurnToForest;
     public Vector3 TownHallPoint;
     public SoundSource? axSound;
-    public int population, popCollector;
-    public Entity? HealthBar;
-    public float XScale = 3f;
-    public Entity? ManaBar, CharacterCircle;
+    public int popCollector;
+    public Entity? ManaBar;
     public Entity? Basket, FullBasket, LumberjackAx, WoodFarm;
     public Entity? WoodButton, GoForest, FoodButton, Strawberry;
-    public Entity? Unit;
     public bool corutinRedy;
-    public bool sost;
-    public bool WorkRedy;
     public bool work;
-    public bool mRuning;
     public bool checkTownHall;
     public bool GoRedy;
-    public bool IsClick;
-    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
-    public string SelectCharName = "";
 
     public const float SwordHit = 0.4f;
     public const float ArrowHit = 0.3f;
     public const float BoltHit = 0.6f;
 
-    // Once the death sequence has begun, further weapon contacts are ignored: the population keys
-    // must drop once per collector, not once per contact its body still receives.
-    bool _dying;
-
-    public bool IsDying => _dying;
+    protected override List<Entity>? KindRegistry => null;
+    protected override string KindPopulationKey => Keys.HeroPopulationCollector;
+    protected override void KeepKindPopulation(int value) => popCollector = value;
+    protected override Entity? SelectedBar => ManaBar;
 
     readonly Action _soundRady;
 
@@ -91,11 +76,10 @@ public class MousDown : Behaviour
 
         TownHallPoint = DepositPoint(SceneName, TownHallPoint);
 
-        SelectCharName = Store.ReadString(Keys.SelectedChar);
         PointControl = Position + new Vector3(0, 0, -3);
         Invoke(justCreatedModOff, 0.5f);
 
-        LookPick.Character(SelectCharName, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit);
+        WearChosenCharacter();
     }
 
     /// <summary>Where the collectors of a map deliver; other scenes keep the given point.</summary>
@@ -407,7 +391,7 @@ public class MousDown : Behaviour
             GetFood = false;
             Hide(CraftFoodCollider); Hide(Basket); Hide(FullBasket);
         }
-        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) Hit(damage);
+        if (UnitHealth.BotWeapon(tag, SwordHit, ArrowHit, BoltHit, out var damage)) TakeHit(damage);
         if (tag == Tags.TownHall) checkTownHall = true;
     }
 
@@ -434,42 +418,25 @@ public class MousDown : Behaviour
     }
 
 
-    // ---- hits and death ----
-
-    void Hit(float amount)
-    {
-        if (_dying) return;
-        if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
-        _dying = true;
-        StartSequence(Destroy());
-    }
-
-    IEnumerator<float> Destroy()
-    {
-        mAnimator?.SetBool(AnimFlags.Defeat, true);
-        population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
-        popCollector = UnitHealth.LowerKey(Store, Keys.HeroPopulationCollector);
-        Registry.Remove(HeroManager.unitsHero, Entity);
-        yield return 2f;
-        UnitHealth.Vanish(Entity, Unit);
-    }
-
     // ---- selection ----
 
     public void FrameActivation()
     {
         SelectWithoutJoining();
+        ClearNodeTargets();
+        JoinSelected();
+    }
+
+    void ClearNodeTargets()
+    {
         Store.WriteFloat(Keys.FoodIsTarget, 0f);
         Store.WriteFloat(Keys.ForestIsTarget, 0f);
-        sost = true;
-        Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
     }
 
     /// <summary>Everything selection does before the unit counts as selected: the loop ends, the props go.</summary>
     void SelectWithoutJoining()
     {
-        Show(CharacterCircle); Show(HealthBar); Show(ManaBar);
-        WorkRedy = true;
+        ShowSelected();
         work = false;
         GetWood = false;
         GetFood = false;
@@ -484,9 +451,7 @@ public class MousDown : Behaviour
 
     public void DeactivationCollector()
     {
-        Hide(CharacterCircle); Hide(HealthBar); Hide(ManaBar);
-        sost = false;
-        WorkRedy = false;
+        Deselect();
         physicsChar.Mass = 10;
     }
 
@@ -498,10 +463,8 @@ public class MousDown : Behaviour
         {
             SelectWithoutJoining();
             yield return 0.5f;
-            Store.WriteFloat(Keys.FoodIsTarget, 0f);
-            Store.WriteFloat(Keys.ForestIsTarget, 0f);
-            sost = true;
-            Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
+            ClearNodeTargets();
+            JoinSelected();
         }
         else
         {
@@ -513,6 +476,4 @@ public class MousDown : Behaviour
     // ---- helpers ----
 
     static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
-    static void Show(Entity? e) => e?.SetActive(true);
-    static void Hide(Entity? e) => e?.SetActive(false);
 }

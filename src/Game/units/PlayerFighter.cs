@@ -4,30 +4,14 @@ using Engine;
 namespace Game.Units;
 
 /// <summary>
-/// What the player's warriors, archers and crossbowmen have in common: the short walk off the
-/// spawn point, tap orders with their two-second grace, the walking flag, hits, death and
-/// selection. Each kind adds its own way of fighting.
+/// What the player's warriors, archers and crossbowmen have in common on top of every player
+/// unit's: the short walk off the spawn point, tap orders with their two-second grace, the walking
+/// flag, the spark of a hit. Each kind adds its own way of fighting.
 /// </summary>
-public abstract class PlayerFighter : Behaviour
+public abstract class PlayerFighter : PlayerUnit
 {
-    public Animator? mAnimator;
-    public int whatCanBeClickedOn;
-    public NavAgent myAgent = null!;
-    public Vector3 PointControl;
-    public bool justCreated = true;
     public float EnemyPos_X, EnemyPos_Y, EnemyPos_Z;
     public bool touchInArea;
-    public int population;
-    public Entity? HealthBar;
-    public float XScale = 3f;
-    public Entity? CharacterCircle;
-    public Entity? Unit;
-    public bool sost;
-    public bool WorkRedy;
-    public bool IsClick;
-    public bool mRuning;
-    public Entity? Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit;
-    public string SelectCharName = "";
     /// <summary>The burst shown where a hit lands.</summary>
     public HitSpark? hitSpark;
 
@@ -36,10 +20,6 @@ public abstract class PlayerFighter : Behaviour
     public const float OrderGrace = 2f;
     public const float OrderRayLength = 1000f;
     public const float RestStopping = 5f;
-
-    /// <summary>Once dying, further weapon contacts are ignored: the population drops once per unit.</summary>
-    bool _dying;
-    public bool IsDying => _dying;
 
     readonly Action _touchInArea;
     readonly Action _justCreatedModOff;
@@ -50,15 +30,6 @@ public abstract class PlayerFighter : Behaviour
         _justCreatedModOff = justCreatedModOff;
     }
 
-    /// <summary>The selected-of-this-kind registry (warriors, or archers and crossbowmen).</summary>
-    protected abstract List<Entity> KindRegistry { get; }
-
-    /// <summary>The population key of this kind, lowered at death.</summary>
-    protected abstract string KindPopulationKey { get; }
-
-    /// <summary>Keeps the value written to this kind's population key in the kind's own field.</summary>
-    protected abstract void KeepKindPopulation(int value);
-
     // ---- creation ----
 
     public override void OnStart()
@@ -68,13 +39,6 @@ public abstract class PlayerFighter : Behaviour
         Registry.AddOnce(HeroManager.unitsHero, Entity);
         PointControl = Position + new Vector3(0, 0, -CreationWalk);
         Invoke(_justCreatedModOff, CreationWalkTime);
-    }
-
-    /// <summary>Shows the character body the player chose in the shop.</summary>
-    protected void WearChosenCharacter()
-    {
-        SelectCharName = Store.ReadString(Keys.SelectedChar);
-        LookPick.Character(SelectCharName, Dinosaur, Dragon, Cosmonaut, Robot, Ninja, Alen, Goose, Knight, Own, Panda, Pinguin, Rabbit);
     }
 
     public void justCreatedModOff()
@@ -143,49 +107,12 @@ public abstract class PlayerFighter : Behaviour
         mAnimator?.SetBool(AnimFlags.Runing, mRuning);
     }
 
-    // ---- hits and death ----
-
-    protected void TakeHit(float amount)
-    {
-        if (_dying) return;
-        hitSpark?.Flash();
-        if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
-        _dying = true;
-        StartSequence(Destroy());
-    }
-
-    IEnumerator<float> Destroy()
-    {
-        mAnimator?.SetBool(AnimFlags.Defeat, true);
-        population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
-        KeepKindPopulation(UnitHealth.LowerKey(Store, KindPopulationKey));
-        Registry.Remove(KindRegistry, Entity);
-        Registry.Remove(HeroManager.unitsHero, Entity);
-        yield return 2f;
-        UnitHealth.Vanish(Entity, Unit);
-    }
+    protected override void OnHit() => hitSpark?.Flash();
 
     // ---- selection ----
 
     /// <summary>Selected by a box or a tap: ring and health bar show, and it takes orders.</summary>
     public void FrameActivation() => Select();
-
-    protected void Select()
-    {
-        Show(CharacterCircle); Show(HealthBar);
-        WorkRedy = true;
-        sost = true;
-        Registry.AddOnce(HeroManager.unitsHeroSelectet, Entity);
-        Registry.AddOnce(KindRegistry, Entity);
-    }
-
-    protected void Deselect()
-    {
-        Hide(CharacterCircle); Hide(HealthBar);
-        sost = false;
-        WorkRedy = false;
-        Registry.Remove(KindRegistry, Entity);
-    }
 
     /// <summary>A tap on the unit itself: select it, or deselect it while it keeps its place in the selected list.</summary>
     public void UnitActivate()
@@ -193,7 +120,4 @@ public abstract class PlayerFighter : Behaviour
         if (sost) Deselect();
         else Select();
     }
-
-    protected static void Show(Entity? e) => e?.SetActive(true);
-    protected static void Hide(Entity? e) => e?.SetActive(false);
 }

@@ -1,0 +1,66 @@
+using Engine;
+
+namespace Desktop.Replays;
+
+/// <summary>
+/// The window's recorded matches, as the menus see them (<see cref="IRecordings"/>): the replay
+/// folder's files read and checked, and the menus' requests (watch one, pick one up again) kept
+/// for the window's driver, which carries them out between frames.
+/// </summary>
+internal sealed class WindowRecordings : IRecordings
+{
+    public enum Ask { None, Watch, WatchLast, Resume }
+
+    readonly ReplayFolder _folder;
+    readonly MatchRecorder _recorder;
+
+    public WindowRecordings(ReplayFolder folder, MatchRecorder recorder)
+    {
+        _folder = folder;
+        _recorder = recorder;
+    }
+
+    public MatchRecorder Recorder => _recorder;
+    public ReplayFolder Folder => _folder;
+
+    /// <summary>What the menus asked for, and the file it is about.</summary>
+    public (Ask ask, string? path) Request { get; private set; }
+
+    public (Ask ask, string? path) TakeRequest()
+    {
+        var r = Request;
+        Request = (Ask.None, null);
+        return r;
+    }
+
+    public IReadOnlyList<RecordingEntry> List() => _folder.Files().Select(Entry).ToList();
+
+    public RecordingEntry? Resumable()
+    {
+        var path = _folder.Resumable();
+        if (path == null) return null;
+        var entry = Entry(path);
+        return entry.Unreadable == null ? entry : null;
+    }
+
+    /// <summary>A file as the list shows it; one that cannot be played says why.</summary>
+    public static RecordingEntry Entry(string path)
+    {
+        try
+        {
+            var r = Replay.Read(path);
+            return new RecordingEntry(path, r.Recorded, r.Map, r.Rival, r.Result, r.Seconds, null);
+        }
+        catch (ReplayException ex)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var when = File.Exists(path) ? File.GetLastWriteTime(path) : DateTime.MinValue;
+            return new RecordingEntry(path, when, name, "", "", 0, ex.Message);
+        }
+    }
+
+    public void Watch(string id) => Request = (Ask.Watch, id);
+    public void WatchLast() => Request = (Ask.WatchLast, null);
+    public void Resume() => Request = (Ask.Resume, _folder.Resumable());
+    public void KeepForLater() => _recorder.KeepForLater();
+}

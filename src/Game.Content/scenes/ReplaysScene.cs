@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Content.Scenes;
+
+/// <summary>The Replays screen: the recorded matches, a page at a time, each one to watch again.</summary>
+public static class ReplaysScene
+{
+    const int Rows = 7;
+    const float RowHeight = 70;
+    const float PanelWidth = 1040;
+
+    public static void Build(Scene scene)
+    {
+        var look = new Vector3(0, 0.5f, 0);
+        MenuKit.Camera(scene, look + new Vector3(14, 12, -14), look, 7f);
+        var land = Root(scene, "Meadow");
+        MenuKit.Island(land, "Island", Vector3.Zero, 9f, 14, 3);
+        Plane(land, Palette.Water, V(0, -1.6f, 0), V(200, 1, 200), true);
+        MakeStatic(land);
+
+        var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
+        var text = Texts.For(scene.World.Store);
+        var canvas = UiKit.Canvas(scene, "Canvas", 0);
+        MenuKit.Header(canvas, text["replays.title"]).OnClick = nav.Menu;
+
+        var root = Root(scene, "Replays");
+        var list = root.Add(new ReplayList { clickSound = root.Add(new SoundSource(Sounds.Click, 0.8f)) });
+        var height = Rows * RowHeight + 110;
+        var panel = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
+        panel.Panel("Panel", Palette.UiPanelSolid, 0.05f, Palette.UiBorder);
+        list.dates = new UiText[Rows];
+        list.lines = new UiText[Rows];
+        list.watch = new UiButton[Rows];
+        for (var i = 0; i < Rows; i++)
+        {
+            var y = 20 + i * RowHeight;
+            var row = i;
+            list.dates[i] = panel.Text("Date" + i, "", 26, y, 200, 54, 20, TextAlign.Left, Palette.UiTextDim);
+            list.lines[i] = panel.Text("Line" + i, "", 226, y, 634, 54, 21, TextAlign.Left, Palette.UiText);
+            list.watch[i] = panel.Button("Watch" + i, text["replays.watch"], 870, y + 4, 140, 48, Palette.UiButton, 22);
+            list.watch[i].OnClick = () => list.Watch(row);
+        }
+        list.emptyText = panel.Text("NoReplays", text["replays.none"], 0, 40, PanelWidth, 54, 24, TextAlign.Center, Palette.UiTextDim);
+        var bottom = height - 74;
+        list.newer = panel.Button("Newer", text["replays.newer"], 30, bottom, 180, 50, Palette.UiButtonGrey, 22);
+        list.newer.OnClick = list.Newer;
+        list.pageText = panel.Text("Page", "", PanelWidth / 2 - 150, bottom, 300, 50, 22, TextAlign.Center, Palette.UiTextDim);
+        list.older = panel.Button("Older", text["replays.older"], PanelWidth - 210, bottom, 180, 50, Palette.UiButtonGrey, 22);
+        list.older.OnClick = list.Older;
+    }
+}
