@@ -95,8 +95,8 @@ internal static class WindowApp
             var folder = followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null;
             using var recorder = new MatchRecorder(world, folder);
             loop.Recorder = recorder;
-            loop.Show = new Autoplay.AutoShow(world, recorder);
             var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
+            loop.Show = new Autoplay.AutoShow(world, recorder, recordings == null ? null : recordings.Watch);
             if (recordings != null) world.Recordings = recordings;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)

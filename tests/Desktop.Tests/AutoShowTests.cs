@@ -57,6 +57,25 @@ public class AutoShowTests : IDisposable
     }
 
     [Fact]
+    public void In_the_window_a_level_is_watched_as_a_replay_of_a_won_match()
+    {
+        var world = NewWorld();
+        world.LoadScene(SceneNames.Diagonal);
+        string? watched = null;
+        var show = new AutoShow(world, null, path => watched = path);
+        ShowRequests.WatchLevel = 6;
+        show.BeforeInput();
+        Assert.False(show.Active);
+        Assert.NotNull(watched);
+        Assert.StartsWith(AutoShow.WatchFolder, watched);
+        var replay = Desktop.Replays.Replay.Read(watched!);
+        Assert.Equal(SceneNames.SmallMapLevel, replay.Map);
+        Assert.Equal(Desktop.Replays.ReplayFolder.Won, replay.Result);
+        Assert.True(replay.Verify().Verified);
+        Assert.Equal(SceneNames.Diagonal, world.SceneName);
+    }
+
+    [Fact]
     public void A_lost_match_is_taken_over_where_it_stood()
     {
         // a match lost by the automatic player against the hard bot, recorded as the window records a player's

@@ -4,7 +4,9 @@ using Desktop.Replays;
 using Engine;
 using Game.Control;
 using Game.Menus;
+using Game.Content;
 using Game.State;
+using Game.State.Match;
 
 namespace Desktop.Autoplay;
 
@@ -24,11 +26,19 @@ public sealed class AutoShow
     string? _scene;
     bool _over, _arrived;
 
-    public AutoShow(World world, MatchRecorder? recorder)
+    readonly Action<string>? _watchReplay;
+
+    /// <param name="watchReplay">Hands a replay file to the window's replay viewer (pause, speeds, skips);
+    /// without one, a level is watched by the automatic player playing it live.</param>
+    public AutoShow(World world, MatchRecorder? recorder, Action<string>? watchReplay = null)
     {
         _world = world;
         _recorder = recorder;
+        _watchReplay = watchReplay;
     }
+
+    /// <summary>Where the replays of the best plans' matches are made for the viewer: not among the player's own.</summary>
+    public static string WatchFolder => Path.Combine(Path.GetTempPath(), "timberfold-ways-to-win");
 
     /// <summary>True while the automatic player plays a match in the window.</summary>
     public bool Active => _runner != null;
@@ -97,6 +107,11 @@ public sealed class AutoShow
         if (level < 1 || level > LevelProgress.Levels.Length) return;
         var l = LevelProgress.Levels[level - 1];
         var best = BestPlans.For(l.Scene, l.BotMode);
+        if (_watchReplay != null)
+        {
+            var path = RecordAWin(l.Scene, l.BotMode, best);
+            if (path != null) { _watchReplay(path); return; }
+        }
         var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, l.BotMode, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, l.Scene));
@@ -148,6 +163,56 @@ public sealed class AutoShow
                 default: _world.Store.WriteString(key, ""); break;
             }
         }
+    }
+
+    /// <summary>
+    /// Plays the best plan's match headless, recorded as the window records a player's, and gives
+    /// the file of a won one (another seed when one is lost, a few at most; else the last), or null.
+    /// </summary>
+    string? RecordAWin(string map, int botMode, BestPlans.Entry? best)
+    {
+        var plan = best?.Plan ?? Plan.Simple;
+        string? path = null;
+        try
+        {
+            Directory.CreateDirectory(WatchFolder);
+            var folder = new ReplayFolder(WatchFolder);
+            foreach (var seed in new[] { best?.Seed ?? 1, 2, 3, 4, 5 })
+            {
+                var host = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed, null, _world.ScreenWidth, _world.ScreenHeight);
+                using var recorder = new MatchRecorder(host.World, folder);
+                var runner = new ScenarioRunner(host.World);
+                new AutoPlayer(runner, plan).Attach();
+                var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
+                scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, botMode, 0, ""));
+                scenario.Setup.Add(new SceneCommand(0, map));
+                runner.Begin(scenario);
+                var raw = new RawInput();
+                while (runner.BeforeFrame() && !Look.At(host.Scene).Over)
+                {
+                    recorder.BeforeFrame(raw.Capture(host.World));
+                    host.World.Frame(HeadlessHost.FrameTime);
+                    recorder.AfterFrame();
+                    runner.AfterFrame();
+                }
+                // a second on, so that the replay ends on the end screen
+                for (var f = 0; f < HeadlessHost.FramesPerSecond; f++)
+                {
+                    recorder.BeforeFrame(raw.Capture(host.World));
+                    host.World.Frame(HeadlessHost.FrameTime);
+                    recorder.AfterFrame();
+                }
+                var won = host.Scene.FindBehaviour<EnemyTownHall>() == null;
+                path = recorder.FinishNow();
+                if (won) break;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Trouble = $"the way to win could not be made ({ex.Message})";
+            _world.Log.Info(Trouble);
+        }
+        return path;
     }
 
     void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
