@@ -23,7 +23,7 @@ public class ButtonTipsScenarioTests : PlayedScenarioTests<ButtonTipsScenarioTes
     {
         var lines = Tip(time).Split('\n');
         Assert.Equal(first, lines[0]);
-        Assert.Equal(reason, lines.Length == 3 ? lines[2] : null);
+        Assert.Equal(reason == null ? null : Texts.English[reason], lines.Length == 3 ? lines[2] : null);
     }
 
     [Fact]

@@ -38,11 +38,11 @@ public class ControlsScenarioTests : PlayedScenarioTests<ControlsScenarioTests>,
         Assert.Equal(3, Selected(8.5));
         Assert.True(Flag(9.5, "DeselectScript.FrameArmed"));
         Assert.False(Flag(9.5, "TouchCamera.Enabled"));
-        Assert.Equal(FrameButtonLook.ArmedLabel, (string)Inspected(9.5, "FrameButtonLook.button")!);
+        Assert.Equal(Texts.English[FrameButtonLook.ArmedLabel], (string)Inspected(9.5, "FrameButtonLook.button")!);
 
         Assert.False(Flag(10.5, "DeselectScript.FrameArmed"));
         Assert.True(Flag(10.5, "TouchCamera.Enabled"));
-        Assert.Equal(FrameButtonLook.IdleLabel, (string)Inspected(10.5, "FrameButtonLook.button")!);
+        Assert.Equal(Texts.English[FrameButtonLook.IdleLabel], (string)Inspected(10.5, "FrameButtonLook.button")!);
         // pressing the button again is no box: the units of the last box stay selected
         Assert.Equal(3, Selected(10.5));
     }

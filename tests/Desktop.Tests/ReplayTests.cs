@@ -254,3 +254,113 @@ public class BadReplayFileTests : IDisposable
         Assert.Equal(SceneNames.SmallMapLevel, host.World.SceneName);
     }
 }
+
+/// <summary>Leaving a match and coming back, as the menus offer it: Save and leave, Resume match, a finished match not offered.</summary>
+public class LeaveAndResumeTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "timberfold-resume-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A scenario played as the window plays a player's frames, with the window's recordings behind the menus; the check value of every frame kept.</summary>
+    (World world, MatchRecorder recorder, WindowRecordings recordings, Dictionary<long, ulong> checks) Play(string scenarioText)
+    {
+        var world = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 1).World;
+        var folder = new ReplayFolder(_dir);
+        var recorder = new MatchRecorder(world, folder);
+        var recordings = new WindowRecordings(folder, recorder);
+        world.Recordings = recordings;
+        var runner = new ScenarioRunner(world);
+        var raw = new RawInput();
+        var check = new CheckValue();
+        var checks = new Dictionary<long, ulong>();
+        runner.Begin(ScenarioParser.Parse(scenarioText));
+        while (runner.BeforeFrame())
+        {
+            if (recorder.RecordingPath != null) checks[recorder.Frame] = check.Of(world);
+            recorder.BeforeFrame(raw.Capture(world));
+            world.Frame(HeadlessHost.FrameTime);
+            recorder.AfterFrame();
+            runner.AfterFrame();
+        }
+        return (world, recorder, recordings, checks);
+    }
+
+    [Fact]
+    public void Save_and_leave_is_picked_up_from_the_title_screen_as_it_stood_before_the_press()
+    {
+        var (world, recorder, recordings, checks) = Play("""
+            scene SmallMapLevel
+            at 2 button Select
+            at 2.2 dragworld 14.52 0 -21.86 12.71 0 -13.58 0.3
+            at 4 key Escape
+            at 5 button Save and leave
+            run 10
+            """);
+        Assert.Equal(SceneNames.Main, world.SceneName);
+        var resumable = recordings.Resumable();
+        Assert.NotNull(resumable);
+        Assert.Equal(SceneNames.SmallMapLevel, resumable.Map);
+        // the title screen offers it with where, against whom and when
+        Assert.NotNull(world.Scene!.Ui.FindByText("Resume match"));
+
+        var replay = Replay.Read(resumable.Id);
+        var again = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 5).World;
+        using var second = new MatchRecorder(again, new ReplayFolder(_dir));
+        var rebuilt = second.Resume(replay);
+        Assert.Null(rebuilt.DiffersAt);
+        Assert.Equal(checks[replay.ResumeFrame], new CheckValue().Of(again));
+        // the pause menu stands open, as it did when the player left
+        Assert.NotNull(again.Scene!.Ui.FindByText("Save and leave"));
+        Assert.Equal(0f, again.Scene.Time.TimeScale);
+        recorder.Dispose();
+    }
+
+    [Fact]
+    public void A_won_match_is_named_by_its_result_and_not_offered_again()
+    {
+        var won = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "medium-normal-won.txt"));
+        var (world, recorder, recordings, _) = Play(won);
+        var path = recorder.RecordingPath!;
+        // the player leaves the end screen for the menu: the frame that leaves is the replay's end
+        world.LoadScene(SceneNames.Main);
+        recorder.BeforeFrame(new RawInput().Capture(world));
+        world.Frame(HeadlessHost.FrameTime);
+        recorder.AfterFrame();
+        Assert.False(File.Exists(path));
+        var entry = Assert.Single(recordings.List());
+        Assert.Equal(ReplayFolder.Won, entry.Result);
+        Assert.Null(entry.Unreadable);
+        Assert.Null(recordings.Resumable());
+        Assert.Null(world.Scene!.Ui.FindByText("Resume match"));
+        var verdict = Replay.Read(entry.Id).Verify();
+        Assert.True(verdict.Verified, verdict.Says);
+        recorder.Dispose();
+    }
+
+    [Fact]
+    public void The_replays_screen_lists_every_file_and_says_why_one_cannot_be_played()
+    {
+        var (world, recorder, recordings, _) = Play("""
+            scene SmallMapLevel
+            at 1 key Escape
+            at 2 button Main menu
+            run 8
+            """);
+        File.WriteAllText(Path.Combine(_dir, "2020-01-01_10-00-00_BigMapLevel_hard_won.replay"), $"version {BuildVersion.Current}\nscene BigMapLevel\n+60 check 0000000000000000\n");
+        world.LoadScene(SceneNames.Replays);
+        world.Frame(HeadlessHost.FrameTime);
+        world.Frame(HeadlessHost.FrameTime);
+        var ui = world.Scene!.Ui;
+        var left = recordings.List().Single(e => e.Unreadable == null);
+        Assert.Equal(ReplayFolder.Left, left.Result);
+        Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {ReplayList.Length(left.Seconds)}"));
+        Assert.NotNull(ui.FindByText("Cannot be played: the file is truncated (its end is missing)"));
+        // one Watch for the one that plays
+        Assert.NotNull(ui.FindByText("Watch"));
+        recorder.Dispose();
+    }
+}

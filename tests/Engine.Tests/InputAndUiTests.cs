@@ -156,6 +156,34 @@ public class InputAndUiTests
         Assert.Equal((1, 1, 1), (fieldProbe.Presses, fieldProbe.Lefts, fieldProbe.Releases));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_press_begun_on_a_button_that_goes_away_is_the_interfaces_to_its_end(bool buttonFirst, bool buttonSecond)
+    {
+        // a button that hides itself when pressed, like a menu's Close: the map lies under the pointer at the release
+        var h = UiWorld(out var button, out _, out _, out _);
+        button.OnClick = () => button.Entity.SetActive(false);
+        var at = new Vector2(640, 360);
+        var overUiAtRelease = new List<bool>();
+        void Click(bool onButton)
+        {
+            button.Entity.SetActive(onButton);
+            h.Input.SetPointer(at, true);
+            h.Step();
+            h.Input.SetPointer(at, false);
+            h.Step();
+            overUiAtRelease.Add(h.Input.IsPointerOverUi());
+        }
+        Click(buttonFirst);
+        Click(buttonSecond);
+        Assert.Equal(new[] { buttonFirst, buttonSecond }, overUiAtRelease);
+        // two quick clicks make a double click on the map only when neither was the interface's
+        Assert.Equal(!buttonFirst && !buttonSecond, h.Input.DoubleClicked);
+        Assert.False(h.Scene.Ui.HitTest(at) != null);
+    }
+
     [Fact]
     public void A_fault_in_a_buttons_handler_counts_as_a_fault_and_the_game_goes_on()
     {

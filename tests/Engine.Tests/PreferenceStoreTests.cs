@@ -25,6 +25,37 @@ public sealed class PreferenceStoreTests : IDisposable
     string[] Siblings() => Directory.GetFileSystemEntries(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order().ToArray()!;
 
     [Fact]
+    public void Lent_values_come_back_exactly_and_never_reach_the_file_while_out()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.WriteInt("LockLevel_3", 1);
+        store.WriteString("SelectedChar", "Panda");
+        store.Flush();
+
+        store.Lend();
+        // what a replay writes: an older progress, another look, a key of its own
+        store.WriteInt("LockLevel_3", 0);
+        store.WriteString("SelectedChar", "Robot");
+        store.WriteFloat("HeroWood", 50f);
+        store.SaveInBackground();
+        Assert.Equal("Panda", PreferenceStore.Open(FilePath).ReadString("SelectedChar"));
+        // a close while lent gives back first: the file never holds the replay's values
+        store.Flush();
+        var onDisk = PreferenceStore.Open(FilePath);
+        Assert.Equal(1, onDisk.ReadInt("LockLevel_3"));
+        Assert.Equal("Panda", onDisk.ReadString("SelectedChar"));
+        Assert.False(onDisk.HasKey("HeroWood"));
+
+        store.Lend();
+        store.WriteString("SelectedChar", "Goose");
+        store.GiveBack();
+        Assert.Equal(1, store.ReadInt("LockLevel_3"));
+        Assert.Equal("Panda", store.ReadString("SelectedChar"));
+        Assert.False(store.HasKey("HeroWood"));
+        Assert.False(store.Lent);
+    }
+
+    [Fact]
     public void Values_survive_reopening_the_file()
     {
         var store = PreferenceStore.Open(FilePath);

@@ -48,32 +48,32 @@ public class FirstMinutesTests
         var w = Opened(SceneNames.SmallMapLevel, 1280, 720);
         var hint = w.Find<MatchHint>();
         string Shown() { w.Step(); return hint.text!.Text; }
-        Assert.Equal(MatchHint.FirstStep, Shown());
+        Assert.Equal(Texts.English[MatchHint.FirstStep], Shown());
 
         w.Find<DeselectScript>().ToggleFrame();
         w.Run(0.2f);
-        Assert.Equal(MatchHint.Boxing, Shown());
+        Assert.Equal(Texts.English[MatchHint.Boxing], Shown());
         w.Find<DeselectScript>().ToggleFrame();
-        Assert.Equal(MatchHint.FirstStep, Shown());
+        Assert.Equal(Texts.English[MatchHint.FirstStep], Shown());
 
         foreach (var u in HeroManager.unitsHero) u.Get<MousDown>()!.FrameActivation();
-        Assert.Equal(MatchHint.Gather, Shown());
+        Assert.Equal(Texts.English[MatchHint.Gather], Shown());
         var forest = w.Scene.Behaviours.OfType<ForestScript>().OrderBy(f => Vector3.Distance(f.Entity.Position, MousDown.DepositPoint(SceneNames.SmallMapLevel, Vector3.Zero))).First();
         forest.ThisForestTarget();
         w.Run(1f);
-        Assert.Equal(MatchHint.Build, Shown());
+        Assert.Equal(Texts.English[MatchHint.Build], Shown());
 
         w.Store.WriteInt(Keys.HeroWood, 1000);
         w.Find<BuildActivate>().OnHouse();
-        Assert.Equal(MatchHint.Train, Shown());
+        Assert.Equal(Texts.English[MatchHint.Train], Shown());
         // selecting a collector again does not take the hint back to the start
         HeroManager.unitsHero[0].Get<MousDown>()!.FrameActivation();
-        Assert.Equal(MatchHint.Train, Shown());
+        Assert.Equal(Texts.English[MatchHint.Train], Shown());
 
         w.Find<SpawnUnit>().Spawn();
-        Assert.Equal(MatchHint.Army, Shown());
+        Assert.Equal(Texts.English[MatchHint.Army], Shown());
         w.Find<BuildActivate>().OnBarracks();
-        Assert.Equal(MatchHint.Attack, Shown());
+        Assert.Equal(Texts.English[MatchHint.Attack], Shown());
         Assert.Equal(0, w.World.Log.Faults);
     }
 }

@@ -110,14 +110,14 @@ public class InterfacePressTests
     {
         var w = Match();
         var selection = w.Find<DeselectScript>();
-        TapText(w, FrameButtonLook.IdleLabel);
+        TapText(w, Texts.English[FrameButtonLook.IdleLabel]);
         w.Run(0.3f);
         Assert.True(selection.FrameArmed);
-        if (leave == Leave.SelectButton) TapText(w, FrameButtonLook.ArmedLabel);
+        if (leave == Leave.SelectButton) TapText(w, Texts.English[FrameButtonLook.ArmedLabel]);
         else { w.Input.TapKey(KeyNames.Escape); w.Step(2); }
         w.Step(2);
         Assert.False(selection.FrameArmed);
-        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[FrameButtonLook.IdleLabel]));
 
         var collectors = HeroManager.unitsHero.Where(u => u.Get<MousDown>() != null).ToList();
         Assert.Equal(3, collectors.Count);
@@ -126,7 +126,7 @@ public class InterfacePressTests
         var to = new Vector2(points.Max(p => p.X) + 30, points.Max(p => p.Y) + 30);
         if (box == Box.SelectButton)
         {
-            TapText(w, FrameButtonLook.IdleLabel);
+            TapText(w, Texts.English[FrameButtonLook.IdleLabel]);
             w.Run(0.3f);
         }
         else w.Input.SetKey(KeyNames.Shift, true);
@@ -136,7 +136,7 @@ public class InterfacePressTests
 
         Assert.All(collectors, c => Assert.True(UnitSelection.IsSelected(c)));
         Assert.False(selection.FrameArmed);
-        Assert.NotNull(w.Scene.Ui.FindByText(FrameButtonLook.IdleLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[FrameButtonLook.IdleLabel]));
     }
 }
 
@@ -160,28 +160,28 @@ public class AttackButtonTests
         }
         void Hover(Vector2 p) { w.Input.SetPointerPosition(p); w.Step(2); }
 
-        w.Tap(At(AttackButtonLook.AttackLabel));
+        w.Tap(At(Texts.English[AttackButtonLook.AttackLabel]));
         w.Run(0.3f);
         Assert.True(hall.sost);
-        var stop = At(AttackButtonLook.StopLabel);
+        var stop = At(Texts.English[AttackButtonLook.StopLabel]);
         // the press put the tip away: it comes back once the pointer was off the button
         Hover(stop + new Vector2(0, 200));
         Hover(stop);
         Assert.StartsWith("Stop the attack", tips.Showing);
-        Assert.Equal(MatchHint.Targeting, hint.text!.Text);
+        Assert.Equal(Texts.English[MatchHint.Targeting], hint.text!.Text);
 
         w.Input.SetOtherButtons(true, false); w.Step();
         w.Input.SetOtherButtons(false, false); w.Run(0.3f);
         Assert.True(hall.sost);
-        Assert.NotNull(w.Scene.Ui.FindByText(AttackButtonLook.StopLabel));
+        Assert.NotNull(w.Scene.Ui.FindByText(Texts.English[AttackButtonLook.StopLabel]));
 
         w.Tap(stop);
         w.Run(0.3f);
         Assert.False(hall.sost);
         Hover(stop + new Vector2(0, 200));
-        Hover(At(AttackButtonLook.AttackLabel));
+        Hover(At(Texts.English[AttackButtonLook.AttackLabel]));
         Assert.StartsWith("Make the bot's town hall the target", tips.Showing);
-        Assert.NotEqual(MatchHint.Targeting, hint.text!.Text);
+        Assert.NotEqual(Texts.English[MatchHint.Targeting], hint.text!.Text);
     }
 }
 

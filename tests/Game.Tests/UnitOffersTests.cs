@@ -24,7 +24,7 @@ public class UnitOffersTests
             // a kind without a template is on show but cannot be bought
             var trainable = line.Template != null;
             Assert.Equal(trainable, button.Interactable);
-            Assert.Equal(trainable ? offer.TrainLabel : "Not yet", button.Label);
+            Assert.Equal(trainable ? offer.TrainLabel(Texts.English) : Texts.English["unit.notyet"], button.Label);
         }
         Assert.NotNull(spawn.Line(UnitOffers.Collector).Template);
     }
@@ -44,7 +44,7 @@ public class UnitOffersTests
         var later = new UnitOffer
         {
             Index = UnitOffers.All.Length, Kind = "Later", FoodPrice = 1, TicksPerUnit = 1, BarGrowth = 1f,
-            PopulationKey = Keys.HeroPopulationWarrior, Name = "Later", Line = "", TrainLabel = "", TrainButton = "",
+            PopulationKey = Keys.HeroPopulationWarrior, TrainButton = "",
         };
         var spawn = new SpawnUnit();
         spawn.Line(later).Counter = 2;

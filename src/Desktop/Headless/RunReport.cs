@@ -13,15 +13,31 @@ public sealed class RunReport
     /// <summary>What a replay's playback found: whether it followed the recorded match.</summary>
     public Replays.ReplayVerdict? Replay;
 
+    /// <summary>The report as indented JSON, written straight from the records (a long run holds thousands of snapshots: no copy of them is made).</summary>
     public string ToJson()
     {
-        var root = new JsonObject
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            ["snapshots"] = new JsonArray(Snapshots.Select(s => (JsonNode)s.DeepClone()).ToArray()),
-            ["inspections"] = new JsonArray(Inspections.Select(s => (JsonNode)s.DeepClone()).ToArray()),
-        };
-        if (Stopped != null) root["stopped"] = Stopped.DeepClone();
-        if (Replay != null) root["replay"] = Replay.ToJson();
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            w.WriteStartObject();
+            w.WriteStartArray("snapshots");
+            foreach (var s in Snapshots) s.WriteTo(w);
+            w.WriteEndArray();
+            w.WriteStartArray("inspections");
+            foreach (var s in Inspections) s.WriteTo(w);
+            w.WriteEndArray();
+            if (Stopped != null)
+            {
+                w.WritePropertyName("stopped");
+                Stopped.WriteTo(w);
+            }
+            if (Replay != null)
+            {
+                w.WritePropertyName("replay");
+                Replay.ToJson().WriteTo(w);
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 }

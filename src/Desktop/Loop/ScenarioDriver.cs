@@ -13,13 +13,18 @@ internal sealed class ScenarioDriver : FrameDriver
     string? _shotDue;
     RunReport? _report;
 
+    readonly bool _replay;
+
     public ScenarioDriver(World world, Scenario scenario)
     {
+        // a replay's screen is the recorded window's, whatever this window's size
+        _replay = scenario.Version != null;
         _runner = new ScenarioRunner(world) { Screenshot = path => _shotDue = path };
         _runner.Begin(scenario);
     }
 
     public override bool RealInput => false;
+    public override bool KeepsScreen => _replay;
     public override float FrameTime => HeadlessHost.FrameTime;
 
     public override bool BeforeFrame()

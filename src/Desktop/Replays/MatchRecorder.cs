@@ -290,8 +290,9 @@ public sealed class MatchRecorder : IDisposable
         if (writer == null) return;
         ClosePath();
         var t = writer.Text;
-        // a last check where the match stopped, unless one was just taken
-        if (_frame % CheckEvery != 0) Stamp(t).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
+        // a last check where the match stopped, unless one was just taken; a match that ends
+        // within a frame (its scene gives way) ends before that frame, which a playback does not play
+        if (!_inFrame && _frame % CheckEvery != 0) Stamp(t).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
         t.Append("run ").Append((_frame / (double)HeadlessHost.FramesPerSecond).ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         writer.Dispose();
         _writer = null;

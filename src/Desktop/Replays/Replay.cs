@@ -101,7 +101,7 @@ public sealed class Replay
             if (frame - lastCheck > MatchRecorder.CheckEvery) throw new ReplayException($"the file is damaged (no check value between {ReplayVerdict.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond)} and {ReplayVerdict.Clock(e.Time)})");
             if (e.Command is CheckCommand) lastCheck = frame;
         }
-        if (scenario.RunUntil is { } until && FrameAt(until) > lastCheck)
+        if (scenario.RunUntil is { } until && FrameAt(until) > lastCheck + MatchRecorder.CheckEvery)
             throw new ReplayException("the file is damaged (its end lies past its last check value)");
         var (resumeFrame, resumeLength, lastKept) = ResumePoint(text);
         var screen = scenario.Setup.OfType<ScreenCommand>().FirstOrDefault();

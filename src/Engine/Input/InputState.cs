@@ -194,9 +194,9 @@ public sealed class InputState
         if (PointerPressed) _pressTime = _clock;
         if (PointerReleased && !_pointerMoved)
         {
-            DoubleClicked = _pressTime - _lastTapPress <= DoubleClickSeconds && Vector2.Distance(_pressPos, _lastTapPos) <= MoveAllowance;
-            // a third click starts a new pair
-            _lastTapPress = DoubleClicked ? double.NegativeInfinity : _pressTime;
+            DoubleClicked = !PressBeganOnUi && _pressTime - _lastTapPress <= DoubleClickSeconds && Vector2.Distance(_pressPos, _lastTapPos) <= MoveAllowance;
+            // a third click starts a new pair; a click on the interface starts none
+            _lastTapPress = DoubleClicked || PressBeganOnUi ? double.NegativeInfinity : _pressTime;
             _lastTapPos = _pressPos;
         }
         _prevPointer = _rawPointer;

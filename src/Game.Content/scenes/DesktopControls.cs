@@ -23,6 +23,7 @@ public static class DesktopControls
         var limits = cam.Get<ViewLimits>();
         var manager = m.PlayerManager.Get<HeroManager>();
         var k = m.KeyBindings;
+        var t = Texts.For(m.Kit.Scene.World.Store);
         cam.Add(new MiddleDragPan { limits = limits });
 
         var controls = Parts.Root(m.Kit.Scene, "DesktopControls");
@@ -40,8 +41,8 @@ public static class DesktopControls
         var quick = new UiBlock(ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
             new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8), new Vector2(2 * QuickButtonWidth + 24, QuickButtonHeight + 16));
         var quickBack = quick.Panel("QuickPanel", Palette.UiPanel, 0.18f);
-        var army = quick.Button("ArmyButton", "Army", 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
-        var idle = quick.Button("IdleButton", "Idle", 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
+        var army = quick.Button("ArmyButton", t["hud.army"], 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
+        var idle = quick.Button("IdleButton", t["hud.idle"], 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
         var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
         var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
@@ -67,8 +68,8 @@ public static class DesktopControls
 
         var speedButtons = Speed(m, controls);
         Minimap(m, controls, limits);
-        HelpCanvas(m, controls, k);
-        Tips(m, controls, army, idle, speedButtons, k);
+        HelpCanvas(m, controls, k, t);
+        Tips(m, controls, army, idle, speedButtons, k, t);
         Story(m, controls);
     }
 
@@ -76,17 +77,18 @@ public static class DesktopControls
     static void Story(MatchScene m, Entity controls)
     {
         var ui = m.Ui;
+        var t = Texts.For(m.Kit.Scene.World.Store);
         controls.Add(new MatchStory
         {
             enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
             botBuildings = new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 },
             victoryCanvas = ui.VictoryCanvas,
             defeatCanvas = ui.DefeatCanvas,
-            views = new[] { StoryPanel(ui.VictoryCanvas), StoryPanel(ui.DefeatCanvas) },
+            views = new[] { StoryPanel(ui.VictoryCanvas, t), StoryPanel(ui.DefeatCanvas, t) },
         });
     }
 
-    static StoryView StoryPanel(Entity canvas)
+    static StoryView StoryPanel(Entity canvas, TextTable t)
     {
         const float w = 1180, h = 210, chartX = 330, chartW = w - chartX - 16, chartH = 168;
         var b = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(w, h));
@@ -96,26 +98,26 @@ public static class DesktopControls
             duration = b.Text("StoryTime", "", 16, 8, 300, 30, 22),
             gathered = b.Text("StoryGathered", "", 16, 38, 300, 26, 17, color: Palette.UiTextDim),
         };
-        b.Text("StoryTrained", "Trained", 120, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
-        b.Text("StoryLost", "Lost", 210, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
-        b.Text("StoryYou", "You", 16, 92, 100, 26, 19, color: StoryView.Player);
-        b.Text("StoryBot", "Bot", 16, 118, 100, 26, 19, color: StoryView.Bot);
+        b.Text("StoryTrained", t["story.trained"], 120, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
+        b.Text("StoryLost", t["story.lost"], 210, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
+        b.Text("StoryYou", t["story.you"], 16, 92, 100, 26, 19, color: StoryView.Player);
+        b.Text("StoryBot", t["story.bot"], 16, 118, 100, 26, 19, color: StoryView.Bot);
         v.playerTrained = b.Text("StoryYouTrained", "", 120, 92, 90, 26, 19, TextAlign.Center);
         v.playerLost = b.Text("StoryYouLost", "", 210, 92, 90, 26, 19, TextAlign.Center);
         v.botTrained = b.Text("StoryBotTrained", "", 120, 118, 90, 26, 19, TextAlign.Center);
         v.botLost = b.Text("StoryBotLost", "", 210, 118, 90, 26, 19, TextAlign.Center);
         // the legend of the chart
-        b.Text("LegendWave", "| wave", 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
-        b.Text("LegendDefence", "| defence", 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
-        b.Text("LegendBuilding", "top dots: its buildings", 16, 176, 180, 22, 15, color: StoryView.Building);
-        b.Text("LegendYou", "— you", 200, 176, 60, 22, 15, color: StoryView.Player);
-        b.Text("LegendBot", "— bot", 260, 176, 60, 22, 15, color: StoryView.Bot);
+        b.Text("LegendWave", t["story.wave"], 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
+        b.Text("LegendDefence", t["story.defence"], 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
+        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 180, 22, 15, color: StoryView.Building);
+        b.Text("LegendYou", t["story.legend.you"], 200, 176, 60, 22, 15, color: StoryView.Player);
+        b.Text("LegendBot", t["story.legend.bot"], 260, 176, 60, 22, 15, color: StoryView.Bot);
 
         var chart = Parts.Node(canvas, "StoryChart");
         v.chart = chart.Add(new UiSketch { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = b.TopLeft + new Vector2(chartX, 10), Size = new Vector2(chartW, chartH), BlocksPointer = false });
         var labels = b.Sub(chartX, 10, chartW, chartH);
-        labels.Text("ChartStock", "stock", 6, chartH * StoryView.StockTop, 80, 20, 14, color: Palette.UiTextDim);
-        labels.Text("ChartArmy", "army", 6, chartH * StoryView.ArmyTop, 80, 20, 14, color: Palette.UiTextDim);
+        labels.Text("ChartStock", t["story.stock"], 6, chartH * StoryView.StockTop, 80, 20, 14, color: Palette.UiTextDim);
+        labels.Text("ChartArmy", t["story.army"], 6, chartH * StoryView.ArmyTop, 80, 20, 14, color: Palette.UiTextDim);
         labels.Text("ChartStart", "0:00", 0, chartH + 4, 60, 22, 14, color: Palette.UiTextDim);
         v.midTime = labels.Text("ChartMiddle", "", chartW / 2 - 30, chartH + 4, 60, 22, 14, TextAlign.Center, Palette.UiTextDim);
         v.endTime = labels.Text("ChartEnd", "", chartW - 60, chartH + 4, 60, 22, 14, TextAlign.Right, Palette.UiTextDim);
@@ -123,7 +125,7 @@ public static class DesktopControls
     }
 
     /// <summary>What every button costs and does; the build, train and upgrade buttons grey with their reason.</summary>
-    static void Tips(MatchScene m, Entity controls, UiButton army, UiButton idle, UiButton[] speedButtons, KeyBindings k)
+    static void Tips(MatchScene m, Entity controls, UiButton army, UiButton idle, UiButton[] speedButtons, KeyBindings k, TextTable t)
     {
         var ui = m.Ui;
         var canvas = UiKit.Canvas(m.Kit.Scene, "TipCanvas", 60);
@@ -141,44 +143,44 @@ public static class DesktopControls
         var build = m.PlayerManager.Get<BuildActivate>()!;
         var production = m.PlayerManager.Get<SpawnUnit>()!;
         var menus = m.MenuButtons;
-        tips.Add(ui.BuildLumberMill, $"Lumber mill: {build.LamberMillPrice} wood\nUpgrades baskets, axes, swords and bows", () => build.Refusal(Keys.LumberMill, build.LamberMillPrice));
-        tips.Add(ui.BuildBarracks, $"Barracks: {build.BarracksPrice} wood\nTrains warriors", () => build.Refusal(Keys.Barracks, build.BarracksPrice));
-        tips.Add(ui.BuildShootingRange, $"Shooting range: {build.ShootingRangePrice} wood\nTrains archers and crossbowmen", () => build.Refusal(Keys.ShootingRange, build.ShootingRangePrice));
-        tips.Add(ui.BuildHouse, $"House: {build.HousePrice} wood\nRoom for five more units, up to three houses", () => build.Refusal(Keys.House, build.HousePrice));
+        tips.Add(ui.BuildLumberMill, t.Format("tip.mill", build.LamberMillPrice), () => build.Refusal(Keys.LumberMill, build.LamberMillPrice));
+        tips.Add(ui.BuildBarracks, t.Format("tip.barracks", build.BarracksPrice), () => build.Refusal(Keys.Barracks, build.BarracksPrice));
+        tips.Add(ui.BuildShootingRange, t.Format("tip.range", build.ShootingRangePrice), () => build.Refusal(Keys.ShootingRange, build.ShootingRangePrice));
+        tips.Add(ui.BuildHouse, t.Format("tip.house", build.HousePrice), () => build.Refusal(Keys.House, build.HousePrice));
         foreach (var offer in UnitOffers.All)
         {
-            var price = offer.PaysWood ? $"{offer.FoodPrice} food, {offer.WoodPrice} wood" : $"{offer.FoodPrice} food";
-            tips.Add(ui.Offers[offer.Index].Train, $"{offer.Name}: {price}\n{offer.Line}", () => production.Refusal(offer));
+            var price = offer.PaysWood ? t.Format("tip.foodandwood", offer.FoodPrice, offer.WoodPrice) : t.Format("tip.food", offer.FoodPrice);
+            tips.Add(ui.Offers[offer.Index].Train, t.Format("tip.offer", offer.Name(t), price, offer.Line(t)), () => production.Refusal(offer));
         }
-        tips.Add(ui.UpgradeFood, "Baskets: +5 food a trip\nPaid in wood, the price on the card", () => menus.Refusal(UpgradeLine.Food));
-        tips.Add(ui.UpgradeWood, "Axes: +5 wood a trip\nPaid in food, the price on the card", () => menus.Refusal(UpgradeLine.Wood));
-        tips.Add(ui.UpgradeSword, "Swords: your warriors strike harder\nFood and wood, the prices on the card", () => menus.Refusal(UpgradeLine.Sword));
-        tips.Add(ui.UpgradeBow, "Bows: your archers hit harder\nFood and wood, the prices on the card", () => menus.Refusal(UpgradeLine.Bow));
+        tips.Add(ui.UpgradeFood, t["tip.Food"], () => menus.Refusal(UpgradeLine.Food));
+        tips.Add(ui.UpgradeWood, t["tip.Wood"], () => menus.Refusal(UpgradeLine.Wood));
+        tips.Add(ui.UpgradeSword, t["tip.Sword"], () => menus.Refusal(UpgradeLine.Sword));
+        tips.Add(ui.UpgradeBow, t["tip.Bow"], () => menus.Refusal(UpgradeLine.Bow));
 
-        tips.Add(ui.Pause, "Pause the match (Esc)");
-        tips.Add(ui.Frame, $"Drag a box round units to select them\n(or drag with {ControlKeys.Shown(k[ControlKeys.BoxSelect])} held)");
-        tips.Add(ui.Deselect, "Drop the whole selection");
-        tips.Add(ui.ZoomIn, "Zoom in (or the wheel)");
-        tips.Add(ui.ZoomOut, "Zoom out (or the wheel)");
-        tips.Add(army, $"Select the whole army ({ControlKeys.Shown(k[ControlKeys.Army])})");
-        tips.Add(idle, $"Select the collectors without work ({ControlKeys.Shown(k[ControlKeys.Idle])})\nThe number counts them");
-        tips.Add(ui.TownHallButton, "Town hall: train collectors");
-        tips.Add(ui.LamberMillButton, "Lumber mill: upgrades");
-        tips.Add(ui.BarracksButton, "Barracks: train warriors");
-        tips.Add(ui.ShootingRangeButton, "Shooting range: train archers and crossbowmen");
+        tips.Add(ui.Pause, t["tip.pause"]);
+        tips.Add(ui.Frame, t.Format("tip.frame", ControlKeys.Shown(k[ControlKeys.BoxSelect])));
+        tips.Add(ui.Deselect, t["tip.deselect"]);
+        tips.Add(ui.ZoomIn, t["tip.zoomin"]);
+        tips.Add(ui.ZoomOut, t["tip.zoomout"]);
+        tips.Add(army, t.Format("tip.army", ControlKeys.Shown(k[ControlKeys.Army])));
+        tips.Add(idle, t.Format("tip.idle", ControlKeys.Shown(k[ControlKeys.Idle])));
+        tips.Add(ui.TownHallButton, t["tip.hall"]);
+        tips.Add(ui.LamberMillButton, t["tip.millmenu"]);
+        tips.Add(ui.BarracksButton, t["tip.barracksmenu"]);
+        tips.Add(ui.ShootingRangeButton, t["tip.rangemenu"]);
         var enemyHall = m.EnemyHall.Get<EnemyTownHall>()!;
-        tips.AddSwitch(ui.EnemyHallButton, "Make the bot's town hall the target of all your fighters",
-            "Stop the attack: your fighters drop the bot's town hall as their target", () => enemyHall.sost);
-        foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, "Close the menu (Esc)");
-        tips.Add(ui.Resume, "Back to the match (Esc)");
-        tips.Add(ui.QuitToMenu, "Leave the match for good, for the main menu");
-        tips.Add(ui.SaveAndLeave, "Leave the match and pick it up again from the title screen");
+        tips.AddSwitch(ui.EnemyHallButton, t["tip.attack"],
+            t["tip.stop"], () => enemyHall.sost);
+        foreach (var close in new[] { ui.CloseHeroSpawn, ui.CloseLumberMill, ui.CloseBarracks, ui.CloseShootingRange }) tips.Add(close, t["tip.close"]);
+        tips.Add(ui.Resume, t["tip.resume"]);
+        tips.Add(ui.QuitToMenu, t["tip.leave"]);
+        tips.Add(ui.SaveAndLeave, t["tip.saveleave"]);
         for (var i = 0; i < speedButtons.Length; i++)
-            tips.Add(speedButtons[i], $"Game speed {GameSpeed.Labels[i]}\n{ControlKeys.Shown(k[ControlKeys.Slower])} and {ControlKeys.Shown(k[ControlKeys.Faster])} step through the speeds");
+            tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower]), ControlKeys.Shown(k[ControlKeys.Faster])));
         foreach (var f in m.Fields)
-            if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, "Send the selected collectors to gather food here");
+            if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, t["tip.harvest"]);
         foreach (var f in m.Forests)
-            if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, "Send the selected collectors to cut wood here");
+            if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, t["tip.chop"]);
     }
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)
@@ -202,17 +204,19 @@ public static class DesktopControls
         var ui = m.Ui;
         var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
         line.Image("SpeedBack", 0, 0, 120, 26, new Color(20, 26, 34, 150), 0.4f, blocks: false);
-        var shown = line.Text("SpeedShown", "Speed 1x", 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
+        var t = Texts.For(m.Kit.Scene.World.Store);
+        var names = GameSpeed.Named(t);
+        var shown = line.Text("SpeedShown", t.Format("speed.shown", names[GameSpeed.Normal]), 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
         var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });
 
         var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, MatchCanvases.PausePanelHeight / 2 + 12), new Vector2(420, 76));
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
-        menu.Text("SpeedTitle", "Speed", 16, 0, 90, 76, 22);
+        menu.Text("SpeedTitle", t["speed.title"], 16, 0, 90, 76, 22);
         Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
         var speedButtons = new UiButton[choose.Length];
         for (var i = 0; i < GameSpeed.Labels.Length; i++)
         {
-            var b = menu.Button("Speed" + i, GameSpeed.Labels[i], 110 + i * 76, 12, 68, 52, Palette.UiButtonGrey, 22);
+            var b = menu.Button("Speed" + i, names[i], 110 + i * 76, 12, 68, 52, Palette.UiButtonGrey, 22);
             b.OnClick = choose[i];
             speedButtons[i] = b;
             b.Entity.Add(new SpeedButtonLook { button = b, speed = speed, index = i });
@@ -230,16 +234,16 @@ public static class DesktopControls
         t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key), FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
-    static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k)
+    static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k, TextTable t)
     {
         var canvas = UiKit.Canvas(m.Kit.Scene, "HelpCanvas", 45, active: false);
-        var (mouse, keyboard) = (ControlKeys.Mouse(k), ControlKeys.Keyboard(k));
+        var (mouse, keyboard) = (ControlKeys.Mouse(k, t), ControlKeys.Keyboard(k, t));
         var rows = Math.Max(mouse.Length, keyboard.Length);
         var height = 96 + rows * HelpRow + 20;
         var p = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HelpWidth, height));
         p.Panel("HelpPanel", Palette.UiPanelSolid, 0.06f, Palette.UiBorder);
-        p.Text("HelpTitle", "Controls", 20, 12, 400, 40, 32);
-        var close = p.Button("HelpClose", "Close", HelpWidth - 106, 12, 92, 38, Palette.UiButtonRed, 20);
+        p.Text("HelpTitle", t["controls.title"], 20, 12, 400, 40, 32);
+        var close = p.Button("HelpClose", t["menu.close"], HelpWidth - 106, 12, 92, 38, Palette.UiButtonRed, 20);
         void Column(float x, string title, (string input, string does)[] lines)
         {
             p.Text("HelpColumn", title, x, 60, 300, 26, 20, color: Palette.Gold);
@@ -249,8 +253,8 @@ public static class DesktopControls
                 p.Text("HelpDoes", lines[i].does, x + 170, 92 + i * HelpRow, 340, HelpRow, 16, color: Palette.UiTextDim);
             }
         }
-        Column(20, "Mouse", mouse);
-        Column(540, "Keys", keyboard);
+        Column(20, t["help.mouse"], mouse);
+        Column(540, t["help.keys"], keyboard);
         var help = controls.Add(new HelpOverlay { panel = canvas, key = k[ControlKeys.Help] });
         close.OnClick = help.Close;
         m.PauseKey.help = help;

@@ -60,9 +60,11 @@ public sealed class MatchCanvases
     public Entity VictoryCanvas = null!, VictoryInterface = null!, DefeatCanvas = null!, DefeatInterface = null!;
     public UiButton VictoryMenu = null!, VictoryAgain = null!, DefeatMenu = null!, DefeatAgain = null!, VictoryWatch = null!, DefeatWatch = null!;
 
+    TextTable _t = Texts.English;
+
     public static MatchCanvases Build(Scene scene)
     {
-        var c = new MatchCanvases();
+        var c = new MatchCanvases { _t = Texts.For(scene.World.Store) };
         c.BuildHud(scene);
         c.BuildVillage(scene);
         c.BuildMenus(scene);
@@ -89,17 +91,17 @@ public sealed class MatchCanvases
         NodeButtons = UiKit.Canvas(scene, "NodeButtons", 0, parent: MainCanvas);
 
         var top = new UiBlock(MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-Margin, 12), new Vector2(120, 48));
-        Pause = top.Button("PauseButton", "Pause", 0, 0, 120, 48, Palette.UiButtonGrey, 22);
+        Pause = top.Button("PauseButton", _t["hud.pause"], 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
         // over the build panel, two short lines of advice, leaving the top of the map to the buttons over it
         var hint = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin - 104 - 8), new Vector2(452, 48));
         var hintBack = hint.Image("HintBack", 0, 0, 452, 48, new Color(20, 26, 34, 150), 0.4f, blocks: false);
-        Hint = hint.Text("Hint", MatchHint.FirstStep, 12, 2, 428, 44, 16, TextAlign.Left, Palette.UiText);
+        Hint = hint.Text("Hint", _t[MatchHint.FirstStep], 12, 2, 428, 44, 16, TextAlign.Left, Palette.UiText);
         hintBack.Entity.Add(new SeeThroughPanel { back = hintBack, parts = { Hint } });
 
         var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
         var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
-        build.Text("BuildTitle", "Build", 12, 4, 200, 24, 18, color: Palette.UiTextDim);
+        build.Text("BuildTitle", _t["hud.build"], 12, 4, 200, 24, 18, color: Palette.UiTextDim);
         UiButton BuildButton(int i, string name, string label, out UiText price)
         {
             var x = 8 + i * BuildStep;
@@ -110,11 +112,11 @@ public sealed class MatchCanvases
             price = under.Text(name + "Price", "", x + 72, 76, 80, 24, 17);
             return b;
         }
-        BuildLumberMill = BuildButton(0, "interfeiceLamberMillButton", "+ Lumber mill", out LumberMillPrice);
-        BuildBarracks = BuildButton(1, "interfeiceBarracksButton", "+ Barracks", out BarracksPrice);
-        BuildShootingRange = BuildButton(2, "interfeiceShootingRangeButton", "+ Shooting range", out ShootingRangePrice);
-        BuildHouse = BuildButton(3, "interfeiceHouseButton", "+ House", out HousePrice);
-        var allBuilt = build.Text("AllBuilt", "Everything is built", 12, 34, 236, 50, 20, TextAlign.Center, Palette.UiText);
+        BuildLumberMill = BuildButton(0, "interfeiceLamberMillButton", _t["build.mill"], out LumberMillPrice);
+        BuildBarracks = BuildButton(1, "interfeiceBarracksButton", _t["build.barracks"], out BarracksPrice);
+        BuildShootingRange = BuildButton(2, "interfeiceShootingRangeButton", _t["build.range"], out ShootingRangePrice);
+        BuildHouse = BuildButton(3, "interfeiceHouseButton", _t["build.house"], out HousePrice);
+        var allBuilt = build.Text("AllBuilt", _t["hud.allbuilt"], 12, 34, 236, 50, 20, TextAlign.Center, Palette.UiText);
         allBuilt.Entity.SetActive(false);
         MainCanvas.Add(new BuildPanelFold
         {
@@ -124,11 +126,11 @@ public sealed class MatchCanvases
 
         var tools = new UiBlock(MainCanvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-Margin, -Margin), new Vector2(8 + 2 * (ToolButtonWidth + 8) + 8 + 2 * (ZoomButtonWidth + 8), 104));
         tools.Panel("ToolPanel", Palette.UiPanel, 0.18f);
-        tools.Text("UnitsTitle", "Units", 12, 4, 200, 24, 18, color: Palette.UiTextDim);
-        Frame = tools.Button("FrameButton", "Select", 8, 28, ToolButtonWidth, 62, Palette.UiButtonBlue, 20);
-        Deselect = tools.Button("DeselectButton", "Deselect", 8 + ToolButtonWidth + 8, 28, ToolButtonWidth, 62, Palette.UiButtonGrey, 20);
+        tools.Text("UnitsTitle", _t["hud.units"], 12, 4, 200, 24, 18, color: Palette.UiTextDim);
+        Frame = tools.Button("FrameButton", _t[FrameButtonLook.IdleLabel], 8, 28, ToolButtonWidth, 62, Palette.UiButtonBlue, 20);
+        Deselect = tools.Button("DeselectButton", _t["hud.deselect"], 8 + ToolButtonWidth + 8, 28, ToolButtonWidth, 62, Palette.UiButtonGrey, 20);
         var zx = 8 + 2 * (ToolButtonWidth + 8) + 8;
-        tools.Text("ZoomTitle", "Zoom", zx + 4, 4, 100, 24, 18, color: Palette.UiTextDim);
+        tools.Text("ZoomTitle", _t["hud.zoom"], zx + 4, 4, 100, 24, 18, color: Palette.UiTextDim);
         ZoomIn = tools.Button("ZoomIn", "+", zx, 28, ZoomButtonWidth, 62, Palette.UiButtonGrey, 30);
         ZoomOut = tools.Button("ZoomOut", "-", zx + ZoomButtonWidth + 8, 28, ZoomButtonWidth, 62, Palette.UiButtonGrey, 30);
     }
@@ -153,14 +155,14 @@ public sealed class MatchCanvases
     public void AddTownButtons(Entity townHall, Entity mill, Entity barracks, Entity range, Entity enemyHall)
     {
         var size = new Vector2(136, 40);
-        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", "Town hall", townHall, 3.8f, size, Palette.UiButtonBlue);
-        LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", "Lumber mill", mill, 3.4f, size, Palette.UiButtonBlue);
+        TownHallButton = UiKit.FollowButton(VilageCanvas, "TownHallButton", _t["town.hall"], townHall, 3.8f, size, Palette.UiButtonBlue);
+        LamberMillButton = UiKit.FollowButton(VilageCanvas, "LamberMillButton", _t["town.mill"], mill, 3.4f, size, Palette.UiButtonBlue);
         LamberMillButton.Entity.SetActive(false);
-        BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", "Barracks", barracks, 3.6f, size, Palette.UiButtonBlue);
+        BarracksButton = UiKit.FollowButton(VilageCanvas, "BarracksButton", _t["town.barracks"], barracks, 3.6f, size, Palette.UiButtonBlue);
         BarracksButton.Entity.SetActive(false);
-        ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", "Shooting range", range, 3.2f, new Vector2(180, 40), Palette.UiButtonBlue, 19);
+        ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", _t["town.range"], range, 3.2f, new Vector2(180, 40), Palette.UiButtonBlue, 19);
         ShootingRangeButton.Entity.SetActive(false);
-        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", "Attack", enemyHall, 5.4f, new Vector2(120, 40), Palette.UiButtonRed);
+        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", _t[AttackButtonLook.AttackLabel], enemyHall, 5.4f, new Vector2(120, 40), Palette.UiButtonRed);
     }
 
     // ---- menus ----
@@ -169,10 +171,10 @@ public sealed class MatchCanvases
     static UiBlock MenuBlock(Entity canvas, float w, float h) =>
         new(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -MenuTop), new Vector2(w, h));
 
-    static void Title(UiBlock b, string title, out UiButton close)
+    void Title(UiBlock b, string title, out UiButton close)
     {
         b.Text("MenuTitle", title, 20, 10, b.Size.X - 140, 34, 28);
-        close = b.Button("CloseButton", "Close", b.Size.X - 106, 10, 92, 38, Palette.UiButtonRed, 20);
+        close = b.Button("CloseButton", _t["menu.close"], b.Size.X - 106, 10, 92, 38, Palette.UiButtonRed, 20);
     }
 
     static void Price(UiBlock b, float x, float y, UiKit.Icon icon, string text, out UiText price, float font = 20)
@@ -189,28 +191,28 @@ public sealed class MatchCanvases
     {
         // x is where the texts start right of the icon; a wider icon moves the line's end and the queue less
         var shift = x - 116;
-        b.Text("UnitName", offer.Name, x, 54, 240, 30, 24);
-        b.Text("UnitText", offer.Line, x, 82, 260 - shift * 2.5f, 24, 17, color: Palette.UiTextDim);
+        b.Text("UnitName", offer.Name(_t), x, 54, 240, 30, 24);
+        b.Text("UnitText", offer.Line(_t), x, 82, 260 - shift * 2.5f, 24, 17, color: Palette.UiTextDim);
         Price(b, x, 108, UiKit.Icon.Food, PriceLabel.Of(offer.FoodPrice), out _);
         if (offer.PaysWood) Price(b, x + 70, 108, UiKit.Icon.Wood, PriceLabel.Of(offer.WoodPrice), out _);
-        b.Text("QueueLabel", "Queue", 262 + shift / 2, 108, 70, 24, 18, color: Palette.UiTextDim);
+        b.Text("QueueLabel", _t["menu.queue"], 262 + shift / 2, 108, 70, 24, 18, color: Palette.UiTextDim);
         var queue = b.Text("NumberTurn" + offer.Kind, "0", 328 + shift / 2, 106, 40, 26, 22);
         var bar = b.Bar("LoadBar" + offer.Kind, 20, barY, 340, 20);
-        var train = buttons.Button(offer.TrainButton, offer.TrainLabel, 380, 104, 164, 70, Palette.UiButton, 20);
+        var train = buttons.Button(offer.TrainButton, offer.TrainLabel(_t), 380, 104, 164, 70, Palette.UiButton, 20);
         Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar, Unit = unit };
     }
 
     /// <summary>One unit on offer in a half of the shooting range's menu: prices above the queue, the button beside.</summary>
     void NarrowOffer(UiBlock b, UnitOffer offer, Func<MatchScene, Template?> unit, float lineWidth, float woodX, float buttonFont)
     {
-        b.Text("UnitName", offer.Name, 120, 54, lineWidth, 30, 24);
-        b.Text("UnitText", offer.Line, 120, 82, 180, 24, 17, color: Palette.UiTextDim);
+        b.Text("UnitName", offer.Name(_t), 120, 54, lineWidth, 30, 24);
+        b.Text("UnitText", offer.Line(_t), 120, 82, 180, 24, 17, color: Palette.UiTextDim);
         Price(b, 120, 108, UiKit.Icon.Food, PriceLabel.Of(offer.FoodPrice), out _);
         Price(b, 120 + woodX, 108, UiKit.Icon.Wood, PriceLabel.Of(offer.WoodPrice), out _);
-        b.Text("QueueLabel", "Queue", 120, 142, 70, 24, 18, color: Palette.UiTextDim);
+        b.Text("QueueLabel", _t["menu.queue"], 120, 142, 70, 24, 18, color: Palette.UiTextDim);
         var queue = b.Text("NumberTurn" + offer.Kind, "0", 186, 140, 40, 26, 22);
         var bar = b.Bar("LoadBar" + offer.Kind, 20, 174, 270, 14);
-        var train = b.Button(offer.TrainButton, offer.TrainLabel, 300, 100, 136, 70, Palette.UiButton, buttonFont);
+        var train = b.Button(offer.TrainButton, offer.TrainLabel(_t), 300, 100, 136, 70, Palette.UiButton, buttonFont);
         Offers[offer.Index] = new OfferView { Train = train, Queue = queue, Bar = bar, Unit = unit };
     }
 
@@ -277,7 +279,7 @@ public sealed class MatchCanvases
         {
             var b = MenuBlock(HeroSpawnCanvas, 560, 200);
             b.Panel("MenuPanel", Palette.UiPanelSolid, 0.08f, Palette.UiBorder);
-            Title(b, "Town hall", out CloseHeroSpawn);
+            Title(b, _t["town.hall"], out CloseHeroSpawn);
             TownHallButtons = Parts.Node(HeroSpawnCanvas, "TownHallButtons");
             PlayerUnitIcon = Parts.Node(HeroSpawnCanvas, "PlayerUnitIcon");
             var icon = b.Under(PlayerUnitIcon);
@@ -292,7 +294,7 @@ public sealed class MatchCanvases
         {
             var b = MenuBlock(LumberMillCanvas, 1000, 292);
             b.Sub(0, 0, 1000, 58).Panel("TitleBar", Palette.UiPanel, 0.3f, Palette.UiBorder);
-            Title(b, "Lumber mill upgrades", out CloseLumberMill);
+            Title(b, _t["menu.mill"], out CloseLumberMill);
             const float cardW = 241, cardH = 226, top = 66, win = 84;
             UiBlock Card(int i, string title, bool window)
             {
@@ -320,7 +322,7 @@ public sealed class MatchCanvases
                 }
                 var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
                 var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);
-                var level = card.Text("Level" + word, "Level 0", cardW - 112, 8, 100, 24, 16, TextAlign.Right, Palette.UiTextDim);
+                var level = card.Text("Level" + word, _t.Format("upgrade.level", 0), cardW - 112, 8, 100, 24, 16, TextAlign.Right, Palette.UiTextDim);
                 level.Entity.Add(new UpgradeLevelLabel { line = line, text = level, button = button });
                 return (description, price, second, bar, button);
             }
@@ -339,14 +341,14 @@ public sealed class MatchCanvases
             }
 
             (descriptionFoodUpgrade, FoodPrice, _, ProgressBarFood, UpgradeFood) =
-                Line(IconCard(0, "Baskets", UiKit.Icon.Basket), UpgradeLine.Food, "Food", "food a trip", "Upgrade baskets");
+                Line(IconCard(0, _t["upgrade.Food"], UiKit.Icon.Basket), UpgradeLine.Food, "Food", _t["upgrade.Food.gives"], _t["key.UpgradeBaskets"]);
             (descriptionWoodUpgrade, WoodPrice, _, ProgressBarWood, UpgradeWood) =
-                Line(IconCard(1, "Axes", UiKit.Icon.Axe), UpgradeLine.Wood, "Wood", "wood a trip", "Upgrade axes");
+                Line(IconCard(1, _t["upgrade.Wood"], UiKit.Icon.Axe), UpgradeLine.Wood, "Wood", _t["upgrade.Wood.gives"], _t["key.UpgradeAxes"]);
             (descriptionSwordUpgrade, SwordPriceFood, var swordWood, ProgressBarSword, UpgradeSword) =
-                Line(ModelCard(2, "Swords", Swords.Names, true, MillSwords), UpgradeLine.Sword, "Sword", "sword level", "Upgrade swords");
+                Line(ModelCard(2, _t["upgrade.Sword"], Swords.Names, true, MillSwords), UpgradeLine.Sword, "Sword", _t["upgrade.Sword.gives"], _t["key.UpgradeSwords"]);
             SwordPriceWood = swordWood!;
             (descriptionBowUpgrade, BowPriceFood, var bowWood, ProgressBarBow, UpgradeBow) =
-                Line(ModelCard(3, "Bows", Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", "bow level", "Upgrade bows");
+                Line(ModelCard(3, _t["upgrade.Bow"], Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", _t["upgrade.Bow.gives"], _t["key.UpgradeBows"]);
             BowPriceWood = bowWood!;
         }
 
@@ -356,7 +358,7 @@ public sealed class MatchCanvases
             var b = MenuBlock(BarracksCanvas, 560, 200);
             b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
             Models(BarracksCanvas, b, 20, 56, 84, 84, Swords.Names, true, BarracksSwords);
-            Title(b, "Barracks", out CloseBarracks);
+            Title(b, _t["town.barracks"], out CloseBarracks);
             WideOffer(b, b, 120, UnitOffers.Warrior, _ => Warrior.Create(), 158);
         }
 
@@ -365,7 +367,7 @@ public sealed class MatchCanvases
         {
             var b = MenuBlock(ShootingRangeCanvas, 900, 200);
             b.PanelWithHole("MenuPanel", Palette.UiPanelSolid, 20, 56, 84, 84);
-            Title(b, "Shooting range", out CloseShootingRange);
+            Title(b, _t["town.range"], out CloseShootingRange);
             var archer = b.Sub(0, 0, 450, 200);
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
             NarrowOffer(archer, UnitOffers.Archer, _ => Archer.Create(), 160, 70, 19);
@@ -384,10 +386,10 @@ public sealed class MatchCanvases
             UiKit.FullScreen(MenuCanvas).Panel("Shade", Palette.UiShade, 0f);
             var p = new UiBlock(MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, PausePanelHeight));
             p.Panel("PausePanel", Palette.UiPanel, 0.1f, Palette.UiBorder);
-            p.Text("PauseTitle", "Paused", 0, 24, 420, 56, 44, TextAlign.Center);
-            Resume = p.Button("Resume", "Resume", 60, 110, 300, 64, Palette.UiButton, 26);
-            SaveAndLeave = p.Button("SaveAndLeave", "Save and leave", 60, 196, 300, 64, Palette.UiButtonBlue, 26);
-            QuitToMenu = p.Button("MainMenu", "Main menu", 60, 282, 300, 64, Palette.UiButtonGrey, 26);
+            p.Text("PauseTitle", _t["pause.title"], 0, 24, 420, 56, 44, TextAlign.Center);
+            Resume = p.Button("Resume", _t["pause.resume"], 60, 110, 300, 64, Palette.UiButton, 26);
+            SaveAndLeave = p.Button("SaveAndLeave", _t["pause.saveleave"], 60, 196, 300, 64, Palette.UiButtonBlue, 26);
+            QuitToMenu = p.Button("MainMenu", _t["pause.menu"], 60, 282, 300, 64, Palette.UiButtonGrey, 26);
         }
     }
 
@@ -409,14 +411,14 @@ public sealed class MatchCanvases
 
             var buttons = UiKit.Canvas(scene, name + "Interface", 41, active: false);
             var row = new UiBlock(buttons, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 70));
-            var menu = row.Button(name + "Menu", "Back to menu", 0, 0, 270, 70, Palette.UiButtonGrey, 26);
-            var watch = row.Button(name + "Watch", "Watch replay", 285, 0, 270, 70, Palette.UiButtonBlue, 26);
-            var again = row.Button(name + "Again", "Play again", 570, 0, 270, 70, Palette.UiButton, 26);
+            var menu = row.Button(name + "Menu", _t["end.menu"], 0, 0, 270, 70, Palette.UiButtonGrey, 26);
+            var watch = row.Button(name + "Watch", _t["end.watch"], 285, 0, 270, 70, Palette.UiButtonBlue, 26);
+            var again = row.Button(name + "Again", _t["end.again"], 570, 0, 270, 70, Palette.UiButton, 26);
             return (canvas, buttons, menu, again, watch);
         }
-        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain, VictoryWatch) = End("Victory", "Victory!", "The enemy's town hall has fallen", Palette.Gold, Sounds.Victory);
+        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain, VictoryWatch) = End("Victory", _t["end.victory"], _t["end.victory.line"], Palette.Gold, Sounds.Victory);
         var earned = new UiBlock(VictoryCanvas, Anchors.Centre, new Vector2(0.5f, 1), new Vector2(0, -165), new Vector2(640, 44));
         VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
-        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch) = End("Defeat", "Defeat", "Your town hall has fallen", Palette.EnemyLight, Sounds.Defeat);
+        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch) = End("Defeat", _t["end.defeat"], _t["end.defeat.line"], Palette.EnemyLight, Sounds.Defeat);
     }
 }

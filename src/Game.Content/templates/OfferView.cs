@@ -24,6 +24,6 @@ public sealed class OfferView
         Train.OnClick = production.TrainOf(offer);
         if (line.Template != null) return;
         Train.Interactable = false;
-        Train.Label = "Not yet";
+        Train.Label = Texts.For(production.World.Store)["unit.notyet"];
     }
 }

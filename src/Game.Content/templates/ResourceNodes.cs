@@ -106,7 +106,7 @@ public static class ResourceNodes
             TriggerVolume.Box(V(FieldArea, 2, FieldArea), V(0, 1, 0)));
 
         var food = root.Add(new FoodScript { FoodCollider = area, AvailableFood = crop, EmptyFoodCollider = empty });
-        var button = UiKit.FollowButton(root, "FoodButtton", "Harvest", root, FieldButtonHeight, ButtonSize, Palette.UiButtonGold, 19);
+        var button = UiKit.FollowButton(root, "FoodButtton", Texts.For(root.Scene.World.Store)["node.harvest"], root, FieldButtonHeight, ButtonSize, Palette.UiButtonGold, 19);
         button.OnClick = food.ThisFoodTarget;
         food.FoodButtton = button.Entity;
         return root;
@@ -168,7 +168,7 @@ public static class ResourceNodes
             StumpCollider = stumpVolume,
             WoodCollider = wood,
         });
-        var button = UiKit.FollowButton(root, "ForestButton", "Chop", root, ForestButtonHeight, ButtonSize, Palette.UiButtonGold, 19);
+        var button = UiKit.FollowButton(root, "ForestButton", Texts.For(root.Scene.World.Store)["node.chop"], root, ForestButtonHeight, ButtonSize, Palette.UiButtonGold, 19);
         button.OnClick = forest.ThisForestTarget;
         forest.ForestButton = button.Entity;
         return root;

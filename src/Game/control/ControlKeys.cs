@@ -78,39 +78,42 @@ public static class ControlKeys
     };
 
     /// <summary>The help's mouse lines, with the player's box key.</summary>
-    public static (string input, string does)[] Mouse(KeyBindings k) => new[]
+    public static (string input, string does)[] Mouse(KeyBindings k, TextTable t)
     {
-        ("Left click", "select a unit, press a button, send units"),
-        ("Left drag", "pan the view; with Select on: a box"),
-        ($"{Shown(k[BoxSelect])} + left drag", "a box that adds to the selection"),
-        ("Double click a unit", "select all of its kind in view"),
-        ("Right click", "send the units there; on a foe: attack"),
-        ("Middle drag", "pan the view"),
-        ("Wheel", "zoom"),
-        ("Minimap", "click, drag: look there; right: send"),
-    };
-
-    /// <summary>The help's key lines, with the player's keys.</summary>
-    public static (string input, string does)[] Keyboard(KeyBindings k)
-    {
-        string S(KeyAction a) => Shown(k[a]);
-        var groups = Enumerable.Range(0, Groups.Length).All(i => k[Groups[i]] == Groups[i].Default)
-            ? "1 .. 9"
-            : string.Join(" ", Groups.Select(S));
+        (string, string) Line(string key, string input) => (input, t[key + ".does"]);
         return new[]
         {
-            ($"{S(PanUp)} {S(PanLeft)} {S(PanDown)} {S(PanRight)}", "pan the view"),
-            ($"{S(Home)}, {S(HomeSecond)}", "back to your town hall"),
-            (groups == "1 .. 9" ? "Ctrl+1 .. 9" : "Ctrl + group key", "keep the selection as a group"),
-            (groups, "select the group; again: look at it"),
-            ($"{S(Army)} / {S(Idle)}", "select the army / the idle collectors"),
-            ($"{S(LumberMill)} {S(Barracks)} {S(ShootingRange)} {S(House)}", "build mill, barracks, range, house"),
-            ($"{S(Train)} / {S(TrainSecond)}", "train in the open menu (first / second)"),
-            ($"{S(UpgradeBaskets)} {S(UpgradeAxes)} {S(UpgradeSwords)} {S(UpgradeBows)}", "upgrade baskets, axes, swords, bows"),
-            ($"{S(Slower)} / {S(Faster)}", "game speed slower / faster"),
-            ("Esc", "close a menu, leave the box, pause"),
-            (S(Help), "this help"),
-            ("F11", "fullscreen"),
+            Line("help.m.click", t["help.m.click"]),
+            Line("help.m.drag", t["help.m.drag"]),
+            Line("help.m.box", t.Format("help.m.box", Shown(k[BoxSelect]))),
+            Line("help.m.double", t["help.m.double"]),
+            Line("help.m.right", t["help.m.right"]),
+            Line("help.m.middle", t["help.m.middle"]),
+            Line("help.m.wheel", t["help.m.wheel"]),
+            Line("help.m.minimap", t["help.m.minimap"]),
+        };
+    }
+
+    /// <summary>The help's key lines, with the player's keys.</summary>
+    public static (string input, string does)[] Keyboard(KeyBindings k, TextTable t)
+    {
+        string S(KeyAction a) => Shown(k[a]);
+        var defaultGroups = Groups.All(g => k[g] == g.Default);
+        var groups = defaultGroups ? "1 .. 9" : string.Join(" ", Groups.Select(S));
+        return new[]
+        {
+            ($"{S(PanUp)} {S(PanLeft)} {S(PanDown)} {S(PanRight)}", t["help.k.pan"]),
+            ($"{S(Home)}, {S(HomeSecond)}", t["help.k.home"]),
+            (t[defaultGroups ? "help.k.keep.keys" : "help.k.keep.other"], t["help.k.keep"]),
+            (groups, t["help.k.groups"]),
+            ($"{S(Army)} / {S(Idle)}", t["help.k.quick"]),
+            ($"{S(LumberMill)} {S(Barracks)} {S(ShootingRange)} {S(House)}", t["help.k.build"]),
+            ($"{S(Train)} / {S(TrainSecond)}", t["help.k.train"]),
+            ($"{S(UpgradeBaskets)} {S(UpgradeAxes)} {S(UpgradeSwords)} {S(UpgradeBows)}", t["help.k.upgrade"]),
+            ($"{S(Slower)} / {S(Faster)}", t["help.k.speed"]),
+            ("Esc", t["help.k.esc"]),
+            (S(Help), t["help.k.help"]),
+            ("F11", t["help.k.fullscreen"]),
         };
     }
 }

@@ -8,18 +8,27 @@ namespace Game.Control;
 /// </summary>
 public class FrameButtonLook : Behaviour
 {
-    public const string IdleLabel = "Select", ArmedLabel = "Drag a box";
+    /// <summary>The text table's keys of the two labels.</summary>
+    public const string IdleLabel = "hud.select", ArmedLabel = "hud.boxing";
+
+    string _idle = "", _armed = "";
 
     public UiButton? button;
     public DeselectScript? selection;
     public Color idleColor = Palette.UiButtonBlue;
     public Color armedColor = Palette.UiButtonGold;
 
+    public override void OnCreate()
+    {
+        var t = Texts.For(Store);
+        (_idle, _armed) = (t[IdleLabel], t[ArmedLabel]);
+    }
+
     public override void OnFrame()
     {
         if (button == null || selection == null) return;
         var armed = selection.FrameArmed;
         button.Color = armed ? armedColor : idleColor;
-        button.Label = armed ? ArmedLabel : IdleLabel;
+        button.Label = armed ? _armed : _idle;
     }
 }

@@ -10,7 +10,8 @@ namespace Game.Control;
 public class GameSpeed : Behaviour
 {
     public static readonly float[] Speeds = { 0.5f, 1f, 2f, 3f };
-    public static readonly string[] Labels = { "0.5x", "1x", "2x", "3x" };
+    /// <summary>The speeds' English names, as scenarios and the report write them.</summary>
+    public static readonly string[] Labels = Named(Texts.English);
     public const int Normal = 1;
     public string slowerKey = ControlKeys.Slower.Default, fasterKey = ControlKeys.Faster.Default;
 
@@ -18,10 +19,19 @@ public class GameSpeed : Behaviour
     public UiText? shown;
     public int chosen = Normal;
 
-    static readonly string[] Shown = Labels.Select(l => "Speed " + l).ToArray();
+    string[] _shown = Labels;
     int _shownIndex = -1;
 
     public float Chosen => Speeds[chosen];
+
+    /// <summary>The speeds as the player's language writes them ("0.5x", "0,5x").</summary>
+    public static string[] Named(TextTable t) => Speeds.Select(s => t.Format("speed.label", s)).ToArray();
+
+    public override void OnCreate()
+    {
+        var t = Texts.For(Store);
+        _shown = Named(t).Select(l => t.Format("speed.shown", l)).ToArray();
+    }
 
     public override void OnFrame()
     {
@@ -35,7 +45,7 @@ public class GameSpeed : Behaviour
         if (Time.TimeScale != 0 && Time.TimeScale != Chosen) Time.TimeScale = Chosen;
         if (shown != null && _shownIndex != chosen)
         {
-            shown.Text = Shown[chosen];
+            shown.Text = _shown[chosen];
             _shownIndex = chosen;
         }
     }

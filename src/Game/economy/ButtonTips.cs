@@ -30,6 +30,9 @@ public class ButtonTips : Behaviour
     }
 
     readonly List<Tip> _tips = new();
+    TextTable _t = Texts.English;
+
+    public override void OnCreate() => _t = Texts.For(Store);
     Tip? _showing;
 
     /// <summary>A button's tip; with a refusal, the button greys while it gives a reason.</summary>
@@ -63,7 +66,7 @@ public class ButtonTips : Behaviour
             {
                 t.Reason = reason;
                 t.Base = tip;
-                t.Shown = reason == null ? tip : tip + "\n" + reason;
+                t.Shown = reason == null ? tip : tip + "\n" + _t[reason];
             }
             if (b.Hovered) hovered = t;
         }

@@ -9,14 +9,15 @@ namespace Game.Economy;
 /// </summary>
 public class MatchHint : Behaviour
 {
-    public const string FirstStep = "Click a collector, or press Select and drag a box round them";
-    public const string Gather = "Now click Harvest over a field or Chop over a forest";
-    public const string Build = "Food and wood come home by themselves: build a house or a lumber mill";
-    public const string Train = "Click Town hall to train more collectors";
-    public const string Army = "Build a barracks or a shooting range to train fighters";
-    public const string Attack = "Train an army, select it, then click Attack over the enemy's town hall";
-    public const string Boxing = "Drag a box round your units (Select again or Esc to stop)";
-    public const string Targeting = "Your fighters attack the ringed target: a click on it again drops it";
+    // the text table's keys of the hints
+    public const string FirstStep = "hint.first";
+    public const string Gather = "hint.gather";
+    public const string Build = "hint.build";
+    public const string Train = "hint.train";
+    public const string Army = "hint.army";
+    public const string Attack = "hint.attack";
+    public const string Boxing = "hint.boxing";
+    public const string Targeting = "hint.targeting";
 
     static readonly string[] Steps = { FirstStep, Gather, Build, Train, Army, Attack };
 
@@ -26,6 +27,10 @@ public class MatchHint : Behaviour
     /// <summary>How far the player has come, an index into the steps.</summary>
     public int step;
 
+    TextTable _t = Texts.English;
+
+    public override void OnCreate() => _t = Texts.For(Store);
+
     public override void OnFrame()
     {
         if (text == null) return;
@@ -33,7 +38,8 @@ public class MatchHint : Behaviour
         var shown = selection is { FrameArmed: true } ? Boxing
             : Store.ReadFloat(Keys.EnemyCharSelected) == 1.0f ? Targeting
             : Steps[step];
-        if (!ReferenceEquals(text.Text, shown)) text.Text = shown;
+        var line = _t[shown];
+        if (!ReferenceEquals(text.Text, line)) text.Text = line;
     }
 
     bool Done(int s) => s switch

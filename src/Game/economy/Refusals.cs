@@ -1,18 +1,21 @@
 namespace Game.Economy;
 
-/// <summary>Why a build, train or upgrade button would change nothing now, as its greyed button says on hover.</summary>
+/// <summary>
+/// Why a build, train or upgrade button would change nothing now, as its greyed button says on
+/// hover: the text table's keys, which the tip shows in the player's language.
+/// </summary>
 public static class Refusals
 {
-    public const string Food = "Not enough food";
-    public const string Wood = "Not enough wood";
-    public const string FoodAndWood = "Not enough food and wood";
-    public const string NoRoom = "No room: build a house";
-    public const string TownFull = "The town is full";
-    public const string NoProduction = "No production now";
-    public const string QueueFull = "The queue is full";
-    public const string UpgradeRunning = "Another upgrade is running";
-    public const string TopLevel = "Fully upgraded";
-    public const string Built = "Already built";
+    public const string Food = "refusal.food";
+    public const string Wood = "refusal.wood";
+    public const string FoodAndWood = "refusal.foodandwood";
+    public const string NoRoom = "refusal.noroom";
+    public const string TownFull = "refusal.townfull";
+    public const string NoProduction = "refusal.noproduction";
+    public const string QueueFull = "refusal.queuefull";
+    public const string UpgradeRunning = "refusal.upgraderunning";
+    public const string TopLevel = "refusal.toplevel";
+    public const string Built = "refusal.built";
 
     public static string? Short(bool food, bool wood) => food && wood ? FoodAndWood : food ? Food : wood ? Wood : null;
 }

@@ -22,11 +22,11 @@ public sealed class UnitOffer
     /// <summary>A waiting tick comes back after one second, whatever the queue (the crossbowman's drill).</summary>
     public bool RearmEverySecond { get; init; }
     public required string PopulationKey { get; init; }
-    /// <summary>Menu entry: the unit's name and its one-line description.</summary>
-    public required string Name { get; init; }
-    public required string Line { get; init; }
-    /// <summary>The train button's label and element name.</summary>
-    public required string TrainLabel { get; init; }
+    /// <summary>The unit's name, its line in the menu and its train button's label ("unit.KIND" in the text table).</summary>
+    public string Name(TextTable t) => t["unit." + Kind];
+    public string Line(TextTable t) => t["unit." + Kind + ".line"];
+    public string TrainLabel(TextTable t) => t["unit." + Kind + ".train"];
+    /// <summary>The train button's element name.</summary>
     public required string TrainButton { get; init; }
     /// <summary>The request operation the train button calls.</summary>
     public Func<SpawnUnit, Action>? Train { get; init; }

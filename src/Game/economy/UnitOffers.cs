@@ -10,7 +10,7 @@ public static class UnitOffers
     {
         Index = 0, Kind = "Unit", FoodPrice = 50, TicksPerUnit = 3, BarGrowth = 0.33f,
         PopulationKey = Keys.HeroPopulationCollector,
-        Name = "Collector", Line = "Gathers food and wood", TrainLabel = "Train collector", TrainButton = "SpawnCollector",
+        TrainButton = "SpawnCollector",
         Train = s => s.Spawn,
     };
 
@@ -18,7 +18,7 @@ public static class UnitOffers
     {
         Index = 1, Kind = "Warrior", FoodPrice = 50, WoodPrice = 20, TicksPerUnit = 5, BarGrowth = 0.2f,
         PopulationKey = Keys.HeroPopulationWarrior,
-        Name = "Warrior", Line = "Fights with the sword", TrainLabel = "Train warrior", TrainButton = "SpawnWarrior",
+        TrainButton = "SpawnWarrior",
         Train = s => s.SpawnWarrior,
     };
 
@@ -26,7 +26,7 @@ public static class UnitOffers
     {
         Index = 2, Kind = "Archer", FoodPrice = 20, WoodPrice = 50, TicksPerUnit = 4, BarGrowth = 0.25f,
         PopulationKey = Keys.HeroPopulationArcher,
-        Name = "Archer", Line = "Shoots from afar", TrainLabel = "Train archer", TrainButton = "SpawnArcher",
+        TrainButton = "SpawnArcher",
         Train = s => s.SpawnArcher,
     };
 
@@ -34,7 +34,7 @@ public static class UnitOffers
     {
         Index = 3, Kind = "Crossbow", FoodPrice = 100, WoodPrice = 200, TicksPerUnit = 10, BarGrowth = 0.1f, RearmEverySecond = true,
         PopulationKey = Keys.HeroPopulationArcher,
-        Name = "Crossbowman", Line = "Heavy bolts, slow", TrainLabel = "Train crossbowman", TrainButton = "SpawnCrossbow",
+        TrainButton = "SpawnCrossbow",
         Train = s => s.SpawnCrossbow,
     };
 

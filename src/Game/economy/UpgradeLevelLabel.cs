@@ -21,6 +21,6 @@ public class UpgradeLevelLabel : Behaviour
         if (level == _level && closed == _closed) return;
         _level = level;
         _closed = closed;
-        text.Text = closed ? $"Level {level} (top)" : $"Level {level}";
+        text.Text = Texts.For(Store).Format(closed ? "upgrade.top" : "upgrade.level", level);
     }
 }

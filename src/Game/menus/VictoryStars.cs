@@ -18,8 +18,9 @@ public class VictoryStars : Behaviour
         if (level == 0) { line.Text = ""; return; }
         var hall = Scene.FindBehaviour<PTownHallScript>();
         var stars = LevelProgress.StarsFor(hall?.XScale ?? 0f);
-        var text = $"Level {level}   {new string('\u2605', stars)}{new string('\u2606', 3 - stars)}";
-        if (level < LevelProgress.Levels.Length) text += $"   Level {level + 1} is open";
+        var t = Texts.For(Store);
+        var text = $"{t.Format("end.level", level)}   {new string('\u2605', stars)}{new string('\u2606', 3 - stars)}";
+        if (level < LevelProgress.Levels.Length) text += "   " + t.Format("end.open", level + 1);
         line.Text = text;
     }
 }

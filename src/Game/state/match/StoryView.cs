@@ -26,8 +26,9 @@ public sealed class StoryView
 
     public void Tell(MatchStory story)
     {
-        Set(duration, "Match time " + Clock(story.duration));
-        Set(gathered, $"Gathered {story.foodGathered} food, {story.woodGathered} wood");
+        var t = Texts.For(duration?.World.Store ?? chart!.World.Store);
+        Set(duration, t.Format("story.time", Clock(story.duration)));
+        Set(gathered, t.Format("story.gathered", story.foodGathered, story.woodGathered));
         Set(playerTrained, story.playerTrained.ToString());
         Set(playerLost, story.playerLost.ToString());
         Set(botTrained, story.botTrained.ToString());
