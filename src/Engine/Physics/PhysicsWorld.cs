@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Trigger contacts through a uniform grid over the ground plane, and ray casts. Each physics step every active volume is entered into the grid cells its bounds cover;
+/// Trigger contacts through a uniform grid over the ground plane, and ray casts. Each physics step every active volume is entered into the grid cells its bounds cover, in the list of its layer there;
 /// a pair is tested once, in the first cell both cover. Contacts are kept as a sorted list of pair
 /// keys, so begins, continues and ends come from one merge with the previous step, in a fixed order:
 /// the ends first, then begins and continues by volume age.
@@ -19,7 +19,9 @@ public sealed class PhysicsWorld
     public float CellSize = 16f;
     /// <summary>Volumes that cover more cells than this (the ground) are tested against every volume instead.</summary>
     public int MaxCellsPerVolume = 256;
-    const int MaxGridCells = 1 << 18;
+    // each cell keeps a list per layer, so a volume walks only the layers that touch its own
+    const int Layers = 32;
+    const int MaxGridCells = (1 << 18) / Layers;
 
     readonly Scene _scene;
     readonly List<TriggerVolume> _volumes = new();
@@ -208,13 +210,14 @@ public sealed class PhysicsWorld
             while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > MaxGridCells) shift++;
             w = ((gx1 - gx0) >> shift) + 1;
             var h = ((gz1 - gz0) >> shift) + 1;
-            var cells = w * h;
-            if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
-            if (_bCellStart.Length < cells + 1) { _bCellStart = new int[_cellStart.Length]; _bCellFill = new int[_cellStart.Length]; }
-            Array.Clear(_cellStart, 0, cells + 1);
-            Array.Clear(_bCellStart, 0, cells + 1);
+            // lists of one layer in one cell
+            var lists = w * h * Layers;
+            if (_cellStart.Length < lists + 1) { _cellStart = new int[Math.Max(lists + 1, _cellStart.Length * 2)]; _cellFill = new int[_cellStart.Length]; }
+            if (_bCellStart.Length < lists + 1) { _bCellStart = new int[_cellStart.Length]; _bCellFill = new int[_cellStart.Length]; }
+            Array.Clear(_cellStart, 0, lists + 1);
+            Array.Clear(_bCellStart, 0, lists + 1);
 
-            // cell ranges in grid coordinates, then a counting sort of (cell, volume) entries
+            // cell ranges in grid coordinates, then a counting sort of (cell, layer, volume) entries
             var total = 0;
             var bTotal = 0;
             for (var k = 0; k < _actCount; k++)
@@ -224,33 +227,37 @@ public sealed class PhysicsWorld
                 int z0 = (_cz0[k] - gz0) >> shift, z1 = (_cz1[k] - gz0) >> shift;
                 _cx0[k] = x0; _cx1[k] = x1; _cz0[k] = z0; _cz1[k] = z1;
                 var bodied = _bodyOf[k] != null;
+                var layer = _layerOf[k];
                 for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
                 {
-                    _cellStart[z * w + x + 1]++;
-                    if (bodied) _bCellStart[z * w + x + 1]++;
+                    var list = (z * w + x) * Layers + layer;
+                    _cellStart[list + 1]++;
+                    if (bodied) _bCellStart[list + 1]++;
                 }
                 var area = (x1 - x0 + 1) * (z1 - z0 + 1);
                 total += area;
                 if (bodied) bTotal += area;
             }
-            for (var c = 0; c < cells; c++) { _cellStart[c + 1] += _cellStart[c]; _bCellStart[c + 1] += _bCellStart[c]; }
+            for (var c = 0; c < lists; c++) { _cellStart[c + 1] += _cellStart[c]; _bCellStart[c + 1] += _bCellStart[c]; }
             if (_bCellItems.Length < bTotal) { _bCellItems = new int[Math.Max(bTotal, _bCellItems.Length * 2)]; _bCellCorner = new long[_bCellItems.Length]; }
-            Array.Copy(_bCellStart, _bCellFill, cells);
+            Array.Copy(_bCellStart, _bCellFill, lists);
             if (_cellItems.Length < total) { _cellItems = new int[Math.Max(total, _cellItems.Length * 2)]; _cellCorner = new long[_cellItems.Length]; }
-            Array.Copy(_cellStart, _cellFill, cells);
+            Array.Copy(_cellStart, _cellFill, lists);
             for (var k = 0; k < _actCount; k++)
             {
                 if (_cx0[k] == int.MinValue) continue;
                 var corner = ((long)_cz0[k] << 32) | (uint)_cx0[k];
+                var layer = _layerOf[k];
                 for (var z = _cz0[k]; z <= _cz1[k]; z++)
                 for (var x = _cx0[k]; x <= _cx1[k]; x++)
                 {
-                    var slot = _cellFill[z * w + x]++;
+                    var list = (z * w + x) * Layers + layer;
+                    var slot = _cellFill[list]++;
                     _cellItems[slot] = k;
                     _cellCorner[slot] = corner;
                     if (_bodyOf[k] == null) continue;
-                    var bSlot = _bCellFill[z * w + x]++;
+                    var bSlot = _bCellFill[list]++;
                     _bCellItems[bSlot] = k;
                     _bCellCorner[bSlot] = corner;
                 }
@@ -270,23 +277,29 @@ public sealed class PhysicsWorld
                 var starts = fixedOne ? _bCellStart : _cellStart;
                 var items = fixedOne ? _bCellItems : _cellItems;
                 var corners = fixedOne ? _bCellCorner : _cellCorner;
+                var touching = _layerMatrix[_layerOf[i]];
                 for (var z = iz0; z <= _cz1[i]; z++)
                 for (var x = ix0; x <= _cx1[i]; x++)
                 {
-                    var c = z * w + x;
+                    var cell = (z * w + x) * Layers;
                     // a pair is this cell's only if the later of the two first cells, per axis, is this one
                     var firstHere = x == ix0 && z == iz0;
-                    // a cell lists its volumes in ascending order: skip the older ones at once
-                    var end = starts[c + 1];
-                    for (var a = FirstAfter(items, starts[c], end, i); a < end; a++)
+                    // only the lists of the layers this one touches: the others could never report
+                    for (var layers = touching; layers != 0; layers &= layers - 1)
                     {
-                        var j = items[a];
-                        if (!firstHere)
+                        var list = cell + System.Numerics.BitOperations.TrailingZeroCount(layers);
+                        // a list holds its volumes in ascending order: skip the older ones at once
+                        var end = starts[list + 1];
+                        for (var a = FirstAfter(items, starts[list], end, i); a < end; a++)
                         {
-                            var corner = corners[a];
-                            if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
+                            var j = items[a];
+                            if (!firstHere)
+                            {
+                                var corner = corners[a];
+                                if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
+                            }
+                            TestPair(i, j);
                         }
-                        TestPair(i, j);
                     }
                 }
                 for (var hIdx = 0; hIdx < _hugeCount; hIdx++)
