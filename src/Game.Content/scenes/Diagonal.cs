@@ -87,6 +87,13 @@ public static class Diagonal
         level.Add(new PrintLevelStar { star_1 = stars[0], star_2 = stars[1], star_3 = stars[2], lockLevel = padlock });
         var choice = level.Add(new LevelChoice { level = n, button = button, navigation = nav });
         button.OnClick = choice.Play;
+
+        // any level, locked or not, can be watched won by the best plan the ladder found
+        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel, level, -1.0f, new Vector2(180, 30), Palette.UiButtonGold, 16);
+        watch.Pivot = new Vector2(0.5f, 0f);
+        // a little to the right, clear of the caption of the level below
+        watch.Offset = new Vector2(20, 74);
+        watch.OnClick = () => ShowRequests.WatchLevel = n;
     }
 
     static UiText StarText(Entity canvas, string name, Entity level, int s, Color color)
