@@ -34,10 +34,13 @@ public class MatchEndScenarioTests
     }
 
     [Fact]
-    public void The_training_was_running_when_the_hall_fell()
+    public void The_training_was_running_when_the_hall_fell_and_the_end_screen_counts_nothing_trained()
     {
         var r = PlayedScenario.Play("end-while-training.txt");
         Assert.Equal(1, (int)r.Inspected(5, "SpawnUnit.CounterTurnUnit"));
         Assert.Equal(3, (int)r.SnapshotAt(5.5)["registries"]!["HeroManager.unitsHero"]!);
+        // the three starting collectors of each side came with the match; the one in training never came
+        Assert.Equal(0, (int)r.Inspected(15, "MatchStory.playerTrained"));
+        Assert.Equal(0, (int)r.Inspected(15, "MatchStory.botTrained"));
     }
 }

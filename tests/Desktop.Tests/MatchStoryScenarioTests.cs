@@ -26,13 +26,13 @@ public class MatchStoryScenarioTests : PlayedScenarioTests<MatchStoryScenarioTes
         Assert.Equal((int)Before["prefs"]![Keys.HeroFood]! - 50, Told("foodGathered"));
         Assert.Equal((int)Before["prefs"]![Keys.HeroWood]! - 50, Told("woodGathered"));
         Assert.True(Told("foodGathered") >= 400);
-        // three collectors and a warrior; the warrior fell
-        Assert.Equal(4, Told("playerTrained"));
+        // a warrior besides the three collectors every match starts with, which nobody trained; the warrior fell
+        Assert.Equal(1, Told("playerTrained"));
         Assert.Equal(1, Told("playerLost"));
-        Assert.Equal((int)Before["registries"]!["HeroManager.unitsHero"]!, Told("playerTrained") - Told("playerLost"));
-        // one bot collector fell; the others stand in the bot's population
+        Assert.Equal((int)Before["registries"]!["HeroManager.unitsHero"]!, 3 + Told("playerTrained") - Told("playerLost"));
+        // one bot collector fell; the others, its own three first ones among them, stand in the bot's population
         Assert.Equal(1, Told("botLost"));
-        Assert.Equal((int)Before["registries"]!["EnemyManager.unitEnemyPopulation"]!, Told("botTrained") - Told("botLost"));
+        Assert.Equal((int)Before["registries"]!["EnemyManager.unitEnemyPopulation"]!, 3 + Told("botTrained") - Told("botLost"));
     }
 
     [Fact]

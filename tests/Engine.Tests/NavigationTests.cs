@@ -152,4 +152,27 @@ public class NavigationTests
         h.Run(1);
         Assert.Equal(before, agents[0].Entity.Position);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Agents_on_one_spot_part_the_same_way_whatever_else_the_scene_holds(int others)
+    {
+        static Vector3[] Parted(int others)
+        {
+            var agents = new List<NavAgent>();
+            var h = new Harness(s =>
+            {
+                // labels, panels, scenery: entities that never walk
+                for (var i = 0; i < others; i++) s.CreateEntity("Scenery" + i);
+                for (var i = 0; i < 3; i++) agents.Add(s.CreateEntity("U" + i).Add(new NavAgent()));
+            });
+            h.Run(1);
+            return agents.Select(a => a.Entity.Position).ToArray();
+        }
+        var parted = Parted(others);
+        Assert.True(Vector3.Distance(parted[0], parted[1]) > 0.4f, "they stayed on one spot");
+        Assert.Equal(Parted(0), parted);
+    }
 }

@@ -34,6 +34,32 @@ public class EconomyNodeTests
     }
 
     [Fact]
+    public void The_minimap_shows_a_spent_field_and_forest_as_crosses_and_full_ones_as_squares()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Step();
+        var field = w.Scene.Behaviours.OfType<FoodScript>().First();
+        var forest = w.Scene.Behaviours.OfType<ForestScript>().First();
+        var basket = Fixtures.Tagged(w.Scene, Tags.CraftFoodCollider);
+        var axe = Fixtures.Tagged(w.Scene, Tags.CraftWoodCollider);
+        for (var i = 0; i <= 50; i++) { field.OnContactBegin(basket); forest.OnContactBegin(axe); }
+        w.Step();
+        var map = w.Find<Minimap>();
+        var marks = map.sketch!.Marks;
+        bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-4f;
+        (int dots, int lines) At(Vector3 world)
+        {
+            var at = map.ToMap(world);
+            return (marks.Count(m => m.Kind == UiSketch.MarkKind.Dot && Near(m.A, at)),
+                marks.Count(m => m.Kind == UiSketch.MarkKind.Line && Near((m.A + m.B) / 2, at)));
+        }
+        Assert.Equal((0, 2), At(field.Position));
+        Assert.Equal((0, 2), At(forest.Position));
+        var full = w.Scene.Behaviours.OfType<FoodScript>().Last();
+        Assert.Equal((2, 0), At(full.Position)); // the square in its rim
+    }
+
+    [Fact]
     public void AForestGivesFiftyThenShowsItsStumps()
     {
         ForestScript forest = null!;

@@ -19,6 +19,8 @@ public sealed class NavAgent : Component
     public bool UpdateRotation = true;
     public float AngularSpeed = 720f;
 
+    /// <summary>The order in which the agent joined its scene's navigation, from 1.</summary>
+    internal int Serial;
     internal readonly List<Vector3> Corners = new();
     internal int CornerIndex;
     Vector3 _destination;

@@ -45,7 +45,13 @@ public sealed class Navigation
 
     public IReadOnlyList<NavAgent> Agents => _agents;
 
-    internal void Add(NavAgent a) => _agents.Add(a);
+    int _serials;
+
+    internal void Add(NavAgent a)
+    {
+        a.Serial = ++_serials;
+        _agents.Add(a);
+    }
     internal void RemoveDestroyed() => _agents.RemoveAll(static a => a.Entity.Destroyed);
 
     internal void Step(float dt)
@@ -133,8 +139,9 @@ public sealed class Navigation
                     var dist2 = d.LengthSquared();
                     if (dist2 >= min * min) continue;
                     var dist = MathF.Sqrt(dist2);
-                    // two agents on one spot part along a direction fixed by their ids, so runs repeat
-                    var dir = dist > 1e-4f ? d / dist : SpreadDirection(a.Entity.Id, b.Entity.Id);
+                    // two agents on one spot part along a direction of their own pair, fixed by the order they
+                    // joined: runs repeat, and an entity that walks nowhere (a label, a panel) changes nothing
+                    var dir = dist > 1e-4f ? d / dist : SpreadDirection(a.Serial, b.Serial);
                     // the lower priority number stands its ground
                     var share = a.AvoidancePriority < b.AvoidancePriority ? 0.1f : a.AvoidancePriority > b.AvoidancePriority ? 0.9f : 0.5f;
                     push += dir * (min - dist) * share * SeparationStrength;
@@ -149,7 +156,7 @@ public sealed class Navigation
 
     static Vector3 SpreadDirection(int self, int other)
     {
-        var angle = (self < other ? 0f : MathF.PI) + Math.Min(self, other) * 2.39996f;
+        var angle = (self < other ? 0f : MathF.PI) + (self + other) * 2.39996f;
         return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
     }
 

@@ -15,6 +15,7 @@ public static class DesktopControls
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
+    const float NoticeWidth = 330, NoticeHeight = 40;
 
     public static void Add(MatchScene m)
     {
@@ -70,6 +71,7 @@ public static class DesktopControls
         Minimap(m, controls, limits);
         HelpCanvas(m, controls, k, t);
         Tips(m, controls, army, idle, speedButtons, k, t);
+        SpentNotice(m, controls, limits, manager, t);
         Story(m, controls);
     }
 
@@ -78,14 +80,16 @@ public static class DesktopControls
     {
         var ui = m.Ui;
         var t = Texts.For(m.Kit.Scene.World.Store);
-        controls.Add(new MatchStory
+        var story = controls.Add(new MatchStory
         {
+            heroManager = m.PlayerManager.Get<HeroManager>(),
             enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
             botBuildings = new[] { m.EnemyLumberMill, m.EnemyBarracks, m.EnemyShootingRange, m.EnemyHouse1, m.EnemyHouse2, m.EnemyHouse3 },
             victoryCanvas = ui.VictoryCanvas,
             defeatCanvas = ui.DefeatCanvas,
             views = new[] { StoryPanel(ui.VictoryCanvas, t), StoryPanel(ui.DefeatCanvas, t) },
         });
+        ui.DefeatInterface.Add(new TakeOverButton { story = story, make = ui.AddTakeOver });
     }
 
     static StoryView StoryPanel(Entity canvas, TextTable t)
@@ -181,6 +185,20 @@ public static class DesktopControls
             if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, t["tip.harvest"]);
         foreach (var f in m.Forests)
             if (f.ForestButton?.Get<UiButton>() is { } chop) tips.Add(chop, t["tip.chop"]);
+    }
+
+    /// <summary>The word that a field or forest ran out, over the idle collectors' button, which gathers them.</summary>
+    static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager, TextTable t)
+    {
+        var block = new UiBlock(m.Ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
+            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8 - (QuickButtonHeight + 16) - 8), new Vector2(NoticeWidth, NoticeHeight));
+        var button = block.Button("SpentNotice", "", 0, 0, NoticeWidth, NoticeHeight, Palette.UiButtonGold, 19);
+        button.Entity.SetActive(false);
+        var notice = controls.Add(new SpentNotice { button = button, manager = manager, limits = limits });
+        notice.fields.AddRange(m.Fields);
+        notice.forests.AddRange(m.Forests);
+        button.OnClick = notice.Press;
+        controls.Get<ButtonTips>()?.Add(button, t["tip.notice"]);
     }
 
     static void Minimap(MatchScene m, Entity controls, ViewLimits? limits)

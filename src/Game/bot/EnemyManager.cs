@@ -82,8 +82,8 @@ public class EnemyManager : Behaviour
         _spawnArcher = SpawnArcher;
         _spawnCollectorFood = SpawnCollectorFood;
         _spawnCollectorWood = SpawnCollectorWood;
-        _createFood = CreateCollectorUnit_Food;
-        _createWood = CreateCollectorUnit_Wood;
+        _createFood = StartingCollectorFood;
+        _createWood = StartingCollectorWood;
         _launchTutorial = launchTutorial;
     }
 
@@ -167,6 +167,21 @@ public class EnemyManager : Behaviour
         Store.WriteInt(Keys.ResorsesSwitch, resource);
         Store.WriteInt(createdKey, Store.ReadInt(createdKey) + 1);
         SpawnAtSpawnPoint(EnemyUnit);
+    }
+
+    /// <summary>The units the match starts the bot with, which nobody trained: its first three collectors, the tutorial's garrison.</summary>
+    public int startingUnits;
+
+    void StartingCollectorFood()
+    {
+        CreateCollectorUnit_Food();
+        startingUnits++;
+    }
+
+    void StartingCollectorWood()
+    {
+        CreateCollectorUnit_Wood();
+        startingUnits++;
     }
 
     public void CreateWarrior() => SpawnAtSpawnPoint(EnemyWarrior);
@@ -297,6 +312,7 @@ public class EnemyManager : Behaviour
     {
         if (EnemyWarrior == null) return;
         for (var i = 0; i < TutorialGarrison; i++) Spawn(EnemyWarrior, Position);
+        startingUnits += TutorialGarrison;
     }
 
     // ---- every frame: production, then tactics ----

@@ -5,7 +5,7 @@ namespace Game.Control;
 
 /// <summary>
 /// The minimap in the HUD's corner: the island turned as the camera sees it, both towns, fields and
-/// forests (full or spent), both sides' units in their colours and the camera's view as a frame. A
+/// forests (squares while something is left, crosses once spent), both sides' units in their colours and the camera's view as a frame. A
 /// click or drag on it brings the view there; a right click sends the selected units there.
 /// </summary>
 public class Minimap : Behaviour
@@ -26,6 +26,7 @@ public class Minimap : Behaviour
     public static readonly Color ForestFull = Palette.LeafDark, ForestSpent = Palette.Stump;
     public static readonly Color PlayerUnit = Palette.Player, BotUnit = Palette.Enemy;
     public static readonly Color ViewFrame = Color.White;
+    static readonly Color NodeRim = new(24, 30, 38);
     const float HallSize = 9, NodeSize = 7, UnitSize = 3.5f;
 
     bool _dragging;
@@ -90,15 +91,31 @@ public class Minimap : Behaviour
             ToMap(new Vector3(area.MaxX, 0, area.MaxZ)), ToMap(new Vector3(area.MinX, 0, area.MaxZ)), Island);
 
         for (var i = 0; i < fields.Count; i++)
-            s.Dot(ToMap(fields[i].Position), NodeSize, fields[i].Food > 0 ? FieldFull : FieldSpent);
+            Node(fields[i].Position, fields[i].Food > 0 && !fields[i].Spent, FieldFull, FieldSpent);
         for (var i = 0; i < forests.Count; i++)
-            s.Dot(ToMap(forests[i].Position), NodeSize, forests[i].Wood > 0 ? ForestFull : ForestSpent);
+            Node(forests[i].Position, forests[i].Wood > 0 && !forests[i].Spent, ForestFull, ForestSpent);
 
         Hall(playerHall, PlayerUnit);
         Hall(enemyHall, BotUnit);
         Units(HeroManager.unitsHero, PlayerUnit);
         Units(EnemyManager.unitEnemyPopulation, BotUnit);
         View();
+    }
+
+    /// <summary>A field or forest with something left as a filled square in a dark rim; a spent one as a cross.</summary>
+    void Node(Vector3 position, bool full, Color fullColour, Color spentColour)
+    {
+        var s = sketch!;
+        var at = ToMap(position);
+        if (full)
+        {
+            s.Dot(at, NodeSize + 3, NodeRim);
+            s.Dot(at, NodeSize, fullColour);
+            return;
+        }
+        var arm = new Vector2((NodeSize + 2) / 2 / MathF.Max(1, s.Size.X), (NodeSize + 2) / 2 / MathF.Max(1, s.Size.Y));
+        s.Line(at - arm, at + arm, 2.5f, spentColour);
+        s.Line(at + new Vector2(-arm.X, arm.Y), at + new Vector2(arm.X, -arm.Y), 2.5f, spentColour);
     }
 
     void Hall(Entity? hall, Color colour)

@@ -65,14 +65,16 @@ public class QuickSelect : Behaviour
         return n;
     }
 
+    static bool IsIdle(Entity unit) => IdleCollector(unit) != null;
+
     /// <summary>
-    /// A collector whose field or forest ran out stands with its work flag still up, so only the
-    /// two loops and the first walk count here.
+    /// The collector of a unit that gathers nothing, or null. A collector whose field or forest ran
+    /// out stands with its work flag still up, so only the two loops and the first walk count here.
     /// </summary>
-    static bool IsIdle(Entity unit)
+    public static MousDown? IdleCollector(Entity unit)
     {
-        if (unit.Tag != Tags.PlayerCollector) return false;
+        if (unit.Tag != Tags.PlayerCollector) return null;
         var c = unit.Get<MousDown>() ?? unit.GetInChildren<MousDown>();
-        return c is { GetFood: false, GetWood: false, justCreated: false };
+        return c is { GetFood: false, GetWood: false, justCreated: false } ? c : null;
     }
 }

@@ -14,6 +14,8 @@ public class FoodScript : Behaviour
     public Entity? EmptyFoodCollider;
     public Entity? FoodButtton;
     public int Food = 50;
+    /// <summary>The field has turned into its empty form, for the rest of the match.</summary>
+    public bool Spent { get; private set; }
     public float FarmFoodPoint_PozX;
     public float FarmFoodPoint_PozY;
     public float FarmFoodPoint_PozZ;
@@ -36,6 +38,7 @@ public class FoodScript : Behaviour
             EmptyFoodCollider?.SetActive(true);
             FoodCollider?.SetActive(false);
             FoodButtton?.SetActive(false);
+            Spent = true;
             return;
         }
         Food--;

@@ -15,6 +15,8 @@ public class ForestScript : Behaviour
     public Entity? WoodCollider;
     public Entity? ForestButton;
     public int Wood = 50;
+    /// <summary>The forest has turned into its empty form, for the rest of the match.</summary>
+    public bool Spent { get; private set; }
     public float FarmForestPoint_PozX;
     public float FarmForestPoint_PozY;
     public float FarmForestPoint_PozZ;
@@ -39,6 +41,7 @@ public class ForestScript : Behaviour
             StumpCollider?.SetActive(true);
             ForestCollider?.SetActive(false);
             ForestButton?.SetActive(false);
+            Spent = true;
             return;
         }
         Wood--;

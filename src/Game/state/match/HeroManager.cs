@@ -90,7 +90,11 @@ public class HeroManager : Behaviour
             return;
         }
         Spawn(objSpawn, SpawnPoint.Position);
+        startingCollectors++;
     }
+
+    /// <summary>The starting collectors that have come so far: the match brings them, nobody trained them.</summary>
+    public int startingCollectors;
 
     public const float RingStep = 1.5f;
     public const int RingSize = 5;

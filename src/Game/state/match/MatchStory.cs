@@ -4,12 +4,13 @@ namespace Game.State.Match;
 
 /// <summary>
 /// The story of a match, kept while it runs and told on the victory and defeat screens: how long it
-/// lasted, the food and wood the player's collectors brought home, the units each side trained and
-/// lost, and a timeline of both sides' stock and army with the bot's buildings, waves and defences.
+/// lasted, the food and wood the player's collectors brought home, the units each side trained (not
+/// the ones the match started it with) and lost, and a timeline of both sides' stock and army with the bot's buildings, waves and defences.
 /// Everything is kept in room made at the start, so the running match makes no garbage for it.
 /// </summary>
 public class MatchStory : Behaviour
 {
+    public HeroManager? heroManager;
     public EnemyManager? enemyManager;
     /// <summary>The bot's buildings, which its schedule shows one by one.</summary>
     public Entity[] botBuildings = Array.Empty<Entity>();
@@ -74,7 +75,7 @@ public class MatchStory : Behaviour
     {
         // every unit of the player's stays on this list, fallen ones included
         var mine = SelectUnits.unit;
-        playerTrained = mine.Count;
+        playerTrained = Math.Max(0, mine.Count - (heroManager?.startingCollectors ?? 0));
         var lost = 0;
         for (var i = 0; i < mine.Count; i++) if (!UnitSelection.IsStanding(mine[i])) lost++;
         playerLost = lost;
@@ -82,7 +83,7 @@ public class MatchStory : Behaviour
         var bots = EnemyManager.unitEnemyPopulation;
         for (var i = 0; i < bots.Count; i++)
             if (_botSeenSet.Add(bots[i])) _botSeen.Add(bots[i]);
-        botTrained = _botSeen.Count;
+        botTrained = Math.Max(0, _botSeen.Count - (enemyManager?.startingUnits ?? 0));
         lost = 0;
         for (var i = 0; i < _botSeen.Count; i++)
         {
