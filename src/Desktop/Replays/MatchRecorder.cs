@@ -46,6 +46,9 @@ public sealed class MatchRecorder : IDisposable
         world.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>While set, a match that loads is not recorded: the automatic player's shows are no matches of the player's.</summary>
+    public bool Off;
+
     /// <summary>The file of the match being recorded now, or null: what a crash report names.</summary>
     public string? RecordingPath => _writer?.Path;
 
@@ -129,7 +132,7 @@ public sealed class MatchRecorder : IDisposable
     {
         if (Suspended) return;
         Finish();
-        if (_folder == null || !SceneNames.IsMatch(name)) return;
+        if (_folder == null || Off || !SceneNames.IsMatch(name)) return;
         // the match's own seed: a recording starts from it, so the menus before it do not matter
         _pendingSeed = _world.Random.Range(0, int.MaxValue);
         _world.Random.Reseed(_pendingSeed);
