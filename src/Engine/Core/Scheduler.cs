@@ -27,6 +27,11 @@ public sealed class Scheduler
 
     public int Count => _queue.Count;
 
+    internal void Reserve(int items)
+    {
+        if (_queue.Capacity < items) _queue.EnsureCapacity(items);
+    }
+
     internal void Invoke(Behaviour owner, Action call, float delay)
     {
         if (float.IsNaN(delay) || delay < 0) delay = 0;
