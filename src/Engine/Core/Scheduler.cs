@@ -113,7 +113,10 @@ public sealed class Scheduler
     void Finish(Sequence seq)
     {
         seq.Done = true;
-        seq.Owner.Sequences.Remove(seq);
+        // by reference: the list's own search would build an equality comparer the first time
+        var list = seq.Owner.Sequences;
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], seq)) { list.RemoveAt(i); break; }
         Dispose(seq);
     }
 
