@@ -82,6 +82,15 @@ internal static class WindowApp
             engineLog.Info("the display went away (the connection to the X server was lost): saving and closing");
             saver.Final();
         });
+        // an error on another thread (a sound callback, a worker) ends the process: its report first
+        var crashFolder = log.FilePath != null ? Path.GetDirectoryName(log.FilePath)! : Path.GetTempPath();
+        MatchRecorder? recording = null;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception ex) return;
+            var (path, problem) = CrashReport.Write(crashFolder, ex, log.Recent(), GlInfo.Renderer, recording?.RecordingPath);
+            log.Write(CrashReport.LogLine(ex, path, problem));
+        };
         try
         {
             using var renderer = new Renderer(engineLog.Info);
@@ -95,6 +104,7 @@ internal static class WindowApp
             var folder = followSettings && storePath != null ? ReplayFolder.Beside(storePath) : null;
             using var recorder = new MatchRecorder(world, folder);
             loop.Recorder = recorder;
+            recording = recorder;
             var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
             if (recordings != null) world.Recordings = recordings;
 
@@ -130,8 +140,7 @@ internal static class WindowApp
         {
             // the preferences stay as the last save left them: the state the error met may be half-changed
             crashed = true;
-            var (path, problem) = CrashReport.Write(log.FilePath != null ? Path.GetDirectoryName(log.FilePath)! : Path.GetTempPath(),
-                ex, log.Recent(), GlInfo.Renderer, replayAtCrash);
+            var (path, problem) = CrashReport.Write(crashFolder, ex, log.Recent(), GlInfo.Renderer, replayAtCrash);
             engineLog.Info(CrashReport.LogLine(ex, path, problem));
             exitCode = 1;
         }

@@ -358,7 +358,7 @@ public class LeaveAndResumeTests : IDisposable
         var left = recordings.List().Single(e => e.Unreadable == null);
         Assert.Equal(ReplayFolder.Left, left.Result);
         Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {ReplayList.Length(left.Seconds)}"));
-        Assert.NotNull(ui.FindByText("Cannot be played: the file is truncated (its end is missing)"));
+        Assert.NotNull(ui.FindByText("Big map: cannot be played, the file is truncated (its end is missing)"));
         // one Watch for the one that plays
         Assert.NotNull(ui.FindByText("Watch"));
         recorder.Dispose();

@@ -119,13 +119,16 @@ public class ContentScenesTests
     static float DistanceToBox(Vector3 p, (Vector3 min, Vector3 max) box) =>
         Vector3.Distance(p, Vector3.Clamp(p, box.min, box.max));
 
-    static Vector3 BotDeposit(string scene) => scene switch
+    static Vector3 BotDeposit(string scene) => MapLayout.MatchOf(scene)!.EnemyDeposit;
+
+    [Fact]
+    public void Every_match_map_lays_out_from_its_own_row()
     {
-        SceneNames.SmallMapLevel => new Vector3(-20, 0, 20),
-        SceneNames.MediumMapLevel => new Vector3(-50, 0, 0),
-        SceneNames.BigMapLevel => new Vector3(-50, 0, 50),
-        _ => new Vector3(-25, 0, 25),
-    };
+        // a layout copied from another map and left on that map's row would take its points and edge
+        foreach (var (scene, layout) in GameContent.MatchLayouts)
+            Assert.Same(MapLayout.MatchOf(scene), layout().Map);
+        Assert.Equal(MatchMaps.Names.Order(), GameContent.MatchLayouts.Keys.Order());
+    }
 
     [Theory]
     [MemberData(nameof(MatchScenes))]

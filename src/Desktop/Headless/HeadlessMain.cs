@@ -20,6 +20,8 @@ internal static class HeadlessMain
         if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var engineLog = new Log();
         engineLog.Line += log.Write;
+        // a replay plays on the preferences its match started from; a --store file gets its own back at the end
+        if (scenario.Version != null) store.Lend();
         var runner = new ScenarioRunner(scenes, store, o.Seed ?? 0, o.Width, o.Height, engineLog);
 
         // the first Ctrl+C (or terminate request) ends the run after its frame, with the report and

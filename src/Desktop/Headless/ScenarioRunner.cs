@@ -155,6 +155,12 @@ public sealed class ScenarioRunner
         _checked = 0;
         _expectedChecks = scenario.Checks;
         (Raw.Width, Raw.Height) = (World.ScreenWidth, World.ScreenHeight);
+        // a replay names every preference its match started from: none other may be there
+        if (scenario.Version != null)
+        {
+            World.Store.Clear();
+            World.Input.ReleaseAll();
+        }
         foreach (var cmd in scenario.Setup)
         {
             // before the first frame a scene loads at once, even over one already loaded

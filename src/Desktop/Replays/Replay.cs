@@ -157,7 +157,8 @@ public sealed class Replay
         return result is ReplayFolder.Won or ReplayFolder.Lost or ReplayFolder.Left or ReplayFolder.Unfinished ? result : ReplayFolder.Left;
     }
 
-    static DateTime? DateInName(string path)
+    /// <summary>When a replay was recorded, as its name says.</summary>
+    public static DateTime? DateInName(string path)
     {
         var name = System.IO.Path.GetFileName(path);
         return name.Length >= 19 && DateTime.TryParseExact(name[..19], "yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;

@@ -223,8 +223,11 @@ internal sealed class ReplayViewer
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
+        DrawNote(w);
+        // at the end the match's own end screen tells its story: the controls stand aside until the pointer comes down to them
+        if (_ended && Raylib.GetMousePosition().Y < h - ControlsHeight) return;
         var font = _fonts.Regular;
-        Raylib.DrawRectangle(0, h - 116, w, 116, new Raylib_cs.Color(16, 22, 30, 200));
+        Raylib.DrawRectangle(0, h - ControlsHeight, w, ControlsHeight, new Raylib_cs.Color(16, 22, 30, 200));
         var title = $"Replay: {ReplayList.MapTitle(Texts.English, _replay.Map)} against the {_replay.Rival} bot";
         var time = $"{ReplayVerdict.Clock(_runner.Clock)} / {ReplayVerdict.Clock(_replay.Seconds)}   {(_paused ? "paused" : _skipping ? "skipping" : SpeedLabel())}";
         Raylib.DrawTextEx(font, title, new Vector2(18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
@@ -249,7 +252,13 @@ internal sealed class ReplayViewer
         var keys = "Space pause   - + speed   N next event   WASD, right drag, wheel: camera   F follow   Esc leave";
         var kw = Raylib.MeasureTextEx(font, keys, 16, 1).X;
         if (kw < w - 900) Raylib.DrawTextEx(font, keys, new Vector2(w - kw - 18, h - 46), 16, 1, new Raylib_cs.Color(190, 190, 180, 255));
+    }
 
+    const int ControlsHeight = 116;
+
+    void DrawNote(int w)
+    {
+        var font = _fonts.Regular;
         if (_note.Length > 0 && Raylib.GetTime() < _noteUntil)
         {
             var size = Raylib.MeasureTextEx(font, _note, 26, 1);

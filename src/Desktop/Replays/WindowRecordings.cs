@@ -53,9 +53,11 @@ internal sealed class WindowRecordings : IRecordings
         }
         catch (ReplayException ex)
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            var when = File.Exists(path) ? File.GetLastWriteTime(path) : DateTime.MinValue;
-            return new RecordingEntry(path, when, name, "", "", 0, ex.Message);
+            // what its name still tells: when, where, against whom
+            var parts = Path.GetFileNameWithoutExtension(path).Split('_');
+            var when = Replay.DateInName(path) ?? (File.Exists(path) ? File.GetLastWriteTime(path) : DateTime.MinValue);
+            var map = parts.Length >= 5 ? parts[2] : Path.GetFileName(path);
+            return new RecordingEntry(path, when, map, parts.Length >= 5 ? parts[3] : "", "", 0, ex.Message);
         }
     }
 

@@ -145,6 +145,14 @@ public sealed class PreferenceStore
     public IEnumerable<(string Key, object Value)> Entries =>
         _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value.Boxed));
 
+    /// <summary>Every value goes: a replay starts from exactly the preferences its match started from.</summary>
+    public void Clear()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _changes++;
+    }
+
     Dictionary<string, StoredValue>? _lent;
 
     /// <summary>

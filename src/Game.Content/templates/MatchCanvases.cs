@@ -162,7 +162,7 @@ public sealed class MatchCanvases
         BarracksButton.Entity.SetActive(false);
         ShootingRangeButton = UiKit.FollowButton(VilageCanvas, "ShootingRangeButton", _t["town.range"], range, 3.2f, new Vector2(180, 40), Palette.UiButtonBlue, 19);
         ShootingRangeButton.Entity.SetActive(false);
-        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", _t[AttackButtonLook.AttackLabel], enemyHall, 5.4f, new Vector2(120, 40), Palette.UiButtonRed);
+        EnemyHallButton = UiKit.FollowButton(VilageCanvas, "EnemyHallButton", _t[AttackButtonLook.AttackLabel], enemyHall, 5.4f, new Vector2(156, 40), Palette.UiButtonRed);
     }
 
     // ---- menus ----

@@ -65,7 +65,7 @@ public class ReplayList : Behaviour
             var e = _entries[i];
             dates[row].Text = e.Recorded.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture);
             lines[row].Text = e.Unreadable != null
-                ? _text.Format("replays.unreadable", e.Unreadable)
+                ? _text.Format("replays.unreadable", MapTitle(_text, e.Map), e.Unreadable)
                 : _text.Format("replays.line", MapTitle(_text, e.Map), _text["replays.rival." + e.Rival], _text["replays." + e.Result], Length(e.Seconds));
             lines[row].Color = e.Unreadable != null ? Palette.UiTextDim : Palette.UiText;
         }
