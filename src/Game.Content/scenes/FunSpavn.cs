@@ -26,7 +26,9 @@ public static class FunSpavn
         // scene, so that panning and zooming it move the picture and nothing else
         var look = V(0, -0.6f, 0);
         var cam = MenuKit.Camera(scene, look + Vector3.Normalize(V(0, 4.1f, -14)) * CameraDistance, look, 4.6f, Night);
-        cam.Add(new TouchCamera());
+        var listener = Root(scene, "AudioListener", look);
+        listener.Add(new ListenerScript { camera = cam });
+        cam.Add(new TouchCamera { audioListener = listener });
         cam.Add(new ViewLimits { Area = new MapBounds(-40, 40, -40, 40), Land = new MapBounds(-6, 6, -6, 6) });
         var floor = Root(scene, "DanceFloor");
         Cylinder(floor, Palette.Grass.Scale(0.55f), V(0, Floor - 0.1f, 0), V(18, 0.2f, 18), true);
