@@ -106,6 +106,7 @@ internal static class WindowApp
             loop.Recorder = recorder;
             recording = recorder;
             var recordings = folder != null ? new WindowRecordings(folder, recorder) : null;
+            loop.Show = new Autoplay.AutoShow(world, recorder, recordings == null ? null : recordings.Watch);
             if (recordings != null) world.Recordings = recordings;
 
             // a scenario plays first; with --frames the timed frames follow it (it was their warm-up)

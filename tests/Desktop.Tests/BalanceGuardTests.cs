@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class BalanceGuardTests
 {
-    const string Map = SceneNames.BigMapLevel;
+    const string Map = SceneNames.SmallMapLevel;
     static readonly int[] Seeds = { 1, 2, 3 };
 
     static int Wins(int difficulty, Plan plan) => Seeds.Count(seed => AutoMatch.Play(Map, difficulty, plan, seed).Won);

@@ -78,19 +78,25 @@ public sealed class Search
     /// </summary>
     public void Save(string dir)
     {
-        var lines = new StringBuilder("# the best plan found for each map and difficulty: map difficulty wins/matches plan\n");
+        var lines = new StringBuilder("# the best plan found for each map and difficulty: map difficulty wins/matches seed plan (the seed of its kept match)\n");
         var scenarios = Path.Combine(dir, "best");
         Directory.CreateDirectory(scenarios);
         foreach (var row in Rows)
         {
             var plan = _best[(row.Map, row.Difficulty)];
-            lines.AppendLine($"{row.Map} {AutoMatch.DifficultyNames[row.Difficulty]} {row.Wins}/{row.Matches} {plan.ToLine()}");
             StringBuilder? won = null;
-            for (var seed = 1; seed <= row.Matches && won == null; seed++)
+            var seed = 0;
+            while (won == null && ++seed <= row.Matches)
             {
                 var record = new StringBuilder();
-                if (AutoMatch.Play(row.Map, row.Difficulty, plan, seed, record).Won || seed == row.Matches) won = record;
+                if (AutoMatch.Play(row.Map, row.Difficulty, plan, seed, record).Won) won = record;
             }
+            if (won == null)
+            {
+                seed = 1;
+                AutoMatch.Play(row.Map, row.Difficulty, plan, seed, won = new StringBuilder());
+            }
+            lines.AppendLine($"{row.Map} {AutoMatch.DifficultyNames[row.Difficulty]} {row.Wins}/{row.Matches} {seed} {plan.ToLine()}");
             File.WriteAllText(Path.Combine(scenarios, $"{LadderRun.MapShort(row.Map)}-{AutoMatch.DifficultyNames[row.Difficulty]}.txt"), won!.ToString());
         }
         File.WriteAllText(Path.Combine(dir, "best-plans.txt"), lines.ToString());

@@ -98,6 +98,7 @@ public sealed class AutoPlayer
         Wait(0.05);
         Then(() =>
         {
+            // work in view first, of the other kind if need be: the ladder loses more to long walks than to a lopsided split
             if ((NodeButton(food) ?? NodeButton(!food)) is { } p) { Give(new TapCommand(0, p)); return; }
             // nothing left in view: look over at the nearest node with something left, by the minimap
             if ((NearestNode(food) ?? NearestNode(!food)) is not { } node) return;
@@ -204,9 +205,7 @@ public sealed class AutoPlayer
     void OrderArmy(Look look)
     {
         if (look.Army == 0) return;
-        // a full town trains no more: then the army it has is the army it attacks with
-        var room = Math.Max(1, SpawnUnit.PopulationLimit(3) - look.Collectors);
-        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= Math.Min(Plan.AttackWith, Math.Min(Math.Max(1, Plan.ArmySize), room)))
+        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= AttackSize(look) && Clock >= _nextOrder)
         {
             Attacking = true;
             _nextOrder = 0;
@@ -242,6 +241,16 @@ public sealed class AutoPlayer
         Wait(0.05);
         _away = true;
         Home();
+    }
+
+    /// <summary>
+    /// The army the attack waits for: the plan's number, or all the plan wants if that is fewer, or
+    /// what a full town has room for (a full town trains no more).
+    /// </summary>
+    int AttackSize(Look look)
+    {
+        var room = Math.Max(1, SpawnUnit.PopulationLimit(3) - look.Collectors);
+        return Math.Min(Plan.AttackWith, Math.Min(Math.Max(1, Plan.ArmySize), room));
     }
 
     void FallBack(Look look)

@@ -23,6 +23,8 @@ internal sealed class GameLoop
     public readonly Screenshots Shots;
     /// <summary>Records the matches the player plays; null records nothing.</summary>
     public MatchRecorder? Recorder;
+    /// <summary>The automatic player's shows the player asks for ("Watch a way to win", "Take over"); null shows none.</summary>
+    public Autoplay.AutoShow? Show;
 
     public GameLoop(World world, Renderer renderer, WindowPolicy policy, StoreSaver saver, Log log)
     {
@@ -47,17 +49,24 @@ internal sealed class GameLoop
             if (!_policy.BeforeInput(_world, driver.RealInput)) break;
             if (driver.RealInput)
             {
+                Show?.BeforeInput();
                 var inMainMenu = _world.SceneName == SceneNames.Main;
                 var raw = _input.Read(escapeToGame: !inMainMenu, enterToGame: !RaylibInput.AltHeld);
+                if (Show is { PlayerInput: false }) Show.KeepKeysOnly(raw);
                 // the recorder sees exactly what the game is handed
                 Recorder?.BeforeFrame(raw);
                 raw.Apply(_world);
+                Show?.BeforeStep();
             }
             else if (!driver.KeepsScreen) _world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // a driver may step the world itself (a replay at its own speed, or paused)
             var realFrame = driver.RealInput;
             if (!driver.Step(_world)) _world.Frame(driver.FrameTime);
-            if (realFrame) Recorder?.AfterFrame();
+            if (realFrame)
+            {
+                Recorder?.AfterFrame();
+                Show?.AfterStep();
+            }
             driver.AfterStep();
             Timer.GameDone();
 
@@ -65,6 +74,7 @@ internal sealed class GameLoop
             driver.BeforeDraw(_world);
             _renderer.Draw(_world);
             _renderer.DrawFrameRate(_world, Timer.FrameMs, Raylib.GetFrameTime());
+            if (Show?.Caption is { } note) _renderer.DrawBanner(note, _world.ScreenWidth, _world.ScreenHeight);
             Rlgl.DrawRenderBatchActive();
             Timer.DrawingDone();
             driver.BeforePresent(Shots);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Raylib_cs;
 
 namespace Desktop.Rendering;
 
@@ -51,6 +53,18 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>The frame-rate line over everything, while the player has it on (after <see cref="Draw"/>).</summary>
     public void DrawFrameRate(World world, double lastFrameMs, double realSeconds) => _frameRate.Draw(world, lastFrameMs, realSeconds);
+    /// <summary>A line of note over the top of the screen, on a dark band (what the automatic player is showing).</summary>
+    public void DrawBanner(string text, int screenWidth, int screenHeight)
+    {
+        var size = MathF.Max(14, 20 * screenHeight / 720f);
+        var spacing = size * 0.02f;
+        var width = Raylib.MeasureTextEx(_fonts.Regular, text, size, spacing).X;
+        var pad = size * 0.6f;
+        var x = (screenWidth - width) / 2;
+        var y = size * 4.2f;
+        Raylib.DrawRectangleRounded(new Rectangle(x - pad, y - pad * 0.6f, width + 2 * pad, size + 1.2f * pad), 0.4f, 6, new Raylib_cs.Color(20, 28, 40, 210));
+        Raylib.DrawTextEx(_fonts.Regular, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, new Raylib_cs.Color(245, 235, 200, 255));
+    }
 
     public void Dispose()
     {

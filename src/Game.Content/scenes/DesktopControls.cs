@@ -80,7 +80,7 @@ public static class DesktopControls
     {
         var ui = m.Ui;
         var t = Texts.For(m.Kit.Scene.World.Store);
-        controls.Add(new MatchStory
+        var story = controls.Add(new MatchStory
         {
             heroManager = m.PlayerManager.Get<HeroManager>(),
             enemyManager = m.EnemyManagerEntity.Get<EnemyManager>(),
@@ -89,6 +89,7 @@ public static class DesktopControls
             defeatCanvas = ui.DefeatCanvas,
             views = new[] { StoryPanel(ui.VictoryCanvas, t), StoryPanel(ui.DefeatCanvas, t) },
         });
+        ui.DefeatInterface.Add(new TakeOverButton { story = story, make = ui.AddTakeOver });
     }
 
     static StoryView StoryPanel(Entity canvas, TextTable t)

@@ -79,7 +79,7 @@ public static class Diagonal
         button.Pivot = new Vector2(0.5f, 0f);
         var caption = new UiText
         {
-            Text = info.Title, FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
+            Text = info.Title(Texts.For(scene.World.Store)), FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
             Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0, 46), Size = new Vector2(220, 24),
         };
         Node(canvas, "LevelCaption" + n).Add(caption);
@@ -87,6 +87,13 @@ public static class Diagonal
         level.Add(new PrintLevelStar { star_1 = stars[0], star_2 = stars[1], star_3 = stars[2], lockLevel = padlock });
         var choice = level.Add(new LevelChoice { level = n, button = button, navigation = nav });
         button.OnClick = choice.Play;
+
+        // any level, locked or not, can be watched won by the best plan the ladder found
+        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel, level, -1.0f, new Vector2(180, 30), Palette.UiButtonGold, 16);
+        watch.Pivot = new Vector2(0.5f, 0f);
+        // a little to the right, clear of the caption of the level below
+        watch.Offset = new Vector2(20, 74);
+        watch.OnClick = () => ShowRequests.WatchLevel = n;
     }
 
     static UiText StarText(Entity canvas, string name, Entity level, int s, Color color)

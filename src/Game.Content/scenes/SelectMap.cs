@@ -68,7 +68,7 @@ public static class SelectMap
     /// What the automatic player's ladder measured for each rival, easy to hard: how many of the
     /// plans it tried win there (the ladder's table ends with these lines).
     /// </summary>
-    public static readonly int[] Measured = { 2, 2, 1 };
+    public static readonly int[] Measured = { 5, 4, 2 };
     public const int TestedPlans = 6;
 
     /// <summary>One of the three choices along the bottom of the screen: a button and a line under it (and the measured figure).</summary>

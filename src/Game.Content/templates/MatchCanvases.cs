@@ -421,4 +421,23 @@ public sealed class MatchCanvases
         VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
         (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch) = End("Defeat", _t["end.defeat"], _t["end.defeat.line"], Palette.EnemyLight, Sounds.Defeat);
     }
+
+    /// <summary>
+    /// The defeat's "Take over from 4:00", the last button of its row (the row moves left to make
+    /// room): made when the defeat shows, so that the match builds as it always did.
+    /// </summary>
+    public UiButton AddTakeOver()
+    {
+        const float width = 270, gap = 15, row = 4 * width + 3 * gap;
+        UiButton? button = null;
+        // spawned, as anything made during a match is, so that it comes to life
+        DefeatInterface.Scene.Spawn(new Template("DefeatTakeOver", _ =>
+        {
+            button = new UiBlock(DefeatInterface, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(row, 70))
+                .Button("DefeatTakeOver", ShowRequests.TakeOverLabel(0), row - width, 0, width, 70, Palette.UiButtonGold, 24);
+            return button.Entity;
+        }), Vector3.Zero);
+        foreach (var b in new[] { DefeatMenu, DefeatWatch, DefeatAgain }) b.Offset -= new Vector2((width + gap) / 2, 0);
+        return button!;
+    }
 }

@@ -1,0 +1,239 @@
+using Desktop.Headless;
+using Desktop.Platform;
+using Desktop.Replays;
+using Engine;
+using Game.Control;
+using Game.Menus;
+using Game.Content;
+using Game.State;
+using Game.State.Match;
+
+namespace Desktop.Autoplay;
+
+/// <summary>
+/// Shows the player in the window how a match can be won: "Watch a way to win" plays a level with
+/// the best plan the ladder found; "Take over from 4:00" rebuilds the lost match from its replay at
+/// that moment and the automatic player plays on. While it plays, the player's mouse is left out
+/// (Esc pauses, the speed keys change the speed); paused, or once the match is over, the mouse
+/// is the player's again. Neither show is recorded as a match of the player's.
+/// </summary>
+public sealed class AutoShow
+{
+    readonly World _world;
+    readonly MatchRecorder? _recorder;
+    ScenarioRunner? _runner;
+    AutoPlayer? _player;
+    string? _scene;
+    bool _over, _arrived;
+
+    readonly Action<string>? _watchReplay;
+
+    /// <param name="watchReplay">Hands a replay file to the window's replay viewer (pause, speeds, skips);
+    /// without one, a level is watched by the automatic player playing it live.</param>
+    public AutoShow(World world, MatchRecorder? recorder, Action<string>? watchReplay = null)
+    {
+        _world = world;
+        _recorder = recorder;
+        _watchReplay = watchReplay;
+    }
+
+    /// <summary>Where the replays of the best plans' matches are made for the viewer: not among the player's own.</summary>
+    public static string WatchFolder => Path.Combine(Path.GetTempPath(), "timberfold-ways-to-win");
+
+    /// <summary>True while the automatic player plays a match in the window.</summary>
+    public bool Active => _runner != null;
+    public AutoPlayer? Player => _player;
+
+    /// <summary>The line the window shows over the match while the automatic player plays it, or null.</summary>
+    public string? Caption => _runner != null && !_over ? _caption : null;
+    string _caption = "";
+
+    /// <summary>Why the last request could not be carried out, or null.</summary>
+    public string? Trouble { get; private set; }
+
+    bool Paused => _world.Scene is { } s && s.Time.TimeScale == 0;
+
+    /// <summary>Whether the player's mouse and every key reach the game this frame.</summary>
+    public bool PlayerInput => _runner == null || _over || Paused;
+
+    /// <summary>Before the frame's input: takes up a request, and ends a show whose match was left.</summary>
+    public void BeforeInput()
+    {
+        if (ShowRequests.WatchLevel > 0)
+        {
+            var level = ShowRequests.WatchLevel;
+            ShowRequests.Clear();
+            Watch(level);
+        }
+        else if (ShowRequests.TakeOverAt >= 0)
+        {
+            var at = ShowRequests.TakeOverAt;
+            ShowRequests.Clear();
+            TakeOver(at);
+        }
+        // the show's scene loads at the end of the frame that asked for it; leaving it ends the show
+        if (_runner != null && _world.SceneName == _scene) _arrived = true;
+        if (_runner != null && _arrived && _world.SceneName != _scene) Stop();
+    }
+
+    /// <summary>Only the keys that pause and change the speed, while the automatic player has the mouse.</summary>
+    public void KeepKeysOnly(RawInput raw)
+    {
+        var keys = KeyBindings.Read(_world.Store, _ => { });
+        var kept = new[] { KeyNames.Escape, keys[ControlKeys.Slower], keys[ControlKeys.Faster] };
+        (raw.Left, raw.Right, raw.Middle, raw.Wheel) = (false, false, false, 0);
+        raw.Pointer = _world.Input.PointerPosition;
+        for (var i = 0; i < raw.Keys.Length; i++)
+            if (raw.Keys[i] && Array.IndexOf(kept, KeyNames.All[i]) < 0) raw.Keys[i] = false;
+    }
+
+    /// <summary>After the player's input: the automatic player's own for the frame.</summary>
+    public void BeforeStep()
+    {
+        if (_runner == null || _over || Paused) return;
+        if (!_runner.BeforeFrame()) Stop();
+    }
+
+    public void AfterStep()
+    {
+        if (_runner == null || _over || Paused) return;
+        _runner.AfterFrame();
+        if (Look.At(_world.Scene!).Over) _over = true;
+    }
+
+    /// <summary>The level played from its start by the best plan found for its map and bot.</summary>
+    public void Watch(int level)
+    {
+        if (level < 1 || level > LevelProgress.Levels.Length) return;
+        var l = LevelProgress.Levels[level - 1];
+        var best = BestPlans.For(l.Scene, l.BotMode);
+        if (_watchReplay != null)
+        {
+            var path = RecordAWin(l.Scene, l.BotMode, best);
+            if (path != null) { _watchReplay(path); return; }
+        }
+        var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
+        scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, l.BotMode, 0, ""));
+        scenario.Setup.Add(new SceneCommand(0, l.Scene));
+        // the seed the ladder won it with
+        _world.Random.Reseed(best?.Seed ?? 1);
+        var record = best == null ? "" : $" (it won {best.Wins} of {best.Matches} tested matches)";
+        Start(new ScenarioRunner(_world), best?.Plan ?? Plan.Simple, scenario, l.Scene, $"Level {level}: the best plan found plays{record}");
+    }
+
+    /// <summary>The match being played, rebuilt from its recording at that second of game time, then played on by the best plan for its map and bot.</summary>
+    public void TakeOver(double seconds)
+    {
+        Trouble = null;
+        var path = _recorder?.RecordingPath;
+        if (path == null) { Trouble = "this match was not recorded, so it cannot be rebuilt"; _world.Log.Info(Trouble); return; }
+        Replay replay;
+        try { replay = Replay.Read(path); }
+        catch (ReplayException ex) { Trouble = $"the match cannot be rebuilt: {ex.Message}"; _world.Log.Info(Trouble); return; }
+        if (_recorder != null) _recorder.Off = true;
+        ForgetKeysMadeSince(replay);
+        // the lost match's units leave the registries, as they stood empty when its recording started
+        UnitRegistries.ResetAll();
+        // the recording counts frames and the player may have changed the speed: rebuild until the game time is reached
+        var rebuild = replay.Rebuild(_world, 0);
+        var frame = 0L;
+        while (_world.Scene!.Time.GameTime < seconds - 1e-6 && frame < replay.Frames && rebuild.PlayUntil(++frame)) { }
+        // a rebuild that went another way than the recording still stands where it stopped: played on from there, said so
+        if (rebuild.DiffersAt is { } at) { Trouble = $"the rebuild went another way than the recording at {at:0.#} s"; _world.Log.Info(Trouble); }
+        var plan = BestPlans.For(replay.Map, _world.Store.ReadInt(Keys.BotMode))?.Plan ?? Plan.Simple;
+        Start(new ScenarioRunner(_world), plan, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
+            $"The automatic player plays on from {(int)seconds / 60}:{(int)seconds % 60:00}");
+    }
+
+    /// <summary>
+    /// Keys the match wrote that the store did not hold when it started (a first match writes many)
+    /// go back to their empty values, as a store without them reads: the rebuild then starts from
+    /// the store the recording started from.
+    /// </summary>
+    void ForgetKeysMadeSince(Replay replay)
+    {
+        var atStart = replay.Scenario.Setup.OfType<PrefCommand>().Select(p => p.Key).ToHashSet();
+        foreach (var (key, value) in _world.Store.Entries.ToList())
+        {
+            if (atStart.Contains(key)) continue;
+            switch (value)
+            {
+                case int: _world.Store.WriteInt(key, 0); break;
+                case float: _world.Store.WriteFloat(key, 0); break;
+                default: _world.Store.WriteString(key, ""); break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Plays the best plan's match headless, recorded as the window records a player's, and gives
+    /// the file of a won one (another seed when one is lost, a few at most; else the last), or null.
+    /// </summary>
+    string? RecordAWin(string map, int botMode, BestPlans.Entry? best)
+    {
+        var plan = best?.Plan ?? Plan.Simple;
+        string? path = null;
+        try
+        {
+            Directory.CreateDirectory(WatchFolder);
+            var folder = new ReplayFolder(WatchFolder);
+            foreach (var seed in new[] { best?.Seed ?? 1, 2, 3, 4, 5 })
+            {
+                var host = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed, null, _world.ScreenWidth, _world.ScreenHeight);
+                using var recorder = new MatchRecorder(host.World, folder);
+                var runner = new ScenarioRunner(host.World);
+                new AutoPlayer(runner, plan).Attach();
+                var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
+                scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, botMode, 0, ""));
+                scenario.Setup.Add(new SceneCommand(0, map));
+                runner.Begin(scenario);
+                var raw = new RawInput();
+                while (runner.BeforeFrame() && !Look.At(host.Scene).Over)
+                {
+                    recorder.BeforeFrame(raw.Capture(host.World));
+                    host.World.Frame(HeadlessHost.FrameTime);
+                    recorder.AfterFrame();
+                    runner.AfterFrame();
+                }
+                // a second on, so that the replay ends on the end screen
+                for (var f = 0; f < HeadlessHost.FramesPerSecond; f++)
+                {
+                    recorder.BeforeFrame(raw.Capture(host.World));
+                    host.World.Frame(HeadlessHost.FrameTime);
+                    recorder.AfterFrame();
+                }
+                var won = host.Scene.FindBehaviour<EnemyTownHall>() == null;
+                path = recorder.FinishNow();
+                if (won) break;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Trouble = $"the way to win could not be made ({ex.Message})";
+            _world.Log.Info(Trouble);
+        }
+        return path;
+    }
+
+    void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
+    {
+        var keys = KeyBindings.Read(_world.Store, _ => { });
+        _caption = $"{caption} - Esc pauses, {ControlKeys.Shown(keys[ControlKeys.Slower])} and {ControlKeys.Shown(keys[ControlKeys.Faster])} change the speed";
+        if (_recorder != null) _recorder.Off = true;
+        _player = new AutoPlayer(runner, plan);
+        _player.Attach();
+        runner.Begin(scenario);
+        _runner = runner;
+        _scene = scene;
+        _over = false;
+        _arrived = false;
+    }
+
+    void Stop()
+    {
+        _runner = null;
+        _player = null;
+        _scene = null;
+        if (_recorder != null) _recorder.Off = false;
+    }
+}

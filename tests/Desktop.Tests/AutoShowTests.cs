@@ -1,0 +1,126 @@
+using Desktop.Autoplay;
+using Desktop.Headless;
+using Desktop.Platform;
+using Desktop.Replays;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The shows the player asks for in the window, driven as the window's loop drives them: "Watch a
+/// way to win" plays a level with its best plan to the end; "Take over" rebuilds a lost match from
+/// its recording at the moment named and the automatic player plays on.
+/// </summary>
+public class AutoShowTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "timberfold-autoshow-" + Guid.NewGuid().ToString("N"));
+
+    public AutoShowTests() => ShowRequests.Clear();
+
+    public void Dispose()
+    {
+        ShowRequests.Clear();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>One frame of the window's loop with the player's hands off the mouse and keys.</summary>
+    static void Frame(World world, AutoShow show, MatchRecorder? recorder, RawInput raw)
+    {
+        show.BeforeInput();
+        if (!show.PlayerInput) show.KeepKeysOnly(raw);
+        recorder?.BeforeFrame(raw);
+        raw.Apply(world);
+        show.BeforeStep();
+        world.Frame(HeadlessHost.FrameTime);
+        recorder?.AfterFrame();
+        show.AfterStep();
+    }
+
+    static World NewWorld() => new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 1).World;
+
+    [Fact]
+    public void Watching_the_first_level_shows_it_won()
+    {
+        var world = NewWorld();
+        world.LoadScene(SceneNames.Diagonal);
+        var show = new AutoShow(world, null);
+        var raw = new RawInput { Width = world.ScreenWidth, Height = world.ScreenHeight, Inside = true };
+        ShowRequests.WatchLevel = 1;
+        Frame(world, show, null, raw);
+        Assert.True(show.Active);
+        Assert.Equal(SceneNames.SmallMapLevel, world.SceneName);
+        Assert.Equal(1, world.Store.ReadInt(Keys.BotMode));
+        Assert.False(show.PlayerInput);
+        for (var f = 0; f < HeadlessHost.FramesIn(900) && world.Scene!.FindBehaviour<EnemyTownHall>() != null; f++) Frame(world, show, null, raw);
+        Assert.Null(world.Scene!.FindBehaviour<EnemyTownHall>());
+        Assert.True(show.PlayerInput, "the mouse is the player's again once the match is over");
+    }
+
+    [Fact]
+    public void In_the_window_a_level_is_watched_as_a_replay_of_a_won_match()
+    {
+        var world = NewWorld();
+        world.LoadScene(SceneNames.Diagonal);
+        string? watched = null;
+        var show = new AutoShow(world, null, path => watched = path);
+        ShowRequests.WatchLevel = 6;
+        show.BeforeInput();
+        Assert.False(show.Active);
+        Assert.NotNull(watched);
+        Assert.StartsWith(AutoShow.WatchFolder, watched);
+        var replay = Desktop.Replays.Replay.Read(watched!);
+        Assert.Equal(SceneNames.SmallMapLevel, replay.Map);
+        Assert.Equal(Desktop.Replays.ReplayFolder.Won, replay.Result);
+        Assert.True(replay.Verify().Verified);
+        Assert.Equal(SceneNames.Diagonal, world.SceneName);
+    }
+
+    [Fact]
+    public void A_lost_match_is_taken_over_where_it_stood()
+    {
+        // a match lost by the automatic player against the hard bot, recorded as the window records a player's
+        var world = NewWorld();
+        var folder = new ReplayFolder(_dir);
+        using var recorder = new MatchRecorder(world, folder);
+        var runner = new ScenarioRunner(world);
+        new AutoPlayer(runner, Plan.Simple).Attach();
+        var scenario = new Scenario { RunUntil = 600 };
+        scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, 3, 0, ""));
+        scenario.Setup.Add(new SceneCommand(0, SceneNames.SmallMapLevel));
+        runner.Begin(scenario);
+        var raw = new RawInput();
+        var foodAt120 = -1;
+        while (runner.BeforeFrame() && world.Scene!.FindBehaviour<PTownHallScript>() != null)
+        {
+            recorder.BeforeFrame(raw.Capture(world));
+            world.Frame(HeadlessHost.FrameTime);
+            recorder.AfterFrame();
+            runner.AfterFrame();
+            if (foodAt120 < 0 && world.Scene!.Time.GameTime >= 120) foodAt120 = world.Store.ReadInt(Keys.HeroFood);
+        }
+        Assert.Null(world.Scene!.FindBehaviour<PTownHallScript>());
+        var lostAfter = world.Scene.Time.GameTime;
+        Assert.Equal(ShowRequests.TakeOverPoint(lostAfter), Math.Floor((lostAfter - 60) / 60) * 60);
+
+        // the defeat screen offers the take-over a minute or more before the fall
+        for (var f = 0; f < 10; f++) world.Frame(HeadlessHost.FrameTime);
+        Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(ShowRequests.TakeOverPoint(lostAfter))));
+
+        var show = new AutoShow(world, recorder);
+        ShowRequests.TakeOverAt = 120;
+        Frame(world, show, recorder, raw.Capture(world));
+        Assert.True(show.Trouble == null, show.Trouble);
+        Assert.True(world.Scene!.Time.GameTime >= 120, $"rebuilt to {world.Scene.Time.GameTime}");
+        Assert.True(show.Active);
+        Assert.NotNull(world.Scene!.FindBehaviour<PTownHallScript>());
+        Assert.InRange(world.Scene.Time.GameTime, 120, 120.1);
+        Assert.Equal(foodAt120, world.Store.ReadInt(Keys.HeroFood));
+        // the lost match's recording is finished as lost, and the take-over is not recorded as a match of the player's
+        Assert.Null(recorder.RecordingPath);
+        Assert.Single(Directory.GetFiles(_dir, "*_lost.replay"));
+
+        for (var f = 0; f < 600; f++) Frame(world, show, recorder, raw);
+        Assert.NotEqual(0, world.Scene!.FindBehaviour<MatchStory>()!.playerTrained);
+        Assert.Null(recorder.RecordingPath);
+    }
+}
