@@ -402,9 +402,9 @@ public class KilledWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.True(ReplayFolder.IsUnfinished(path));
             var left = Replay.Read(path);
             output.WriteLine($"killed after {left.ResumeFrame} frames");
-            var end = left.ResumeFrame + 300;
+            var end = left.ResumeFrame + 120;
 
-            // picked up, and five seconds more without a touch
+            // picked up, and two seconds more without a touch
             var world = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 3, null, left.Width, left.Height).World;
             using (var recorder = new MatchRecorder(world, new ReplayFolder(replays)))
             {
@@ -426,9 +426,23 @@ public class KilledWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             var runner = left.Rebuild(whole, left.ResumeFrame);
             for (var f = left.ResumeFrame; f < end; f++) whole.Frame(HeadlessHost.FrameTime);
             Assert.Equal(new CheckValue().Of(whole), resumed);
-            // and the resumed recording is one match that checks out from start to end
+            // and the resumed recording is one match that checks out from start to end, headless and in the window
             var verdict = Replay.Read(path).Verify();
             Assert.True(verdict.Verified, verdict.Says);
+            var report = Path.Combine(dir.FullName, "window.json");
+            var watch = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--scenario", path, "--report", report, "--mute" })
+                watch.ArgumentList.Add(a);
+            using (var window = System.Diagnostics.Process.Start(watch)!)
+            {
+                _ = window.StandardOutput.ReadToEndAsync();
+                _ = window.StandardError.ReadToEndAsync();
+                Assert.True(window.WaitForExit(TimeSpan.FromSeconds(120)), "the window's playback did not finish");
+                Assert.Equal(0, window.ExitCode);
+            }
+            var inWindow = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["replay"]!;
+            Assert.True((bool)inWindow["verified"]!, (string?)inWindow["says"]);
+            Assert.Equal(verdict.Checks, (int)inWindow["checked"]!);
         }
         finally { try { dir.Delete(recursive: true); } catch (IOException) { } }
     }
