@@ -364,3 +364,86 @@ public class LeaveAndResumeTests : IDisposable
         recorder.Dispose();
     }
 }
+
+/// <summary>The real front end killed outright (SIGKILL) in the middle of a match: its replay picks up where the file ends.</summary>
+public class KilledWindowTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [Fact]
+    public void A_match_killed_in_the_window_resumes_to_the_same_state_as_the_run_that_went_on()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("no DISPLAY: run the tests under xvfb-run");
+            output.WriteLine("no DISPLAY: skipped");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("timberfold-kill-");
+        try
+        {
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+            var start = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--scene", "SmallMapLevel", "--mute", "--store", Path.Combine(dir.FullName, "p.json") })
+                start.ArgumentList.Add(a);
+            var replays = Path.Combine(dir.FullName, ReplayFolder.FolderName);
+            using (var game = System.Diagnostics.Process.Start(start)!)
+            {
+                _ = game.StandardOutput.ReadToEndAsync();
+                _ = game.StandardError.ReadToEndAsync();
+                // until the first lot of checks reached the file, then a moment more, picked at random
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (waited.Elapsed.TotalSeconds < 60 && !(Directory.Exists(replays) && Directory.GetFiles(replays).Any(f => File.ReadAllText(f).Contains(" check "))))
+                    Thread.Sleep(100);
+                Thread.Sleep(new Random().Next(0, 4000));
+                game.Kill();
+                game.WaitForExit();
+            }
+            var path = Assert.Single(Directory.GetFiles(replays));
+            Assert.True(ReplayFolder.IsUnfinished(path));
+            var left = Replay.Read(path);
+            output.WriteLine($"killed after {left.ResumeFrame} frames");
+            var end = left.ResumeFrame + 120;
+
+            // picked up, and two seconds more without a touch
+            var world = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 3, null, left.Width, left.Height).World;
+            using (var recorder = new MatchRecorder(world, new ReplayFolder(replays)))
+            {
+                var rebuilt = recorder.Resume(left);
+                Assert.Null(rebuilt.DiffersAt);
+                var raw = new RawInput();
+                rebuilt.Raw.CopyTo(raw);
+                while (recorder.Frame < end)
+                {
+                    recorder.BeforeFrame(raw);
+                    world.Frame(HeadlessHost.FrameTime);
+                    recorder.AfterFrame();
+                }
+            }
+            var resumed = new CheckValue().Of(world);
+
+            // the match as it would have gone on: its start, and no touch after its input ran out
+            var whole = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 4, null, left.Width, left.Height).World;
+            var runner = left.Rebuild(whole, left.ResumeFrame);
+            for (var f = left.ResumeFrame; f < end; f++) whole.Frame(HeadlessHost.FrameTime);
+            Assert.Equal(new CheckValue().Of(whole), resumed);
+            // and the resumed recording is one match that checks out from start to end, headless and in the window
+            var verdict = Replay.Read(path).Verify();
+            Assert.True(verdict.Verified, verdict.Says);
+            var report = Path.Combine(dir.FullName, "window.json");
+            var watch = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--scenario", path, "--report", report, "--mute" })
+                watch.ArgumentList.Add(a);
+            using (var window = System.Diagnostics.Process.Start(watch)!)
+            {
+                _ = window.StandardOutput.ReadToEndAsync();
+                _ = window.StandardError.ReadToEndAsync();
+                Assert.True(window.WaitForExit(TimeSpan.FromSeconds(120)), "the window's playback did not finish");
+                Assert.Equal(0, window.ExitCode);
+            }
+            var inWindow = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["replay"]!;
+            Assert.True((bool)inWindow["verified"]!, (string?)inWindow["says"]);
+            Assert.Equal(verdict.Checks, (int)inWindow["checked"]!);
+        }
+        finally { try { dir.Delete(recursive: true); } catch (IOException) { } }
+    }
+}

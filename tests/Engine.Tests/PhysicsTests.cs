@@ -282,6 +282,46 @@ public class PhysicsTests
     }
 }
 
+public class GrowingCrowdTests
+{
+    [Fact]
+    public void Contacts_stay_right_while_the_crowd_grows_and_shrinks_between_steps()
+    {
+        // pairs of touching units, more of them step after step and then fewer: the step's lists
+        // grow past their first size and the ends are told from the step before
+        var units = new List<(Entity a, Entity b)>();
+        var h = new Harness(_ => { });
+        Entity Unit(int n, float x)
+        {
+            var e = h.Scene.CreateEntity($"Unit{n}");
+            e.Position = new Vector3(x, 0, n * 10);
+            e.Add(TriggerVolume.Sphere(0.5f));
+            e.Add(new RigidBody());
+            e.Add(new Probe());
+            h.Scene.BirthTree(e);
+            return e;
+        }
+        foreach (var wave in new[] { 20, 50, 130 })
+        {
+            while (units.Count < wave) units.Add((Unit(units.Count, 0), Unit(units.Count, 0.5f)));
+            h.World.Frame(Time.FixedStep);
+        }
+        // one side of most pairs leaves: the other hears the end, named by the step before
+        for (var i = 0; i < 100; i++) units[i].a.Destroy();
+        h.World.Frame(Time.FixedStep);
+        h.World.Frame(Time.FixedStep);
+        Assert.Equal(30, h.Scene.Physics.ContactCount);
+        for (var i = 0; i < units.Count; i++)
+        {
+            var (a, b) = units[i];
+            var heard = b.Get<Probe>()!;
+            Assert.Equal(1, heard.Count("begin", a));
+            Assert.Equal(i < 100 ? 1 : 0, heard.Count("end", a));
+            Assert.Equal(heard.Contacts.Count, heard.Count("begin", a) + heard.Count("stay", a) + heard.Count("end", a));
+        }
+    }
+}
+
 /// <summary>Scripts that fill in only some hooks, some of them through a base script.</summary>
 public class PartialHookTests
 {

@@ -144,7 +144,7 @@ public class ShopTests
         w.Scene.Ui.FindButton("Select")!.Click();
         Assert.Equal(("Dragon", 5f), (w.Store.ReadString(Keys.SelectedChar), w.Store.ReadFloat(Keys.CameraSelectCharPositionX)));
         Assert.Equal(SelectionCentre.Chosen, plate.Color);
-        Assert.Equal(SelectionCentre.ChosenLabel, button.GetInChildren<UiButton>()!.Label);
+        Assert.Equal(Texts.English[SelectionCentre.ChosenLabel], button.GetInChildren<UiButton>()!.Label);
         Assert.True(w.Scene.Find("ArmyBody")!.FindChild("Dragon")!.ActiveSelf);
 
         w.Find<CameraShop>().Previous();

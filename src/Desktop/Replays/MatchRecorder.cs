@@ -35,6 +35,7 @@ public sealed class MatchRecorder : IDisposable
     long _frame, _lastStamp;
     bool _inFrame, _starting;
     int _pendingSeed;
+    string _startPrefs = "";
 
     /// <param name="folder">Where replays go; null records nothing (a scenario, a timing).</param>
     public MatchRecorder(World world, ReplayFolder? folder)
@@ -54,10 +55,8 @@ public sealed class MatchRecorder : IDisposable
     /// <summary>Frames of the match played so far.</summary>
     public long Frame => _frame;
 
-    bool _suspended;
-
     /// <summary>While set, scenes that load start no recording and end none (a replay watched in the window).</summary>
-    public bool Suspended { get => _suspended; set => _suspended = value; }
+    public bool Suspended { get; set; }
 
     /// <summary>The file of the last recording that ended, named by its result.</summary>
     public string? LastFinished { get; private set; }
@@ -95,10 +94,16 @@ public sealed class MatchRecorder : IDisposable
     {
         Finish();
         ScenarioRunner runner;
-        _suspended = true;
+        Suspended = true;
         try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
-        finally { _suspended = false; }
+        finally { Suspended = false; }
         if (_folder == null) return runner;
+        if (runner.DiffersAt is { } t)
+        {
+            // the file's later lines belong to another match than the one rebuilt
+            _world.Log.Info($"the rebuilt match went another way at {ReplayVerdict.Clock(t)}: the rest of it is not recorded");
+            return runner;
+        }
         try
         {
             // the lines of the frame it was left at go (that frame is played anew from here), and
@@ -125,7 +130,7 @@ public sealed class MatchRecorder : IDisposable
 
     void OnSceneLoading(string name)
     {
-        if (_suspended) return;
+        if (Suspended) return;
         Finish();
         if (_folder == null || Off || !SceneNames.IsMatch(name)) return;
         // the match's own seed: a recording starts from it, so the menus before it do not matter
@@ -137,11 +142,9 @@ public sealed class MatchRecorder : IDisposable
         _startPrefs = PrefLines(_world.Store);
     }
 
-    string _startPrefs = "";
-
     void OnSceneLoaded(Scene scene)
     {
-        if (!_starting || _suspended) return;
+        if (!_starting || Suspended) return;
         _starting = false;
         _world.Input.Restart();
         _frame = _lastStamp = 0;

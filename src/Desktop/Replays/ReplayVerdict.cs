@@ -16,12 +16,8 @@ public sealed record ReplayVerdict(string? Version, int Checks, int Checked, dou
         ? $"the match went another way at {Clock(t)}: from there on this is not the recorded match"
         : Verified ? $"the recorded match, checked {Checked} times" : $"checked {Checked} of {Checks} times (the run stopped before the rest)";
 
-    /// <summary>A time of the match as minutes and seconds.</summary>
-    public static string Clock(double seconds)
-    {
-        var s = (int)Math.Floor(seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
-    }
+    /// <summary>A time of the match as minutes and seconds, as the menus write it.</summary>
+    public static string Clock(double seconds) => ReplayList.Length(seconds);
 
     public JsonObject ToJson()
     {

@@ -21,7 +21,6 @@ internal sealed class WindowRecordings : IRecordings
     }
 
     public MatchRecorder Recorder => _recorder;
-    public ReplayFolder Folder => _folder;
 
     /// <summary>What the menus asked for, and the file it is about.</summary>
     public (Ask ask, string? path) Request { get; private set; }

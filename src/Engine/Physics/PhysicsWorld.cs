@@ -31,6 +31,9 @@ public sealed class PhysicsWorld
 
     // working state of one step, kept between steps so that a steady step allocates nothing
     TriggerVolume[] _act = new TriggerVolume[64];
+    // the previous step's active volumes, which its pairs name by slot: the ends are told from them
+    TriggerVolume[] _prevAct = new TriggerVolume[64];
+    int _actFilled, _prevActFilled;
     // what the pair test reads, side by side in arrays: the volumes themselves are touched only for a hit
     Vector3[] _center = new Vector3[64], _half = new Vector3[64];
     Entity?[] _bodyOf = new Entity?[64];
@@ -51,7 +54,8 @@ public sealed class PhysicsWorld
     int[] _bCellItems = new int[64];
     long[] _bCellCorner = new long[64];
 
-    struct PairRef { public TriggerVolume A, B; }
+    /// <summary>A touching pair by the slots of its volumes in its step's active list: storing no references keeps the write barrier out of the pair loop.</summary>
+    struct PairRef { public int A, B; }
     long[] _curKeys = new long[256], _prevKeys = new long[256];
     PairRef[] _cur = new PairRef[256], _prev = new PairRef[256];
     bool[] _curWasTouching = new bool[256];
@@ -109,15 +113,14 @@ public sealed class PhysicsWorld
     void FindContacts()
     {
         CollectActive();
-        var before = _curCount;
         _curCount = 0;
         if (_actCount > 1) BuildGridAndPair();
         // let go of volumes that left, so destroyed entities are not kept alive by stale slots
-        if (before > _curCount) Array.Clear(_cur, _curCount, before - _curCount);
+        if (_actFilled > _actCount) Array.Clear(_act, _actCount, _actFilled - _actCount);
+        _actFilled = _actCount;
         if (_lastActCount > _actCount)
         {
             var stale = _lastActCount - _actCount;
-            Array.Clear(_act, _actCount, stale);
             Array.Clear(_bodyOf, _actCount, stale);
             Array.Clear(_entityOf, _actCount, stale);
         }
@@ -178,6 +181,8 @@ public sealed class PhysicsWorld
 
     void GrowActive()
     {
+        // the list swapped in from the step before may be shorter than the others
+        if (_act.Length < _center.Length) { Array.Resize(ref _act, _center.Length); return; }
         var n = _act.Length * 2;
         Array.Resize(ref _act, n);
         Array.Resize(ref _center, n); Array.Resize(ref _half, n);
@@ -373,10 +378,8 @@ public sealed class PhysicsWorld
             Array.Resize(ref _curKeys, n);
             Array.Resize(ref _cur, n);
         }
-        var a = _act[i];
-        var b = _act[j];
-        _curKeys[_curCount] = ((long)a.Index << 32) | (uint)b.Index;
-        _cur[_curCount] = new PairRef { A = a, B = b };
+        _curKeys[_curCount] = ((long)_act[i].Index << 32) | (uint)_act[j].Index;
+        _cur[_curCount] = new PairRef { A = i, B = j };
         _curCount++;
     }
 
@@ -420,8 +423,8 @@ public sealed class PhysicsWorld
             if (j >= _prevCount || _prevKeys[j] != key)
             {
                 var p = _cur[i];
-                Send(p.A, p.B, ContactPhase.End);
-                Send(p.B, p.A, ContactPhase.End);
+                Send(_prevAct[p.A], _prevAct[p.B], ContactPhase.End);
+                Send(_prevAct[p.B], _prevAct[p.A], ContactPhase.End);
             }
             i++;
         }
@@ -429,9 +432,12 @@ public sealed class PhysicsWorld
         {
             var p = _prev[k];
             var phase = _curWasTouching[k] ? ContactPhase.Stay : ContactPhase.Begin;
-            Send(p.A, p.B, phase);
-            Send(p.B, p.A, phase);
+            Send(_act[p.A], _act[p.B], phase);
+            Send(_act[p.B], _act[p.A], phase);
         }
+        // this step's volumes stay for the next one's ends; the next step fills the older list
+        (_act, _prevAct) = (_prevAct, _act);
+        (_actFilled, _prevActFilled) = (_prevActFilled, _actFilled);
     }
 
     void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)

@@ -11,7 +11,7 @@ namespace Game.Content.Scenes;
 public static class DesktopControls
 {
     // ---- designer values ----
-    const float QuickButtonWidth = 116, QuickButtonHeight = 44;
+    const float QuickButtonWidth = 132, QuickButtonHeight = 44;
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
@@ -45,6 +45,7 @@ public static class DesktopControls
         var army = quick.Button("ArmyButton", t["hud.army"], 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
         var idle = quick.Button("IdleButton", t["hud.idle"], 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
         var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
+        idle.LabelInset = 26; // the label centres beside the count, not under it ("Untätig" reached it)
         var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
         idle.OnClick = select.SelectIdleCollectors;

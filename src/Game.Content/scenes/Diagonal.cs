@@ -79,7 +79,7 @@ public static class Diagonal
         button.Pivot = new Vector2(0.5f, 0f);
         var caption = new UiText
         {
-            Text = info.Title, FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
+            Text = info.Title(Texts.For(scene.World.Store)), FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
             Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0, 46), Size = new Vector2(220, 24),
         };
         Node(canvas, "LevelCaption" + n).Add(caption);

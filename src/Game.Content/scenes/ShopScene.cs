@@ -39,9 +39,10 @@ public static class ShopScene
 
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
-        MenuKit.Header(canvas, "Shop").OnClick = nav.Menu;
+        var t = Texts.For(scene.World.Store);
+        MenuKit.Header(canvas, t["shop.title"]).OnClick = nav.Menu;
         var play = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 12), new Vector2(190, 60));
-        play.Button("Play", "Play", 0, 0, 190, 60, Palette.UiButton, 30).OnClick = nav.LoadGameInStore;
+        play.Button("Play", t["shop.play"], 0, 0, 190, 60, Palette.UiButton, 30).OnClick = nav.LoadGameInStore;
         var chosen = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 96), new Vector2(270, 40));
         chosen.Panel("ChosenMatchPanel", Palette.UiPanel, 0.4f);
         canvas.Add(new ChosenMatchLine { line = chosen.Text("ChosenMatch", "", 10, 0, 250, 40, 20, TextAlign.Center, Palette.UiText) });
@@ -79,9 +80,9 @@ public static class ShopScene
             CharName = charName, Camera = cam,
         });
         var tabBar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(560, 52));
-        var charTab = tabBar.Button("CharTab", "Characters", 0, 0, 180, 52, Palette.UiButtonGrey, 24);
-        var swordTab = tabBar.Button("SwordTab", "Swords", 190, 0, 180, 52, Palette.UiButtonGrey, 24);
-        var bowTab = tabBar.Button("BowTab", "Bows", 380, 0, 180, 52, Palette.UiButtonGrey, 24);
+        var charTab = tabBar.Button("CharTab", t["shop.characters"], 0, 0, 180, 52, Palette.UiButtonGrey, 24);
+        var swordTab = tabBar.Button("SwordTab", t["shop.swords"], 190, 0, 180, 52, Palette.UiButtonGrey, 24);
+        var bowTab = tabBar.Button("BowTab", t["shop.bows"], 380, 0, 180, 52, Palette.UiButtonGrey, 24);
         charTab.OnClick = tabs.CharOn;
         swordTab.OnClick = tabs.SwordsOn;
         bowTab.OnClick = tabs.BowOn;
@@ -92,8 +93,8 @@ public static class ShopScene
         var right = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(64, 96));
         right.Button("Next", ">", 0, 0, 64, 96, Palette.UiButtonBlue, 40).OnClick = cameraShop.Next;
         var hint = new UiBlock(canvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-24, -18), new Vector2(380, 56));
-        hint.Text("Hint", "Drag the stage, or use the arrows,", 0, 0, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
-        hint.Text("Hint2", "to bring a look to the middle", 0, 26, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
+        hint.Text("Hint", t["shop.hint"], 0, 0, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
+        hint.Text("Hint2", t["shop.hint2"], 0, 26, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
     }
 
     /// <summary>The stage: floor, back wall, bunting and a pedestal per place of the rows.</summary>
@@ -173,7 +174,7 @@ public static class ShopScene
         plate.Panel("Plate", Palette.UiPanel, 0.5f);
         foreach (var look in looks)
         {
-            var text = plate.Text("Name" + look, LookLabels.For(look), 0, 0, 320, 44, 32, TextAlign.Center, Palette.UiText);
+            var text = plate.Text("Name" + look, LookLabels.For(look, Texts.For(parent.Scene.World.Store)), 0, 0, 320, 44, 32, TextAlign.Center, Palette.UiText);
             text.Entity.SetActive(false);
             into[look] = text.Entity;
         }
@@ -185,7 +186,7 @@ public static class ShopScene
         var root = Node(canvas, name);
         var b = new UiBlock(root, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(240, 58));
         b.Image("Plate", 0, 0, 240, 58, SelectionCentre.NotChosen, 0.4f, new Color(0, 0, 0, 90));
-        var button = b.Button("Select", SelectionCentre.SelectLabel, 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
+        var button = b.Button("Select", Texts.For(canvas.Scene.World.Store)[SelectionCentre.SelectLabel], 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
         button.LabelColor = Color.Hex(0x233018);
         root.SetActive(false);
         return (root, button);
@@ -209,7 +210,7 @@ public static class ShopScene
     {
         var card = new UiBlock(canvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(20, -18), new Vector2(300, 190));
         card.PanelWithHole("ArmyCard", Palette.UiPanelSolid, 10, 40, 280, 140);
-        card.Text("ArmyTitle", "Your army", 0, 4, 300, 34, 24, TextAlign.Center, Palette.UiText);
+        card.Text("ArmyTitle", Texts.For(canvas.Scene.World.Store)["shop.army"], 0, 4, 300, 34, 24, TextAlign.Center, Palette.UiText);
         Entity Holder(string name, float x, float y, float pixels, Quaternion tilt)
         {
             var h = Node(canvas, name);

@@ -24,7 +24,8 @@ public static class TutorialBook
         var book = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(W, H));
         book.Panel("Book", Page, 0.06f, Color.Hex(0x8A5A32));
 
-        var pages = Pages(keys);
+        var t = Texts.For(scene.World.Store);
+        var pages = Pages(keys, t);
         var script = Parts.Root(scene, "Tutorial").Add(new TutorialScript { interfaceCanvas = hud, tutorialCanvas = canvas });
         for (var i = 0; i < pages.Length; i++)
         {
@@ -40,9 +41,9 @@ public static class TutorialBook
             page.SetActive(i == 0);
             script.image.Add(page);
         }
-        book.Button("Previous", "Previous", 40, H - 78, 200, 56, Palette.UiButtonGrey, 24).OnClick = script.Previous_image;
-        book.Button("CloseBook", "Close", W / 2 - 100, H - 78, 200, 56, Palette.UiButtonRed, 24).OnClick = script.ExitTutorial;
-        book.Button("Next", "Next", W - 240, H - 78, 200, 56, Palette.UiButton, 24).OnClick = script.Next_image;
+        book.Button("Previous", t["book.previous"], 40, H - 78, 200, 56, Palette.UiButtonGrey, 24).OnClick = script.Previous_image;
+        book.Button("CloseBook", t["book.close"], W / 2 - 100, H - 78, 200, 56, Palette.UiButtonRed, 24).OnClick = script.ExitTutorial;
+        book.Button("Next", t["book.next"], W - 240, H - 78, 200, 56, Palette.UiButton, 24).OnClick = script.Next_image;
         script.Entity.Add(new PauseWhileOpen { panel = canvas, curtain = curtain });
         script.Entity.Add(new CloseKey { panel = canvas, close = script.ExitTutorial });
         return script;
@@ -121,60 +122,60 @@ public static class TutorialBook
         b.Text("Note", text, x, y, w, 30, font, TextAlign.Center, Ink);
 
     /// <summary>The pages: a title, the lines under the picture, and the picture.</summary>
-    static (string title, string[] lines, Action<UiBlock> draw)[] Pages(KeyBindings keys)
+    static (string title, string[] lines, Action<UiBlock> draw)[] Pages(KeyBindings keys, TextTable t)
     {
         string K(KeyAction a) => ControlKeys.Shown(keys[a]);
         var (up, left, down, right) = (K(ControlKeys.PanUp), K(ControlKeys.PanLeft), K(ControlKeys.PanDown), K(ControlKeys.PanRight));
         return new (string, string[], Action<UiBlock>)[]
         {
-            ("Welcome to Timberfold", new[] { "Your collectors gather, your town grows, your army marches.", "Topple the rival's town hall before it topples yours." },
+            (t["book.welcome"], new[] { t["book.welcome.1"], t["book.welcome.2"] },
                 b => { Hall(b, 60, 70, Palette.RoofBlue); Hall(b, 390, 70, Palette.RoofRed); Unit(b, 215, 150, Palette.Player); Unit(b, 265, 150, Palette.Player);
                        Arrow(b, 300, 110, "\u2192", 60, Ink); Unit(b, 360, 150, Palette.Enemy); }),
-            ("Look around", new[] { "Drag with the left mouse button to move the camera.", $"{up} {left} {down} {right}, or the mouse at the window's edge, move it too." },
-                b => { Arrow(b, 40, 90, "\u2190"); Mouse(b, 100, 80); Arrow(b, 160, 90, "\u2192"); Note(b, 40, 180, 180, "drag");
-                       Key(b, 380, 70, up); Key(b, 330, 122, left); Key(b, 380, 122, down); Key(b, 430, 122, right); Note(b, 310, 190, 200, "or the keys"); }),
-            ("Zoom", new[] { "Turn the mouse wheel to zoom in and out,", "or press + and - at the bottom right." },
+            (t["book.look"], new[] { t["book.look.1"], t.Format("book.look.2", up, left, down, right) },
+                b => { Arrow(b, 40, 90, "\u2190"); Mouse(b, 100, 80); Arrow(b, 160, 90, "\u2192"); Note(b, 40, 180, 180, t["book.note.drag"]);
+                       Key(b, 380, 70, up); Key(b, 330, 122, left); Key(b, 380, 122, down); Key(b, 430, 122, right); Note(b, 310, 190, 200, t["book.note.keys"]); }),
+            (t["book.zoom"], new[] { t["book.zoom.1"], t["book.zoom.2"] },
                 b => { Mouse(b, 120, 80, left: false, wheel: true); Arrow(b, 180, 60, "\u2191", 40, Ink); Arrow(b, 180, 120, "\u2193", 40, Ink);
-                       Note(b, 340, 50, 160, "Zoom"); Button(b, 340, 90, 70, 62, "+", Palette.UiButtonGrey, 30); Button(b, 420, 90, 70, 62, "-", Palette.UiButtonGrey, 30); }),
-            ("Select a unit", new[] { "Click one of your units to select it: a green ring shows under it.", "Click it again to let it go." },
+                       Note(b, 340, 50, 160, t["book.zoom"]); Button(b, 340, 90, 70, 62, "+", Palette.UiButtonGrey, 30); Button(b, 420, 90, 70, 62, "-", Palette.UiButtonGrey, 30); }),
+            (t["book.select"], new[] { t["book.select.1"], t["book.select.2"] },
                 b => { Unit(b, 200, 120, Palette.Player, ring: true, 1.6f); Unit(b, 340, 130, Palette.Player, false, 1.3f); Mouse(b, 420, 120); }),
-            ("Select many", new[] { "Press Select at the bottom right, then drag a box", "around your units to select them all at once." },
-                b => { Button(b, 30, 100, 130, 62, "Select", Palette.UiButtonBlue); Arrow(b, 170, 100, "\u2192", 48, Ink);
+            (t["book.many"], new[] { t["book.many.1"], t["book.many.2"] },
+                b => { Button(b, 30, 100, 130, 62, t["hud.select"], Palette.UiButtonBlue); Arrow(b, 170, 100, "\u2192", 48, Ink);
                        b.Image("Box", 250, 40, 260, 180, new Color(120, 200, 255, 50), 0f, new Color(160, 220, 255, 220), blocks: false);
                        for (var i = 0; i < 4; i++) Unit(b, 290 + i * 58, 120 + (i % 2) * 40, Palette.Player, ring: true); }),
-            ("Let them go", new[] { "Deselect lets every selected unit go at once." },
-                b => { Button(b, 200, 100, 150, 62, "Deselect", Palette.UiButtonGrey); for (var i = 0; i < 3; i++) Unit(b, 400 + i * 45, 130, Palette.Player); }),
-            ("Give orders", new[] { "With units selected, click open ground: they walk there.", "Fighters spread out in rings around the spot." },
+            (t["book.letgo"], new[] { t["book.letgo.1"] },
+                b => { Button(b, 200, 100, 150, 62, t["hud.deselect"], Palette.UiButtonGrey); for (var i = 0; i < 3; i++) Unit(b, 400 + i * 45, 130, Palette.Player); }),
+            (t["book.orders"], new[] { t["book.orders.1"], t["book.orders.2"] },
                 b => { Unit(b, 110, 140, Palette.Player, ring: true); Unit(b, 160, 160, Palette.Player, ring: true); Arrow(b, 230, 110, "\u2192", 60, Ink);
                        b.Image("Spot", 360, 150, 80, 30, Palette.Marker, 1f, blocks: false); Mouse(b, 450, 60); }),
-            ("Gather food", new[] { "Select collectors, then click Harvest over a field:", "they pick the crop and carry the food home." },
-                b => { Field(b, 300, 110); Button(b, 318, 40, 114, 40, "Harvest", Palette.UiButtonGold, 19); Unit(b, 150, 150, Palette.Player, ring: true); Icon(b, UiKit.Icon.Food, 460, 150, 60); }),
-            ("Chop wood", new[] { "Click Chop over a forest to send the selected collectors for wood.", "A forest gives out after a while: find the next one." },
-                b => { Forest(b, 300, 100); Button(b, 318, 40, 114, 40, "Chop", Palette.UiButtonGold, 19); Unit(b, 150, 150, Palette.Player, ring: true); Icon(b, UiKit.Icon.Wood, 470, 150, 60); }),
-            ("Your stock", new[] { "Top left: your food, your wood, and your people", "against how many your town can house." },
+            (t["book.food"], new[] { t["book.food.1"], t["book.food.2"] },
+                b => { Field(b, 300, 110); Button(b, 318, 40, 114, 40, t["node.harvest"], Palette.UiButtonGold, 19); Unit(b, 150, 150, Palette.Player, ring: true); Icon(b, UiKit.Icon.Food, 460, 150, 60); }),
+            (t["book.wood"], new[] { t["book.wood.1"], t["book.wood.2"] },
+                b => { Forest(b, 300, 100); Button(b, 318, 40, 114, 40, t["node.chop"], Palette.UiButtonGold, 19); Unit(b, 150, 150, Palette.Player, ring: true); Icon(b, UiKit.Icon.Wood, 470, 150, 60); }),
+            (t["book.stock"], new[] { t["book.stock.1"], t["book.stock.2"] },
                 b => { b.Image("StockBar", 60, 100, 440, 56, Palette.UiPanel, 0.3f, blocks: false); Icon(b, UiKit.Icon.Food, 76, 110, 36); Note(b, 116, 113, 70, "50", 26);
                        Icon(b, UiKit.Icon.Wood, 210, 110, 36); Note(b, 250, 113, 70, "50", 26); Icon(b, UiKit.Icon.People, 350, 110, 36); Note(b, 390, 113, 100, "3 / 5", 26); }),
-            ("Build", new[] { "Buildings cost wood. Press a build button at the bottom left;", "the lumber mill, barracks and shooting range are built once each." },
-                b => { Note(b, 20, 40, 120, "Build"); Button(b, 20, 80, 124, 70, "+ Lumber mill", Palette.UiButton, 16); Button(b, 154, 80, 124, 70, "+ Barracks", Palette.UiButton, 16);
-                       Button(b, 288, 80, 124, 70, "+ Shooting range", Palette.UiButton, 14); Button(b, 422, 80, 124, 70, "+ House", Palette.UiButton, 16);
-                       Icon(b, UiKit.Icon.Wood, 240, 176, 34); Note(b, 276, 178, 90, "wood"); }),
-            ("Houses", new[] { "Each house lets five more people live in your town,", "from five with none up to twenty with three." },
+            (t["book.build"], new[] { t["book.build.1"], t["book.build.2"] },
+                b => { Note(b, 20, 40, 120, t["book.build"]); Button(b, 20, 80, 124, 70, t["build.mill"], Palette.UiButton, 16); Button(b, 154, 80, 124, 70, t["build.barracks"], Palette.UiButton, 16);
+                       Button(b, 288, 80, 124, 70, t["build.range"], Palette.UiButton, 14); Button(b, 422, 80, 124, 70, t["build.house"], Palette.UiButton, 16);
+                       Icon(b, UiKit.Icon.Wood, 240, 176, 34); Note(b, 276, 178, 90, t["book.note.wood"]); }),
+            (t["book.houses"], new[] { t["book.houses.1"], t["book.houses.2"] },
                 b => { for (var i = 0; i < 3; i++) Icon(b, UiKit.Icon.House, 80 + i * 150, 60, 90); Note(b, 40, 180, 480, "5  \u2192  10  \u2192  15  \u2192  20", 30); }),
-            ("Train units", new[] { "Click the button over a building to open its menu and train there:", "collectors, warriors, and archers and crossbowmen at the range." },
-                b => { Button(b, 30, 40, 150, 40, "Town hall", Palette.UiButtonBlue); Unit(b, 105, 150, Palette.Player);
-                       Button(b, 205, 40, 150, 40, "Barracks", Palette.UiButtonBlue); Icon(b, UiKit.Icon.Sword, 245, 110, 70);
-                       Button(b, 380, 40, 150, 40, "Shooting range", Palette.UiButtonBlue, 17); Icon(b, UiKit.Icon.Bow, 420, 110, 70); }),
-            ("Upgrades", new[] { "In the lumber mill: baskets and axes bring more food and wood a trip,", "swords and bows arm your fighters. One upgrade runs at a time." },
+            (t["book.train"], new[] { t["book.train.1"], t["book.train.2"] },
+                b => { Button(b, 30, 40, 150, 40, t["town.hall"], Palette.UiButtonBlue); Unit(b, 105, 150, Palette.Player);
+                       Button(b, 205, 40, 150, 40, t["town.barracks"], Palette.UiButtonBlue); Icon(b, UiKit.Icon.Sword, 245, 110, 70);
+                       Button(b, 380, 40, 150, 40, t["town.range"], Palette.UiButtonBlue, 17); Icon(b, UiKit.Icon.Bow, 420, 110, 70); }),
+            (t["book.upgrades"], new[] { t["book.upgrades.1"], t["book.upgrades.2"] },
                 b => { var icons = new[] { UiKit.Icon.Basket, UiKit.Icon.Axe, UiKit.Icon.Sword, UiKit.Icon.Bow };
                        for (var i = 0; i < icons.Length; i++) { b.Image("Card", 30 + i * 130, 50, 110, 150, Palette.UiPanel, 0.15f, blocks: false); Icon(b, icons[i], 50 + i * 130, 70, 70); Bar(b, 40 + i * 130, 170, 90, i == 0 ? 0.6f : 0f); } }),
-            ("Pick a target", new[] { "Click a rival unit, or Attack over the rival's town hall:", "all your fighters go for it together." },
-                b => { Hall(b, 380, 80, Palette.RoofRed); Button(b, 385, 26, 120, 40, "Attack", Palette.UiButtonRed); Unit(b, 230, 160, Palette.Enemy, false, 1.3f);
+            (t["book.target"], new[] { t["book.target.1"], t["book.target.2"] },
+                b => { Hall(b, 380, 80, Palette.RoofRed); Button(b, 385, 26, 120, 40, t["town.attack"], Palette.UiButtonRed); Unit(b, 230, 160, Palette.Enemy, false, 1.3f);
                        b.Image("FocusRing", 190, 182, 80, 26, Color.Clear, 1f, Palette.Focus, blocks: false); Unit(b, 90, 150, Palette.Player, ring: true); Arrow(b, 130, 110, "\u2192", 44, Ink); }),
-            ("Hold your town", new[] { "The rival sends waves at your town hall. Keep fighters at home;", "the bar over each town hall shows what is left of it." },
+            (t["book.hold"], new[] { t["book.hold.1"], t["book.hold.2"] },
                 b => { Hall(b, 220, 80, Palette.RoofBlue); Bar(b, 215, 50, 130, 0.7f); Icon(b, UiKit.Icon.Shield, 120, 110, 70);
                        Unit(b, 420, 150, Palette.Enemy); Unit(b, 470, 170, Palette.Enemy); Arrow(b, 350, 120, "\u2190", 48, Ink); }),
-            ("Pause, and win", new[] { "Esc or Pause stops the game. You win when the rival's town hall falls.", "Close the book to play this match, or Next for the main menu." },
-                b => { Key(b, 90, 100, "Esc", 70); Note(b, 175, 108, 40, "or"); Button(b, 230, 96, 120, 52, "Pause", Palette.UiButtonGrey);
+            (t["book.win"], new[] { t["book.win.1"], t["book.win.2"] },
+                b => { Key(b, 90, 100, "Esc", 70); Note(b, 165, 108, 60, t["book.note.or"]); Button(b, 230, 96, 120, 52, t["hud.pause"], Palette.UiButtonGrey);
                        for (var i = 0; i < 3; i++) b.Text("Star", "\u2605", 380 + i * 50, 90, 50, 60, 52, TextAlign.Center, Palette.Gold); }),
         };
     }

@@ -9,19 +9,24 @@ namespace Game.Menus;
 /// </summary>
 public static class LevelProgress
 {
-    public readonly record struct Level(string Scene, int BotMode, string Title);
+    /// <param name="MapName">The text table's key of the map's name.</param>
+    public readonly record struct Level(string Scene, int BotMode, string MapName)
+    {
+        /// <summary>"Small map, easy bot": the map's and the bot's names from the text table.</summary>
+        public string Title(TextTable t) => t.Format("levels.caption", t[MapName], t["bot." + (BotDifficulty.Of(BotMode)?.Name ?? "normal")]);
+    }
 
     /// <summary>Levels 1 to 8, in order.</summary>
     public static readonly Level[] Levels =
     {
-        new(SceneNames.SmallMapLevel, 1, "Small map, easy bot"),
-        new(SceneNames.SmallMapLevel, 2, "Small map, normal bot"),
-        new(SceneNames.MediumMapLevel, 1, "Medium map, easy bot"),
-        new(SceneNames.MediumMapLevel, 2, "Medium map, normal bot"),
-        new(SceneNames.BigMapLevel, 2, "Big map, normal bot"),
-        new(SceneNames.SmallMapLevel, 3, "Small map, hard bot"),
-        new(SceneNames.MediumMapLevel, 3, "Medium map, hard bot"),
-        new(SceneNames.BigMapLevel, 3, "Big map, hard bot"),
+        new(SceneNames.SmallMapLevel, 1, "select.small"),
+        new(SceneNames.SmallMapLevel, 2, "select.small"),
+        new(SceneNames.MediumMapLevel, 1, "select.medium"),
+        new(SceneNames.MediumMapLevel, 2, "select.medium"),
+        new(SceneNames.BigMapLevel, 2, "select.big"),
+        new(SceneNames.SmallMapLevel, 3, "select.small"),
+        new(SceneNames.MediumMapLevel, 3, "select.medium"),
+        new(SceneNames.BigMapLevel, 3, "select.big"),
     };
 
     /// <summary>The level played on this map against this bot, 0 when none is.</summary>

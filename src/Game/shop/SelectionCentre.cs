@@ -65,7 +65,8 @@ public abstract class SelectionCentre : Behaviour
         Store.WriteFloat(PositionKey, activePosition);
     }
 
-    public const string SelectLabel = "Select", ChosenLabel = "Chosen";
+    /// <summary>The text table's keys of the button's two labels.</summary>
+    public const string SelectLabel = "shop.select", ChosenLabel = "shop.chosen";
 
     /// <summary>Colours the button's plate, and says in words what the colour means.</summary>
     void Paint(Color color)
@@ -73,6 +74,6 @@ public abstract class SelectionCentre : Behaviour
         var image = SelectButton?.GetInChildren<UiImage>();
         if (image != null) image.Color = color;
         var button = SelectButton?.GetInChildren<UiButton>();
-        if (button != null) button.Label = color == Chosen ? ChosenLabel : SelectLabel;
+        if (button != null) button.Label = Texts.For(Store)[color == Chosen ? ChosenLabel : SelectLabel];
     }
 }
