@@ -12,17 +12,17 @@ public static class GameContent
     public static SceneRegistry CreateRegistry()
     {
         var r = new SceneRegistry();
-        r.Register(SceneNames.Main, MainScene.Build);
-        r.Register(SceneNames.SelectMap, SelectMap.Build);
-        r.Register(SceneNames.Shop, ShopScene.Build);
-        r.Register(SceneNames.Diagonal, Diagonal.Build);
-        r.Register(SceneNames.Options, OptionsScene.Build);
-        r.Register(SceneNames.Replays, ReplaysScene.Build);
-        r.Register(SceneNames.FunSpavn, FunSpavn.Build);
-        r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build);
-        r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build);
-        r.Register(SceneNames.BigMapLevel, BigMapLevel.Build);
-        r.Register(SceneNames.Tutorial, Tutorial.Build);
+        r.Register(SceneNames.Main, MainScene.Build, "the main menu");
+        r.Register(SceneNames.SelectMap, SelectMap.Build, "the choice of map and rival");
+        r.Register(SceneNames.Shop, ShopScene.Build, "the shop of looks: characters, swords and bows");
+        r.Register(SceneNames.Diagonal, Diagonal.Build, "the level map: eight levels with their stars and locks");
+        r.Register(SceneNames.Options, OptionsScene.Build, "the options page");
+        r.Register(SceneNames.Replays, ReplaysScene.Build, "the recorded matches, to watch again");
+        r.Register(SceneNames.FunSpavn, FunSpavn.Build, "the bonus scene behind the title: a party and the prize machine");
+        r.Register(SceneNames.SmallMapLevel, SmallMapLevel.Build, "a match on the small map");
+        r.Register(SceneNames.MediumMapLevel, MediumMapLevel.Build, "a match on the medium map");
+        r.Register(SceneNames.BigMapLevel, BigMapLevel.Build, "a match on the big map");
+        r.Register(SceneNames.Tutorial, Tutorial.Build, "the tutorial: a match with its picture book");
         return r;
     }
 

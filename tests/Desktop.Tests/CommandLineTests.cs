@@ -34,6 +34,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_list_of_scenes_says_in_a_line_what_each_is()
+    {
+        var scenes = Game.Content.GameContent.CreateRegistry();
+        Desktop.Bench.RenderStress.Register(scenes);
+        Desktop.Bench.StoreStress.Register(scenes);
+        var text = new StringWriter();
+        Desktop.Headless.ScenarioCatalog.ListScenes(scenes, text);
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Equal(scenes.Names.Count(), lines.Count);
+        foreach (var line in lines)
+        {
+            var name = line.Split(' ')[0];
+            Assert.True(scenes.Contains(name), line);
+            Assert.True(line.Length > name.Length + 10, $"no word of what {name} is: \"{line}\"");
+        }
+        Assert.Contains(lines, l => l.StartsWith("Diagonal ") && l.Contains("level map"));
+        Assert.Contains(lines, l => l.StartsWith("FunSpavn ") && l.Contains("bonus"));
+        Assert.Contains(lines, l => l.StartsWith("RenderStress ") && l.Contains("benchmark"));
+    }
+
+    [Fact]
     public void A_scene_listing_shows_classes_operations_fields_and_templates()
     {
         var text = new StringWriter();

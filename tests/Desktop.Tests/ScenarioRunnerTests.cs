@@ -400,4 +400,18 @@ public class ScenarioRunnerTests
         var ex = Assert.Throws<ScenarioException>(() => RunProbe("pref int A 1\nrun 1"));
         Assert.Contains("loads no scene", ex.Message);
     }
+
+    [Theory]
+    [InlineData(null, 0.7f)]                                      // as the options page left it
+    [InlineData("pref float InterfaceScale 0.8\n", 0.8f)]        // a pref line before the first frame
+    public void A_scenario_plays_with_the_stored_interface_size(string? prefLine, float expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteFloat(Keys.InterfaceScale, 0.7f);
+        var runner = new ScenarioRunner(GameContent.CreateRegistry(), store, seed: 1);
+        runner.Run(ScenarioParser.Parse(prefLine + "scene SmallMapLevel\nat 1 snapshot\n"));
+        Assert.Equal(expected, runner.World.InterfaceScale);
+        // the interface drawn at that size: the town hall's button, 136 wide, on the 1280 x 720 screen
+        Assert.Equal(136 * expected, runner.World.Scene!.Ui.FindButton("Town hall")!.ScreenRect!.Value.Width, 2);
+    }
 }

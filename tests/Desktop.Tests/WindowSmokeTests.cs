@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Runs the real front end in a window (under a virtual display on a server) and looks at what
-/// it drew. Without a display these tests fail on CI and step aside elsewhere.
+/// it drew. Without a display these tests fail on CI and are reported as skipped elsewhere.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
@@ -18,12 +18,12 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return false;
     }
 
-    bool SkipWithoutDisplay()
+    /// <summary>Without a display the test is reported as skipped (and fails on CI, which always has one).</summary>
+    static void SkipWithoutDisplay()
     {
-        if (HaveDisplay(out var why)) return false;
+        if (HaveDisplay(out var why)) return;
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(why);
-        output.WriteLine(why);
-        return true;
+        Skip.If(true, why);
     }
 
     (int exitCode, string stdout, string stderr) RunDesktop(params string[] args)
@@ -56,10 +56,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_small_map_renders_to_a_screenshot()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-smoke-");
         try
         {
@@ -89,10 +89,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_window_asked_smaller_than_the_game_allows_opens_at_its_smallest()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-small-");
         try
         {
@@ -110,10 +110,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scenario_plays_in_the_window_takes_its_pictures_and_then_times_frames()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-scenario-");
         try
         {
@@ -144,10 +144,11 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_request_to_terminate_closes_the_window_and_the_last_save_lands()
     {
-        if (SkipWithoutDisplay() || !OperatingSystem.IsLinux()) return;
+        SkipWithoutDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux(), "the terminate request is a Linux signal");
         var dir = Directory.CreateTempSubdirectory("desktop-terminate-");
         try
         {
@@ -180,11 +181,12 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_lost_display_runs_the_final_save_and_says_so_in_the_log()
     {
         // a display of the test's own, which the test then takes away
-        if (!OperatingSystem.IsLinux() || SkipWithoutDisplay()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is taken away through Xvfb, on Linux");
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-xloss-");
         Process? server = null;
         try
@@ -192,7 +194,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var xvfb = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) xvfb.ArgumentList.Add(a);
             try { server = Process.Start(xvfb)!; }
-            catch (System.ComponentModel.Win32Exception) { output.WriteLine("no Xvfb to take away"); return; }
+            catch (System.ComponentModel.Win32Exception) { throw new SkipException("no Xvfb to take away"); }
             var display = server.StandardOutput.ReadLine();
             Assert.False(string.IsNullOrEmpty(display), "Xvfb gave no display number");
 
@@ -232,10 +234,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_forced_fault_leaves_a_crash_report_and_the_store_as_it_was_and_the_next_start_names_it()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-crash-");
         try
         {
@@ -267,10 +269,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.Matches(@"^Timberfold \d+\.\d+\.\d+", stdout);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Drawing_a_busy_scene_allocates_nothing_a_frame()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("desktop-steady-");
         try
         {
@@ -286,10 +288,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Shapes_land_on_the_pixels_the_camera_names()
     {
-        if (SkipWithoutDisplay()) return;
+        SkipWithoutDisplay();
         var (code, stdout, _) = RunDesktop("--self-check");
         output.WriteLine(stdout);
         Assert.Equal(0, code);

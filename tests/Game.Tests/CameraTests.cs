@@ -252,4 +252,48 @@ public class CameraTests
         var p = w.Scene.MainCamera!.Entity.Position;
         Assert.Equal(p, TouchCamera.SmallMap.Clamp(p));
     }
+
+    [Fact]
+    public void The_bonus_scene_pans_and_zooms_within_the_tutorials_limits_and_keeps_the_party_in_view()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.FunSpavn);
+        w.Step(2);
+        var camera = w.Scene.MainCamera!;
+        Vector3 Centre()
+        {
+            Assert.True(camera.ScreenToGround(new Vector2(640, 360), out var g));
+            return g;
+        }
+        void Drag(Vector2 from, Vector2 to)
+        {
+            w.Input.SetPointer(from, true);
+            w.Step();
+            w.Input.SetPointer(Vector2.Lerp(from, to, 0.5f), true);
+            w.Step();
+            w.Input.SetPointer(to, true);
+            w.Step();
+            w.Input.SetPointer(to, false);
+            w.Step();
+        }
+        var start = Centre();
+        Drag(new Vector2(400, 300), new Vector2(600, 300));
+        Assert.True(Vector3.Distance(Centre(), start) > 1f, "a drag did not pan the view");
+        foreach (var way in new[] { new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1) })
+        {
+            for (var i = 0; i < 6; i++) Drag(new Vector2(640, 360) - way * 250, new Vector2(640, 360) + way * 250);
+            var c = Centre();
+            Assert.True(MathF.Abs(c.X) <= 6.01f && MathF.Abs(c.Z) <= 6.01f, $"the view left the party for ({c.X:0.0}, {c.Z:0.0})");
+        }
+
+        w.Input.AddWheel(-3);
+        w.Step(3);
+        Assert.Equal(4.6f + 3, camera.OrthographicSize, 2); // and the zoom stays
+        w.Input.AddWheel(-100);
+        w.Step();
+        Assert.Equal(25f, camera.OrthographicSize);
+        w.Input.AddWheel(100);
+        w.Step();
+        Assert.Equal(3f, camera.OrthographicSize);
+        Assert.Equal(0, w.World.Log.Faults);
+    }
 }

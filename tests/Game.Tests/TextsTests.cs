@@ -91,6 +91,52 @@ public class TextsTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_idle_label_keeps_clear_of_its_count_in_every_language(int width, int height)
+    {
+        foreach (var t in Texts.Shipped)
+        {
+            var store = PreferenceStore.InMemory();
+            store.WriteString(Keys.Language, t.Code);
+            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
+            host.World.LoadScene(SceneNames.SmallMapLevel);
+            host.Run(3);
+            var button = (UiButton)host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "IdleButton");
+            var count = (UiText)host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "IdleCount");
+            var (b, c, s) = (button.ScreenRect!.Value, count.ScreenRect!.Value, button.Scale);
+            var room = b.Width - (8 + button.LabelInset) * s;
+            var labelLeft = b.X + (4 + button.LabelInset) * s + (room - TextFit.Width(button.Label, TextFit.Pixels(button.FontSize, s), bold: true)) / 2;
+            var countRight = c.X + (c.Width + TextFit.Width("10", TextFit.Pixels(count.FontSize, count.Scale), bold: false)) / 2;
+            Assert.True(labelLeft >= countRight, $"{t.Code}: \"{button.Label}\" starts at {labelLeft:0}, the count ends at {countRight:0}");
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_story_under_the_end_banner_fits_its_boxes_in_every_language(int width, int height)
+    {
+        foreach (var t in Texts.Shipped)
+        {
+            var store = PreferenceStore.InMemory();
+            store.WriteString(Keys.Language, t.Code);
+            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
+            host.World.LoadScene(SceneNames.SmallMapLevel);
+            host.Run(3);
+            host.Scene.Find("DefeatCanvas")!.SetActive(true);
+            host.Run(1);
+            var legend = host.Scene.Ui.DrawOrder.OfType<UiText>().Where(e => e.Entity.Name.StartsWith("Legend") && e.ScreenRect != null).ToList();
+            Assert.NotEmpty(legend);
+            foreach (var e in legend)
+            {
+                var r = e.ScreenRect!.Value;
+                Assert.True(TextFit.Fits(e.Text, TextFit.Pixels(e.FontSize, e.Scale), r.Width, r.Height, bold: false), $"{t.Code} at {width}x{height}: \"{e.Text}\" outgrows its box");
+            }
+        }
+    }
+
     /// <summary>Every text and button label of a screen a while after it opened, with whether it fits its box.</summary>
     static List<(string text, bool fits)> Shown(string scene, TextTable t, int width, int height)
     {
@@ -106,7 +152,7 @@ public class TextsTests
             switch (e)
             {
                 case UiText text: list.Add((text.Text, TextFit.Fits(text.Text, TextFit.Pixels(text.FontSize, e.Scale), r.Width, r.Height, bold: text.FontSize >= 40))); break;
-                case UiButton b: list.Add((b.Label, TextFit.Fits(b.Label, TextFit.Pixels(b.FontSize, e.Scale), r.Width - 8 * e.Scale, r.Height, bold: true))); break;
+                case UiButton b: list.Add((b.Label, TextFit.Fits(b.Label, TextFit.Pixels(b.FontSize, e.Scale), r.Width - (8 + b.LabelInset) * e.Scale, r.Height, bold: true))); break;
             }
         }
         return list;

@@ -146,7 +146,8 @@ public static class LadderRun
                         jobs.Add(new Job(map, d, plan, s));
         Console.WriteLine($"the ladder: {jobs.Count} matches ({Plan.Named.Length} plans x 3 difficulties x {AutoMatch.Maps.Length} maps x {seeds} seeds) in {Workers.Jobs} processes");
         var results = Workers.Play(jobs, n => { if (n % 100 == 0) Console.WriteLine($"  {n} played, {wall.Elapsed.TotalSeconds:0} s"); });
-        Console.WriteLine($"played in {wall.Elapsed.TotalSeconds:0.0} s");
+        var ladderSeconds = wall.Elapsed.TotalSeconds;
+        Console.WriteLine($"played in {ladderSeconds:0.0} s");
         var rows = Table.Rows(results);
         if (search > 0)
         {
@@ -154,7 +155,7 @@ public static class LadderRun
             rows.AddRange(best.Rows);
             best.Save(outDir);
         }
-        Table.Write(rows, outDir, seeds, wall.Elapsed.TotalSeconds);
+        Table.Write(rows, outDir, seeds, ladderSeconds, search, wall.Elapsed.TotalSeconds - ladderSeconds);
         Chart.Write(rows, Path.Combine(outDir, "ladder.png"));
         Console.WriteLine($"wrote {outDir}/ladder.md, ladder.csv and ladder.png in {wall.Elapsed.TotalSeconds:0.0} s");
         return 0;

@@ -43,13 +43,14 @@ public static class Table
     static string Clock(double seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
     static string F(double v, string format = "0.##") => v.ToString(format, CultureInfo.InvariantCulture);
 
-    public static void Write(List<Row> rows, string dir, int seeds, double seconds)
+    public static void Write(List<Row> rows, string dir, int seeds, double seconds, int searchRounds, double searchSeconds)
     {
         var md = new StringBuilder();
         md.AppendLine("# The ladder");
         md.AppendLine();
+        var ladder = rows.Where(r => r.Plan != Search.BestName).Sum(r => r.Matches);
         md.AppendLine($"Every plan against every difficulty on every map, {seeds} seeds each, played by the automatic player");
-        md.AppendLine($"through the player's input ({rows.Sum(r => r.Matches)} matches in {F(seconds, "0")} s). A match undecided after");
+        md.AppendLine($"through the player's input ({ladder} matches in {F(seconds, "0")} s{(searchRounds > 0 ? $"; then {searchRounds} rounds of search in {F(searchSeconds, "0")} s, whose best plans are the rows \"{Search.BestName}\"" : "")}). A match undecided after");
         md.AppendLine($"{AutoMatch.TimeLimit / 60:0} minutes counts as not won. Length is the median over all matches; hall left the mean");
         md.AppendLine("strength of the player's town hall at the end (1 whole, 0 fallen); units lost the median.");
         md.AppendLine();

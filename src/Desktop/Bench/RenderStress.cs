@@ -15,7 +15,7 @@ public static class RenderStress
     public const int Units = 300;
     public const int Texts = 50;
 
-    public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, Build);
+    public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, Build, "benchmark: 1,000 trees, 300 animated units with health bars, 50 texts");
 
     static void Build(Scene scene)
     {

@@ -14,7 +14,7 @@ public static class StoreStress
     public const string SceneName = "StoreStress";
     public const int Movers = 200;
 
-    public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, Build);
+    public static void Register(SceneRegistry scenes) => scenes.Register(SceneName, Build, "benchmark: frames while a preference store of about 10 MB changes every frame");
 
     static void Build(Scene scene)
     {

@@ -12,7 +12,9 @@ public static class ScenarioCatalog
 {
     public static void ListScenes(SceneRegistry scenes, TextWriter output)
     {
-        foreach (var name in scenes.Names.OrderBy(n => n, StringComparer.Ordinal)) output.WriteLine(name);
+        var names = scenes.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        var width = names.Max(n => n.Length) + 2;
+        foreach (var name in names) output.WriteLine(scenes.About(name) is { Length: > 0 } about ? name.PadRight(width) + about : name);
     }
 
     /// <summary>Loads the scene headless and lists what lives in it; false when there is no such scene.</summary>

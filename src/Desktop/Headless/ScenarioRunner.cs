@@ -169,7 +169,8 @@ public sealed class ScenarioRunner
             // a recorded match starts its input afresh when it loads, as the window did
             if (cmd is SceneCommand) World.Input.Restart();
         }
-        if (scenario.Version != null) GameSettings.Apply(World);
+        // the interface's size and the loudness as the preferences keep them (a pref line included); the window stays the command line's
+        GameSettings.Apply(World);
         if (World.Scene == null) throw new ScenarioException(0, "the scenario loads no scene: add a line scene NAME");
     }
 

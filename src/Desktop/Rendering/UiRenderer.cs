@@ -138,8 +138,9 @@ internal sealed class UiRenderer
 
         if (string.IsNullOrEmpty(b.Label)) return;
         var size = MathF.Max(MinTextPixels, b.FontSize * s);
-        var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s, wrap: true);
-        var labelRect = new Rect(rect.X + 4 * s, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s, rect.Height);
+        var inset = b.LabelInset * s;
+        var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s - inset, wrap: true);
+        var labelRect = new Rect(rect.X + 4 * s + inset, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s - inset, rect.Height);
         var colour = b.Interactable && !b.Greyed ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));
         DrawLayout(_fonts.Bold, layout, labelRect, size, colour, TextAlign.Center, shadow: true);
     }

@@ -7,6 +7,8 @@ public sealed class UiButton : UiElement
     public float FontSize = 22;
     public Color Color = new(70, 110, 60);
     public Color LabelColor = Color.White;
+    /// <summary>Reference pixels kept free at the face's left for something drawn there (a count), so the label centres in the rest.</summary>
+    public float LabelInset;
     public Action? OnClick;
     public bool Interactable = true;
     /// <summary>Drawn greyed, as a press would be refused now; unlike <see cref="Interactable"/> it still takes the press.</summary>

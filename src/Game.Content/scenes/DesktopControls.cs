@@ -11,7 +11,7 @@ namespace Game.Content.Scenes;
 public static class DesktopControls
 {
     // ---- designer values ----
-    const float QuickButtonWidth = 116, QuickButtonHeight = 44;
+    const float QuickButtonWidth = 132, QuickButtonHeight = 44;
     const float BadgeSize = 16;
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
@@ -45,6 +45,7 @@ public static class DesktopControls
         var army = quick.Button("ArmyButton", t["hud.army"], 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
         var idle = quick.Button("IdleButton", t["hud.idle"], 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
         var idleCount = quick.Text("IdleCount", "0", 16 + QuickButtonWidth + 6, 12, 28, 36, 22, TextAlign.Center, Palette.Gold);
+        idle.LabelInset = 26; // the label centres beside the count, not under it ("Untätig" reached it)
         var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
         idle.OnClick = select.SelectIdleCollectors;
@@ -113,9 +114,11 @@ public static class DesktopControls
         // the legend of the chart
         b.Text("LegendWave", t["story.wave"], 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
         b.Text("LegendDefence", t["story.defence"], 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
-        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 180, 22, 15, color: StoryView.Building);
-        b.Text("LegendYou", t["story.legend.you"], 200, 176, 60, 22, 15, color: StoryView.Player);
-        b.Text("LegendBot", t["story.legend.bot"], 260, 176, 60, 22, 15, color: StoryView.Bot);
+        // the lines' colours beside the marks, the buildings' dots on a line of their own: on a small
+        // window the smallest text outgrows a narrower box and wrapped into the line above
+        b.Text("LegendYou", t["story.legend.you"], 200, 152, 60, 22, 15, color: StoryView.Player);
+        b.Text("LegendBot", t["story.legend.bot"], 260, 152, 60, 22, 15, color: StoryView.Bot);
+        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 304, 22, 15, color: StoryView.Building);
 
         var chart = Parts.Node(canvas, "StoryChart");
         v.chart = chart.Add(new UiSketch { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = b.TopLeft + new Vector2(chartX, 10), Size = new Vector2(chartW, chartH), BlocksPointer = false });

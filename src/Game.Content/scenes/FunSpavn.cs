@@ -5,11 +5,13 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The hidden bonus scene: a night party on a little island. The prize machine stands in the
-/// middle; a button drops another guest in from the sky, every one in a look of its own.
+/// middle; a button drops another guest in from the sky, every one in a look of its own. A drag
+/// pans the view and the wheel (or a pinch) zooms it, within the tutorial's ranges.
 /// </summary>
 public static class FunSpavn
 {
     const float Floor = -2.2f;
+    const float CameraDistance = 50f;
     static readonly Color Night = Color.Hex(0x1C1F3A);
     static readonly Color DanceA = Color.Hex(0x3B3F6E);
     static readonly Color DanceB = Color.Hex(0x2E3260);
@@ -20,7 +22,14 @@ public static class FunSpavn
 
     public static void Build(Scene scene)
     {
-        MenuKit.Camera(scene, V(0, 3.5f, -14), V(0, -0.6f, 0), 4.6f, Night);
+        // the camera stands back along its line of sight, inside the touch camera's ranges for this
+        // scene, so that panning and zooming it move the picture and nothing else
+        var look = V(0, -0.6f, 0);
+        var cam = MenuKit.Camera(scene, look + Vector3.Normalize(V(0, 4.1f, -14)) * CameraDistance, look, 4.6f, Night);
+        var listener = Root(scene, "AudioListener", look);
+        listener.Add(new ListenerScript { camera = cam });
+        cam.Add(new TouchCamera { audioListener = listener });
+        cam.Add(new ViewLimits { Area = new MapBounds(-40, 40, -40, 40), Land = new MapBounds(-6, 6, -6, 6) });
         var floor = Root(scene, "DanceFloor");
         Cylinder(floor, Palette.Grass.Scale(0.55f), V(0, Floor - 0.1f, 0), V(18, 0.2f, 18), true);
         Cylinder(floor, Palette.EarthDark, V(0, Floor - 1f, 0), V(17.6f, 1.6f, 17.6f), true);
