@@ -320,6 +320,45 @@ public class LeaveAndResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_resumed_match_keeps_what_the_player_won_and_chose_in_between()
+    {
+        var (_, recorder, recordings, checks) = Play("""
+            scene SmallMapLevel
+            at 2 key Escape
+            at 3 button Save and leave
+            run 5
+            """);
+        var replay = Replay.Read(recordings.Resumable()!.Id);
+        recorder.Dispose();
+
+        // since leaving, the player won a level, turned the sound down and rebound a key
+        var again = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 5).World;
+        var store = again.Store;
+        store.WriteInt(Keys.StarPrintLevel(4), 3);
+        store.WriteInt(Keys.LockLevel(5), 1);
+        store.WriteFloat(Keys.MasterVolume, 0.25f);
+        store.WriteString(Keys.KeyBinding("Army"), "g");
+        store.WriteFloat(Keys.CameraPanSpeed, 2f);
+        using var second = new MatchRecorder(again, new ReplayFolder(_dir));
+        var rebuilt = second.Resume(replay);
+
+        Assert.Null(rebuilt.DiffersAt);
+        Assert.Equal(checks[replay.ResumeFrame], new CheckValue().Of(again));
+        // progress and sound are the player's at once
+        Assert.Equal(3, store.ReadInt(Keys.StarPrintLevel(4)));
+        Assert.Equal(1, store.ReadInt(Keys.LockLevel(5)));
+        Assert.Equal(0.25f, store.ReadFloat(Keys.MasterVolume));
+        // the keys and camera the match plays by are the recorded ones until it is left
+        Assert.False(store.HasKey(Keys.KeyBinding("Army")));
+        store.WriteFloat(Keys.CameraPanSpeed, 3f);
+
+        again.LoadSceneNow(SceneNames.Main);
+        Assert.Equal("g", store.ReadString(Keys.KeyBinding("Army")));
+        // a setting changed during the resumed match stays as the player set it then
+        Assert.Equal(3f, store.ReadFloat(Keys.CameraPanSpeed));
+    }
+
+    [Fact]
     public void A_won_match_is_named_by_its_result_and_not_offered_again()
     {
         var won = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "medium-normal-won.txt"));

@@ -113,6 +113,30 @@ public class TextsTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_story_under_the_end_banner_fits_its_boxes_in_every_language(int width, int height)
+    {
+        foreach (var t in Texts.Shipped)
+        {
+            var store = PreferenceStore.InMemory();
+            store.WriteString(Keys.Language, t.Code);
+            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
+            host.World.LoadScene(SceneNames.SmallMapLevel);
+            host.Run(3);
+            host.Scene.Find("DefeatCanvas")!.SetActive(true);
+            host.Run(1);
+            var legend = host.Scene.Ui.DrawOrder.OfType<UiText>().Where(e => e.Entity.Name.StartsWith("Legend") && e.ScreenRect != null).ToList();
+            Assert.NotEmpty(legend);
+            foreach (var e in legend)
+            {
+                var r = e.ScreenRect!.Value;
+                Assert.True(TextFit.Fits(e.Text, TextFit.Pixels(e.FontSize, e.Scale), r.Width, r.Height, bold: false), $"{t.Code} at {width}x{height}: \"{e.Text}\" outgrows its box");
+            }
+        }
+    }
+
     /// <summary>Every text and button label of a screen a while after it opened, with whether it fits its box.</summary>
     static List<(string text, bool fits)> Shown(string scene, TextTable t, int width, int height)
     {

@@ -95,8 +95,10 @@ public sealed class MatchRecorder : IDisposable
         Finish();
         ScenarioRunner runner;
         Suspended = true;
+        var players = _world.Store.Keep();
         try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
         finally { Suspended = false; }
+        KeepPlayersChoices(players);
         if (_folder == null) return runner;
         if (runner.DiffersAt is { } t)
         {
@@ -128,8 +130,38 @@ public sealed class MatchRecorder : IDisposable
         return runner;
     }
 
+    // A resumed match plays on with the preferences it started from, so that the rest of it goes
+    // as recorded; what the player won or chose in between is theirs all the same. Progress and
+    // sound come back at once (the match plays no part in them), the settings it plays by (keys,
+    // looks, interface, camera) once it is left, unless the player changed them during it.
+    static readonly HashSet<string> OfTheMatch = new(CheckValue.MatchKeys, StringComparer.Ordinal);
+    PreferenceStore.Kept? _playersChoices, _resumedWith;
+
+    // the level map's locks and stars, one key a level ("LockLevel_", "StarPrintLevel_")
+    static readonly string[] Progress = { Keys.LockLevel(0).TrimEnd('0'), Keys.StarPrintLevel(0).TrimEnd('0') };
+
+    static bool PlaysNoPart(string key) =>
+        Array.Exists(Progress, p => key.StartsWith(p, StringComparison.Ordinal))
+        || key is Keys.MasterVolume or Keys.EffectsVolume or Keys.Mute;
+
+    void KeepPlayersChoices(PreferenceStore.Kept players)
+    {
+        var store = _world.Store;
+        store.PutBack(players, key => !OfTheMatch.Contains(key) && PlaysNoPart(key));
+        _playersChoices = players;
+        _resumedWith = store.Keep();
+    }
+
+    void GiveBackPlayersChoices()
+    {
+        if (_playersChoices == null) return;
+        _world.Store.PutBack(_playersChoices, key => !OfTheMatch.Contains(key), _resumedWith);
+        _playersChoices = _resumedWith = null;
+    }
+
     void OnSceneLoading(string name)
     {
+        GiveBackPlayersChoices();
         if (Suspended) return;
         Finish();
         if (_folder == null || Off || !SceneNames.IsMatch(name)) return;
@@ -338,6 +370,7 @@ public sealed class MatchRecorder : IDisposable
     {
         _world.SceneLoading -= OnSceneLoading;
         _world.SceneLoaded -= OnSceneLoaded;
+        GiveBackPlayersChoices();
         var writer = _writer;
         _writer = null;
         if (writer == null) return;

@@ -153,6 +153,40 @@ public sealed class PreferenceStore
         _changes++;
     }
 
+    /// <summary>The values as they stand, to put some of them back later (<see cref="PutBack"/>).</summary>
+    public sealed class Kept
+    {
+        internal readonly Dictionary<string, StoredValue> Values;
+        internal Kept(Dictionary<string, StoredValue> values) => Values = values;
+    }
+
+    public Kept Keep() => new(new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal));
+
+    /// <summary>
+    /// Every key <paramref name="which"/> takes gets its value in <paramref name="kept"/> again (or
+    /// goes, where it had none there); with <paramref name="unlessChangedSince"/>, a key whose value
+    /// moved on since that moment keeps its newer value.
+    /// </summary>
+    public void PutBack(Kept kept, Func<string, bool> which, Kept? unlessChangedSince = null)
+    {
+        var keys = new SortedSet<string>(_values.Keys, StringComparer.Ordinal);
+        keys.UnionWith(kept.Values.Keys);
+        foreach (var key in keys)
+        {
+            if (!which(key)) continue;
+            if (unlessChangedSince != null && !SameIn(unlessChangedSince.Values, key)) continue;
+            if (kept.Values.TryGetValue(key, out var value)) Set(key, value);
+            else if (_values.Remove(key)) _changes++;
+        }
+    }
+
+    bool SameIn(Dictionary<string, StoredValue> other, string key)
+    {
+        var here = _values.TryGetValue(key, out var a);
+        var there = other.TryGetValue(key, out var b);
+        return here == there && (!here || a.Equals(b));
+    }
+
     Dictionary<string, StoredValue>? _lent;
 
     /// <summary>

@@ -114,9 +114,11 @@ public static class DesktopControls
         // the legend of the chart
         b.Text("LegendWave", t["story.wave"], 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
         b.Text("LegendDefence", t["story.defence"], 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
-        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 180, 22, 15, color: StoryView.Building);
-        b.Text("LegendYou", t["story.legend.you"], 200, 176, 60, 22, 15, color: StoryView.Player);
-        b.Text("LegendBot", t["story.legend.bot"], 260, 176, 60, 22, 15, color: StoryView.Bot);
+        // the lines' colours beside the marks, the buildings' dots on a line of their own: on a small
+        // window the smallest text outgrows a narrower box and wrapped into the line above
+        b.Text("LegendYou", t["story.legend.you"], 200, 152, 60, 22, 15, color: StoryView.Player);
+        b.Text("LegendBot", t["story.legend.bot"], 260, 152, 60, 22, 15, color: StoryView.Bot);
+        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 304, 22, 15, color: StoryView.Building);
 
         var chart = Parts.Node(canvas, "StoryChart");
         v.chart = chart.Add(new UiSketch { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = b.TopLeft + new Vector2(chartX, 10), Size = new Vector2(chartW, chartH), BlocksPointer = false });
