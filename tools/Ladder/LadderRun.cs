@@ -123,6 +123,7 @@ public static class LadderRun
         var seeds = 10;
         var outDir = "docs/ladder";
         var search = 0;
+        var only = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -131,8 +132,9 @@ public static class LadderRun
                 case "--jobs": Workers.Jobs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                 case "--out": outDir = args[++i]; break;
                 case "--search": search = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--only": only = Difficulty(args[++i]); break;
                 default:
-                    Console.Error.WriteLine($"unknown option {args[i]}\nusage: Ladder [--seeds N] [--jobs N] [--out DIR] [--search ROUNDS]\n       Ladder one MAP DIFFICULTY PLAN SEED [SCENARIO-FILE]");
+                    Console.Error.WriteLine($"unknown option {args[i]}\nusage: Ladder [--seeds N] [--jobs N] [--out DIR] [--search ROUNDS [--only DIFFICULTY]]\n       Ladder one MAP DIFFICULTY PLAN SEED [SCENARIO-FILE]");
                     return 2;
             }
         }
@@ -151,7 +153,7 @@ public static class LadderRun
         var rows = Table.Rows(results);
         if (search > 0)
         {
-            var best = Search.Run(seeds, search, results);
+            var best = Search.Run(seeds, search, results, only);
             rows.AddRange(best.Rows);
             best.Save(outDir);
         }

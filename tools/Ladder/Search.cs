@@ -19,11 +19,12 @@ public sealed class Search
     /// <summary>More wins first, then more of the hall left; among winners the shorter, among losers the longer stand.</summary>
     static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
 
-    public static Search Run(int seeds, int rounds, List<MatchResult> ladder)
+    /// <param name="only">A difficulty to search alone (1 to 3), or 0 for all.</param>
+    public static Search Run(int seeds, int rounds, List<MatchResult> ladder, int only = 0)
     {
         var search = new Search();
         var cells = new Dictionary<(string, int), (Plan plan, Row row)>();
-        foreach (var row in Table.Rows(ladder))
+        foreach (var row in Table.Rows(ladder).Where(r => only == 0 || r.Difficulty == only))
         {
             var key = (row.Map, row.Difficulty);
             var plan = Plan.Find(row.Plan)!;
