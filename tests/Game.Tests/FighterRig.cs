@@ -76,7 +76,7 @@ public class HostileFixture : Behaviour
         {
             var e = scene.CreateEntity(name);
             e.Tag = Tags.Enemy;
-            e.Layer = Layers.Units;
+            e.Layer = Layers.BotUnits;
             e.Add(new RigidBody { IsKinematic = true });
             e.Add(TriggerVolume.Sphere(UnitParts.BodyRadius, new Vector3(0, 0.55f, 0)));
             e.Add(new HostileFixture());

@@ -46,7 +46,7 @@ public static class BotSetup
     static Entity Scout(Scene scene, string name, Vector3 position)
     {
         var scout = Root(scene, name, position);
-        scout.Layer = Layers.Sensors;
+        scout.Layer = Layers.Scouts;
         scout.Add(new RigidBody { IsKinematic = true });
         scout.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = ScoutRadius, Raycastable = false });
         return scout;

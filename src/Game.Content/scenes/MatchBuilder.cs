@@ -355,7 +355,7 @@ public static class MatchBuilder
     static void GuardPost(MapKit kit, Entity town, Vector3 at, SideColors side, Behaviour guard)
     {
         var tower = Buildings.GuardTower(town, at, side);
-        tower.Layer = Layers.Sensors;
+        tower.Layer = side == SideColors.Player ? Layers.Sensors : Layers.BotSensors;
         tower.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = GuardRange, Raycastable = false });
         tower.Add(guard);
         kit.Nav.CarveBox(at, 1.4f, 1.4f);

@@ -24,7 +24,7 @@ public static class BotArcher
         var f = BotUnitFrame.Build(scene, crossbow ? "EnemyCrossBow" : "EnemyArcher", "Dinosaur");
 
         var bow = Node(f.Model, "Bow", BowPlace);
-        bow.Layer = Layers.Sensors;
+        bow.Layer = Layers.BotSensors;
         bow.Add(new TriggerVolume { Shape = VolumeShape.Sphere, Radius = Range, Raycastable = false });
         var shot = bow.Add(new SoundSource(Sounds.Shot, 0.6f));
         var held = Node(bow, "Held");

@@ -29,12 +29,12 @@ public sealed class BotUnitFrame
     {
         var f = new BotUnitFrame();
         var root = f.Root = scene.CreateEntity(name);
-        root.Layer = Layers.Units;
+        root.Layer = Layers.BotUnits;
         root.Add(new RigidBody { Mass = 10, IsKinematic = true });
         f.Agent = root.Add(new NavAgent { Speed = speed, StoppingDistance = 0.5f, Radius = 0.4f, AvoidancePriority = 50 });
 
         // raycastable, so a tap on the unit focuses it rather than ordering a walk
-        f.Body = Volume(root, "Body", Tags.Enemy, Layers.Units, TriggerVolume.Sphere(UnitParts.BodyRadius, V(0, 0.55f, 0)), raycastable: true);
+        f.Body = Volume(root, "Body", Tags.Enemy, Layers.BotUnits, TriggerVolume.Sphere(UnitParts.BodyRadius, V(0, 0.55f, 0)), raycastable: true);
 
         f.Unit = Node(root, "Unit");
         f.Model = Node(f.Unit, "Model");

@@ -27,8 +27,8 @@ public static class BotWarrior
         // the sword arm swings as the player's warriors' does: one chop a swing, the edge live only then
         var (arm, swords, blade) = SwordArm.Build(f.Model, Tags.EnemySword, Palette.Iron);
 
-        Volume(f.Root, "Sense", "Untagged", Layers.Sensors, TriggerVolume.Sphere(SenseRadius, V(0, 0.5f, 0)));
-        var detector = Volume(f.Root, "playerDetector", "Untagged", Layers.Sensors, TriggerVolume.Sphere(DetectorRadius, V(0, 0.5f, 0)));
+        Volume(f.Root, "Sense", "Untagged", Layers.BotSensors, TriggerVolume.Sphere(SenseRadius, V(0, 0.5f, 0)));
+        var detector = Volume(f.Root, "playerDetector", "Untagged", Layers.BotSensors, TriggerVolume.Sphere(DetectorRadius, V(0, 0.5f, 0)));
         detector.SetActive(false);
 
         var animator = f.Animate(null, AnimFlags.SwordAttack);

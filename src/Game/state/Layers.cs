@@ -13,11 +13,11 @@ public static class Layers
     public const int Default = 0;
     /// <summary>The ground tiles: what a tap on the map hits. Touch nothing.</summary>
     public const int Ground = 8;
-    /// <summary>Unit bodies of both sides.</summary>
+    /// <summary>The player's unit bodies.</summary>
     public const int Units = 9;
     /// <summary>Sword hit volumes, arrows and bolts.</summary>
     public const int Weapons = 10;
-    /// <summary>Sensing ranges: fighters' detection, bow ranges, defence towers, the bot's scouts.</summary>
+    /// <summary>The player's sensing ranges: fighters' detection, bow ranges, its guard tower. They feel only the bot's bodies.</summary>
     public const int Sensors = 11;
     /// <summary>Area volumes of fields and forests, and the volumes their exhausted forms switch on.</summary>
     public const int Resources = 12;
@@ -29,21 +29,35 @@ public static class Layers
     public const int Buildings = 15;
     /// <summary>Map areas and the probes that look for them.</summary>
     public const int Markers = 16;
+    /// <summary>The bot's unit bodies.</summary>
+    public const int BotUnits = 17;
+    /// <summary>The bot's sensing ranges, as the player's: they feel only the player's bodies.</summary>
+    public const int BotSensors = 18;
+    /// <summary>The bot's scouts, which feel fields and forests.</summary>
+    public const int Scouts = 19;
 
-    public static readonly int[] All = { Ground, Units, Weapons, Sensors, Resources, Crops, Gathering, Buildings, Markers };
+    public static readonly int[] All = { Ground, Units, Weapons, Sensors, Resources, Crops, Gathering, Buildings, Markers, BotUnits, BotSensors, Scouts };
 
     /// <summary>Which layers touch which, each pair once.</summary>
+    /// <remarks>
+    /// A sensing range feels only the other side's bodies: in a crowd every range overlaps friends as
+    /// well, and those contacts would do nothing but cost a pair each.
+    /// </remarks>
     public static readonly (int a, int b)[] Touching =
     {
-        (Units, Weapons),      // a sword or an arrow strikes a body
-        (Units, Sensors),      // a body walks into a sensing range
-        (Units, Resources),    // a collector enters a field or forest, or meets its exhausted form
-        (Units, Buildings),    // a collector reaches a town hall's delivery volume
-        (Weapons, Buildings),  // a sword or an arrow strikes a town hall
-        (Sensors, Resources),  // the bot's scout finds fields and forests
-        (Sensors, Crops),      // the bot's wood scout finds the wood of a forest
-        (Gathering, Crops),    // one work stroke takes one unit of the node
-        (Markers, Markers),    // the view probe enters a marked map area
+        (Units, Weapons),       // a sword or an arrow strikes a body
+        (BotUnits, Weapons),
+        (Units, BotSensors),    // a body walks into a sensing range of the other side
+        (BotUnits, Sensors),
+        (Units, Resources),     // a collector enters a field or forest, or meets its exhausted form
+        (BotUnits, Resources),
+        (Units, Buildings),     // a collector reaches a town hall's delivery volume
+        (BotUnits, Buildings),
+        (Weapons, Buildings),   // a sword or an arrow strikes a town hall
+        (Scouts, Resources),    // the bot's scout finds fields and forests
+        (Scouts, Crops),        // the bot's wood scout finds the wood of a forest
+        (Gathering, Crops),     // one work stroke takes one unit of the node
+        (Markers, Markers),     // the view probe enters a marked map area
     };
 
     public static int Mask(params int[] layers)
@@ -54,7 +68,7 @@ public static class Layers
     }
 
     /// <summary>What a tap on the map may hit: the ground, and unit bodies (so that a tap on a bot unit is not a move order).</summary>
-    public static readonly int Clickable = Mask(Ground, Units);
+    public static readonly int Clickable = Mask(Ground, Units, BotUnits);
 
     /// <summary>Sets the scene's layer matrix to the table above.</summary>
     public static void Apply(PhysicsWorld physics)
