@@ -64,4 +64,38 @@ public class SteadyFrameTests
         Assert.True(quiet > measured / 2, $"only {quiet} of {measured} frames spawned nothing");
         Assert.True(allocated == 0, $"{allocated / (double)quiet:0} bytes a frame with {units} units");
     }
+
+    /// <summary>
+    /// A whole fight and the quiet after it: units fall, the HUD counts them down, the bot's idle
+    /// warriors pulse their detectors. Only the frames that build something (a unit, a new arrow) may allocate.
+    /// </summary>
+    [Fact]
+    public void A_fight_and_its_aftermath_allocate_nothing_but_what_they_build()
+    {
+        var world = new HeadlessHost(GameContent.CreateRegistry(), seed: 3).World;
+        var runner = new ScenarioRunner(world);
+        runner.Begin(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "BenchScenarios", "big-map-battle.txt")));
+        while (runner.BeforeFrame())
+        {
+            world.Frame(HeadlessHost.FrameTime);
+            runner.AfterFrame();
+        }
+        int Standing(string tag) => world.Scene!.CountActiveWithTag(tag);
+        var botsAtStart = Standing(Tags.Enemy);
+        long allocated = 0;
+        var quiet = 0;
+        for (var frame = 0; frame < HeadlessHost.FramesIn(60); frame++)
+        {
+            var newest = Newest(world);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame(HeadlessHost.FrameTime);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Newest(world) != newest) continue;
+            allocated += bytes;
+            quiet++;
+        }
+        Assert.Equal(0, world.Log.Faults);
+        Assert.True(Standing(Tags.Enemy) < botsAtStart, "nobody fell: the fight did not happen");
+        Assert.True(allocated == 0, $"{allocated} bytes over {quiet} frames that built nothing");
+    }
 }

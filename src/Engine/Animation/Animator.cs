@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<string, bool> _flags = new();
+    // room for every flag a model is given, so the first swing or fall of a unit adds none
+    readonly Dictionary<string, bool> _flags = new(8);
     public Entity? Body;
     public Entity? Arm;
     /// <summary>The flag that makes the body run and the one that lays it down; unset, neither pose plays.</summary>

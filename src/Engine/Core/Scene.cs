@@ -151,6 +151,8 @@ public sealed class Scene
         {
             case Behaviour b:
                 _behaviours.Add(b);
+                // room for a waiting call of every behaviour, made while the scene builds things anyway
+                Scheduler.Reserve(_behaviours.Count);
                 if ((b.Handles & Behaviour.Hooks.Physics) != 0) _physicsBehaviours.Add(b);
                 if ((b.Handles & Behaviour.Hooks.Frame) != 0) _frameBehaviours.Add(b);
                 if ((b.Handles & Behaviour.Hooks.LateFrame) != 0) _lateFrameBehaviours.Add(b);

@@ -27,6 +27,11 @@ public sealed class Scheduler
 
     public int Count => _queue.Count;
 
+    internal void Reserve(int items)
+    {
+        if (_queue.Capacity < items) _queue.EnsureCapacity(items);
+    }
+
     internal void Invoke(Behaviour owner, Action call, float delay)
     {
         if (float.IsNaN(delay) || delay < 0) delay = 0;
@@ -108,7 +113,10 @@ public sealed class Scheduler
     void Finish(Sequence seq)
     {
         seq.Done = true;
-        seq.Owner.Sequences.Remove(seq);
+        // by reference: the list's own search would build an equality comparer the first time
+        var list = seq.Owner.Sequences;
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], seq)) { list.RemoveAt(i); break; }
         Dispose(seq);
     }
 

@@ -21,7 +21,8 @@ public sealed class NavAgent : Component
 
     /// <summary>The order in which the agent joined its scene's navigation, from 1.</summary>
     internal int Serial;
-    internal readonly List<Vector3> Corners = new();
+    // a path has a handful of corners; room for a long one up front, so following a new path never grows it
+    internal readonly List<Vector3> Corners = new(32);
     internal int CornerIndex;
     Vector3 _destination;
     bool _hasDestination;

@@ -22,7 +22,7 @@ public sealed class NavGrid
     float[] _heapF = new float[1024];
     int[] _heapN = new int[1024];
     int _heapCount;
-    readonly List<int> _cellPath = new();
+    readonly List<int> _cellPath;
 
     public NavGrid(float minX, float minZ, float maxX, float maxZ, float cellSize = 0.5f)
     {
@@ -36,6 +36,8 @@ public sealed class NavGrid
         _parent = new int[n];
         _stamp = new int[n];
         _closed = new bool[n];
+        // room for a long way round from the start, so a search in the middle of a match never grows it
+        _cellPath = new List<int>(2 * (Width + Depth));
     }
 
     public int CellCount => _walkable.Length;

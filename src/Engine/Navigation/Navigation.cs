@@ -51,6 +51,29 @@ public sealed class Navigation
     {
         a.Serial = ++_serials;
         _agents.Add(a);
+        // the working arrays grow with the crowd here, where an agent is being built anyway
+        var room = _agents.Count;
+        if (_sepAgents.Length < room)
+        {
+            room = Math.Max(room, _sepAgents.Length * 2);
+            Array.Resize(ref _sepAgents, room);
+            Array.Resize(ref _sepPos, room);
+            Array.Resize(ref _sepCell, room);
+            _cellItems = new int[room];
+        }
+        _repaths.EnsureCapacity(2 * _agents.Count);
+        ReserveCellsForGrid();
+    }
+
+    /// <summary>The separation bins never outgrow the walkable map, so they are sized for all of it once.</summary>
+    void ReserveCellsForGrid()
+    {
+        if (Grid == null) return;
+        var cells = (long)(Grid.Width * Grid.CellSize / MinSeparationCell + 2) * (long)(Grid.Depth * Grid.CellSize / MinSeparationCell + 2);
+        var length = (int)Math.Min(cells, MaxSeparationCells) + 1;
+        if (_cellStart.Length >= length) return;
+        _cellStart = new int[length];
+        _cellFill = new int[length];
     }
     internal void RemoveDestroyed() => _agents.RemoveAll(static a => a.Entity.Destroyed);
 
@@ -64,6 +87,9 @@ public sealed class Navigation
         }
         Separate();
     }
+
+    const float MinSeparationCell = 2f;
+    const int MaxSeparationCells = 1 << 18;
 
     void Separate()
     {
@@ -86,7 +112,7 @@ public sealed class Navigation
             if (a.Radius > maxRadius) maxRadius = a.Radius;
         }
         if (_sepCount < 2) { Array.Clear(_sepAgents, 0, _sepCount); return; }
-        var cell = MathF.Max(2f, maxRadius * 2f);
+        var cell = MathF.Max(MinSeparationCell, maxRadius * 2f);
         var inv = 1f / cell;
         int gx0 = int.MaxValue, gz0 = int.MaxValue, gx1 = int.MinValue, gz1 = int.MinValue;
         for (var i = 0; i < _sepCount; i++)
@@ -99,7 +125,7 @@ public sealed class Navigation
             if (z > gz1) gz1 = z;
         }
         var shift = 0;
-        while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > 1 << 18) shift++;
+        while ((long)(((gx1 - gx0) >> shift) + 1) * (((gz1 - gz0) >> shift) + 1) > MaxSeparationCells) shift++;
         var w = ((gx1 - gx0) >> shift) + 1;
         var h = ((gz1 - gz0) >> shift) + 1;
         var cells = w * h;

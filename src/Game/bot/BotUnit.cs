@@ -25,8 +25,15 @@ public abstract class BotUnit : Behaviour, IEnemyFocusHolder
     bool _dying;
     public bool IsDying => _dying;
 
-    /// <summary>The unit's death: counters, registries, the fall and the body put away.</summary>
-    protected abstract IEnumerator<float> Destroy();
+    /// <summary>
+    /// One step of the unit's death (counters, registries, the fall, the body put away), from 0:
+    /// the wait in game seconds before the next, or below 0 after the last.
+    /// </summary>
+    protected abstract float DeathStep(int step);
+
+    /// <summary>The timer that walks the death's steps; units die all match long, so no sequence is built for it.</summary>
+    protected const int DeathTimer = -1;
+    int _deathStep;
 
     // ---- the player's enemy focus ----
 
@@ -86,7 +93,19 @@ public abstract class BotUnit : Behaviour, IEnemyFocusHolder
         if (_dying || !UnitHealth.Hit(ref XScale, damage, HealthBar)) return;
         _dying = true;
         Hide(Body);
-        StartSequence(Destroy());
+        NextDeathStep();
+    }
+
+    void NextDeathStep()
+    {
+        var wait = DeathStep(_deathStep++);
+        if (wait >= 0) Repeat(DeathTimer, wait, 0, 0);
+    }
+
+    public override bool OnRepeat(int id, int remaining)
+    {
+        if (id == DeathTimer) NextDeathStep();
+        return false;
     }
 
     protected static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;

@@ -123,8 +123,18 @@ public class EnemyArcher : BotUnit
 
     // ---- death ----
 
-    protected override IEnumerator<float> Destroy()
+    protected override float DeathStep(int step)
     {
+        switch (step)
+        {
+            case 1:
+                Registry.Remove(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);
+                Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
+                return 2f;
+            case > 1:
+                Entity.SetActive(false);
+                return -1;
+        }
         mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Bow);
@@ -134,10 +144,6 @@ public class EnemyArcher : BotUnit
             UnitHealth.LowerKey(Store, Keys.Population);
             UnitHealth.LowerKey(Store, Keys.Enemy_Archer);
         }
-        yield return 0.1f;
-        Registry.Remove(Crossbow ? EnemyManager.unitEnemyCrossbow : EnemyManager.unitEnemyArcher, Entity);
-        Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
-        yield return 2f;
-        Entity.SetActive(false);
+        return 0.1f;
     }
 }

@@ -272,8 +272,13 @@ public class EnemyScript : BotUnit
 
     // ---- death ----
 
-    protected override IEnumerator<float> Destroy()
+    protected override float DeathStep(int step)
     {
+        if (step > 0)
+        {
+            Entity.SetActive(false);
+            return -1;
+        }
         mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(CraftFoodCollider); Hide(CraftWoodCollider);
@@ -281,7 +286,6 @@ public class EnemyScript : BotUnit
         Registry.Remove(resource_type == 1 ? EnemyManager.unitEnemyCollectorWood : EnemyManager.unitEnemyCollectorFood, Entity);
         Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
         UnitHealth.LowerKey(Store, Keys.Population);
-        yield return 2f;
-        Entity.SetActive(false);
+        return 2f;
     }
 }

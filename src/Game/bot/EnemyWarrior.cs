@@ -106,10 +106,10 @@ public class EnemyWarrior : BotUnit
         {
             mRuning = false;
             mAnimator?.SetBool(AnimFlags.Run, false);
-            if (!_findTargetRunning)
+            if (!_findTargetRunning && !Attack)
             {
                 _findTargetRunning = true;
-                StartSequence(FindTarget());
+                Repeat(DetectorRestTimer, DetectorRest, 0, 0);
             }
             if (work && !Attack && !justCreated && !_playerNear) AttackTownHall();
         }
@@ -173,16 +173,25 @@ public class EnemyWarrior : BotUnit
     /// <summary>The end of a swing: ready for the next, which on an assault goes at the hall again.</summary>
     public void SwordAttackOff() => GoRedy = true;
 
-    IEnumerator<float> FindTarget()
+    // While it stands without a target: fifteen seconds' rest, then a second of the wide detector, and
+    // again until it finds one. It pulses all match long, so it runs on two kept timers.
+    const int DetectorRestTimer = 1, DetectorPulseTimer = 2;
+
+    public override bool OnRepeat(int id, int remaining)
     {
-        while (!Attack)
+        switch (id)
         {
-            yield return DetectorRest;
-            Show(playerDetector);
-            yield return DetectorPulse;
-            Hide(playerDetector);
+            case DetectorRestTimer:
+                Show(playerDetector);
+                Repeat(DetectorPulseTimer, DetectorPulse, 0, 0);
+                return false;
+            case DetectorPulseTimer:
+                Hide(playerDetector);
+                if (Attack) _findTargetRunning = false;
+                else Repeat(DetectorRestTimer, DetectorRest, 0, 0);
+                return false;
         }
-        _findTargetRunning = false;
+        return base.OnRepeat(id, remaining);
     }
 
     // ---- the player's town hall ----
@@ -232,8 +241,18 @@ public class EnemyWarrior : BotUnit
 
     // ---- death ----
 
-    protected override IEnumerator<float> Destroy()
+    protected override float DeathStep(int step)
     {
+        switch (step)
+        {
+            case 1:
+                Registry.Remove(EnemyManager.unitEnemyWarrior, Entity);
+                Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
+                return 2f;
+            case > 1:
+                Entity.SetActive(false);
+                return -1;
+        }
         mAnimator?.SetBool(AnimFlags.EnemyDefeat, true);
         DropOwnFocus();
         Hide(Sword);
@@ -241,10 +260,6 @@ public class EnemyWarrior : BotUnit
         agent.IsStopped = true;
         UnitHealth.LowerKey(Store, Keys.Population);
         UnitHealth.LowerKey(Store, Keys.Enemy_Warrior);
-        yield return 0.1f;
-        Registry.Remove(EnemyManager.unitEnemyWarrior, Entity);
-        Registry.Remove(EnemyManager.unitEnemyPopulation, Entity);
-        yield return 2f;
-        Entity.SetActive(false);
+        return 0.1f;
     }
 }

@@ -340,6 +340,7 @@ public class MousDown : PlayerUnit
 
     public override bool OnRepeat(int id, int remaining)
     {
+        if (id == DeathTimer) return base.OnRepeat(id, remaining);
         var kind = (ChainKind)id;
         // a chain whose mode was cleared stops at once, without its end
         if (remaining > 0) return kind == ChainKind.Wood ? GetWood : GetFood;

@@ -61,18 +61,27 @@ public abstract class PlayerUnit : Behaviour
         OnHit();
         if (!UnitHealth.Hit(ref XScale, amount, HealthBar)) return;
         _dying = true;
-        StartSequence(Destroy());
+        Fall();
     }
 
-    IEnumerator<float> Destroy()
+    /// <summary>The timer of the fallen unit's last two seconds; units die all match long, so no sequence is built for it.</summary>
+    protected const int DeathTimer = -1;
+    const float FallTime = 2f;
+
+    void Fall()
     {
         mAnimator?.SetBool(AnimFlags.Defeat, true);
         population = UnitHealth.LowerKey(Store, Keys.HeroPopulation);
         KeepKindPopulation(UnitHealth.LowerKey(Store, KindPopulationKey));
         if (KindRegistry != null) Registry.Remove(KindRegistry, Entity);
         Registry.Remove(HeroManager.unitsHero, Entity);
-        yield return 2f;
-        UnitHealth.Vanish(Entity, Unit);
+        Repeat(DeathTimer, FallTime, 0, 0);
+    }
+
+    public override bool OnRepeat(int id, int remaining)
+    {
+        if (id == DeathTimer) UnitHealth.Vanish(Entity, Unit);
+        return false;
     }
 
     // ---- selection ----

@@ -36,6 +36,9 @@ public static class Quiver
         }
         var made = bow.Spawn(template, at, rotation);
         Made[made] = template;
+        // the queue grows in a frame that builds a shot anyway, never when one is put away
+        if (spent == null) Spent[template] = spent = new();
+        spent.EnsureCapacity(Made.Count);
         return made;
     }
 
@@ -49,8 +52,7 @@ public static class Quiver
         }
         if (!shot.ActiveSelf) return; // already put away
         shot.SetActive(false);
-        if (!Spent.TryGetValue(template, out var spent)) Spent[template] = spent = new();
-        spent.Enqueue((shot, shot.Scene.Time.GameTime));
+        Spent[template].Enqueue((shot, shot.Scene.Time.GameTime));
     }
 
     /// <summary>A new scene keeps nothing of the last one's shots.</summary>
