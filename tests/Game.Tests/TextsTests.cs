@@ -137,6 +137,38 @@ public class TextsTests
         }
     }
 
+    sealed class LeftMatch(RecordingEntry left) : IRecordings
+    {
+        public IReadOnlyList<RecordingEntry> List() => new[] { left };
+        public RecordingEntry? Resumable() => left;
+        public void Watch(string id) { }
+        public void WatchLast() { }
+        public void Resume() { }
+        public void KeepForLater() { }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_line_under_resume_match_stays_on_one_line_in_every_language(int width, int height)
+    {
+        // the longest there is: the medium map's name, the hard bot, past ten minutes
+        var left = new RecordingEntry("left", new DateTime(2027, 1, 4), SceneNames.MediumMapLevel, "hard", "unfinished", 754, null);
+        foreach (var t in Texts.Shipped)
+        {
+            var store = PreferenceStore.InMemory();
+            store.WriteString(Keys.Language, t.Code);
+            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
+            host.World.Recordings = new LeftMatch(left);
+            host.World.LoadScene(SceneNames.Main);
+            host.Run(3);
+            var line = host.Scene.Ui.DrawOrder.OfType<UiText>().Single(e => e.Entity.Name == "ResumeLine");
+            var r = line.ScreenRect!.Value;
+            var size = TextFit.Pixels(line.FontSize, line.Scale);
+            Assert.True(TextFit.Width(line.Text, size, bold: false) <= r.Width, $"{t.Code} at {width}x{height}: \"{line.Text}\" wraps");
+        }
+    }
+
     /// <summary>Every text and button label of a screen a while after it opened, with whether it fits its box.</summary>
     static List<(string text, bool fits)> Shown(string scene, TextTable t, int width, int height)
     {

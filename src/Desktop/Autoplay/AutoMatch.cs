@@ -2,14 +2,9 @@ using System.Globalization;
 using System.Text;
 using Desktop.Headless;
 using Engine;
-using Game;
-using Game.Bot;
-using Game.Control;
-using Game.Economy;
+using Game.Content;
 using Game.State;
 using Game.State.Match;
-using Game.Units;
-using Game.Content;
 
 namespace Desktop.Autoplay;
 

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Desktop.Headless;
 using Engine;
-using Game;
-using Game.Bot;
 using Game.Control;
 using Game.Economy;
 using Game.State;
 using Game.State.Match;
-using Game.Units;
-using Game.Content;
 
 namespace Desktop.Autoplay;
 

@@ -68,7 +68,7 @@ public static class MainScene
         {
             Item("ResumeMatch", text["main.resume"], nav.ResumeMatch, Palette.UiButtonGold);
             menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], ReplayList.Length(resumable.Seconds)),
-                20, y - 12, 260, resumeLine, 20, TextAlign.Center, Palette.UiText);
+                5, y - 12, 290, resumeLine, 16, TextAlign.Center, Palette.UiText);
             y += resumeLine - 6;
         }
         Item("Play", text["main.play"], nav.SelectMapMode, Palette.UiButton);
