@@ -21,7 +21,7 @@ internal static class TitleNotes
             if (crashReport == null) return;
             var notice = new UiBlock(canvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(24, -64), new Vector2(760, 56));
             notice.Panel("CrashNotice", Palette.UiPanel, 0.2f);
-            notice.Text("CrashNoticeText", "The game stopped on an error last time. A report to send us is in", 14, 4, 732, 24, 17, TextAlign.Left, Palette.UiText);
+            notice.Text("CrashNoticeText", Texts.For(world.Store)["main.crash"], 14, 4, 732, 24, 17, TextAlign.Left, Palette.UiText);
             notice.Text("CrashNoticePath", Shortened(crashReport), 14, 28, 732, 24, 15, TextAlign.Left, Palette.UiText);
         };
     }

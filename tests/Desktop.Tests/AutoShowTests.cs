@@ -104,7 +104,7 @@ public class AutoShowTests : IDisposable
 
         // the defeat screen offers the take-over a minute or more before the fall
         for (var f = 0; f < 10; f++) world.Frame(HeadlessHost.FrameTime);
-        Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(ShowRequests.TakeOverPoint(lostAfter))));
+        Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(Texts.English, ShowRequests.TakeOverPoint(lostAfter))));
 
         var show = new AutoShow(world, recorder);
         ShowRequests.TakeOverAt = 120;

@@ -162,6 +162,10 @@ public class TextsTests
             host.World.Recordings = new LeftMatch(left);
             host.World.LoadScene(SceneNames.Main);
             host.Run(3);
+            // the front end writes the version in the bottom right corner, 20 px up and 28 high
+            var panel = host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "MenuPanel");
+            var p = panel.ScreenRect!.Value;
+            Assert.True(p.Y + p.Height <= height - 48 * panel.Scale, $"the menu reaches the version line at {width}x{height}");
             var line = host.Scene.Ui.DrawOrder.OfType<UiText>().Single(e => e.Entity.Name == "ResumeLine");
             var r = line.ScreenRect!.Value;
             var size = TextFit.Pixels(line.FontSize, line.Scale);

@@ -117,8 +117,9 @@ public sealed class AutoShow
         scenario.Setup.Add(new SceneCommand(0, l.Scene));
         // the seed the ladder won it with
         _world.Random.Reseed(best?.Seed ?? 1);
-        var record = best == null ? "" : $" (it won {best.Wins} of {best.Matches} tested matches)";
-        Start(new ScenarioRunner(_world), best?.Plan ?? Plan.Simple, scenario, l.Scene, $"Level {level}: the best plan found plays{record}");
+        var t = Texts.For(_world.Store);
+        var caption = best == null ? t.Format("show.level", level) : t.Format("show.level.record", level, best.Wins, best.Matches);
+        Start(new ScenarioRunner(_world), best?.Plan ?? Plan.Simple, scenario, l.Scene, caption);
     }
 
     /// <summary>The match being played, rebuilt from its recording at that second of game time, then played on by the best plan for its map and bot.</summary>
@@ -142,7 +143,7 @@ public sealed class AutoShow
         if (rebuild.DiffersAt is { } at) { Trouble = $"the rebuild went another way than the recording at {at:0.#} s"; _world.Log.Info(Trouble); }
         var plan = BestPlans.For(replay.Map, _world.Store.ReadInt(Keys.BotMode))?.Plan ?? Plan.Simple;
         Start(new ScenarioRunner(_world), plan, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
-            $"The automatic player plays on from {(int)seconds / 60}:{(int)seconds % 60:00}");
+            Texts.For(_world.Store).Format("show.takeover", ShowRequests.Clock(seconds)));
     }
 
     /// <summary>
@@ -218,7 +219,7 @@ public sealed class AutoShow
     void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
     {
         var keys = KeyBindings.Read(_world.Store, _ => { });
-        _caption = $"{caption} - Esc pauses, {ControlKeys.Shown(keys[ControlKeys.Slower])} and {ControlKeys.Shown(keys[ControlKeys.Faster])} change the speed";
+        _caption = Texts.For(_world.Store).Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower]), ControlKeys.Shown(keys[ControlKeys.Faster]));
         if (_recorder != null) _recorder.Off = true;
         _player = new AutoPlayer(runner, plan);
         _player.Attach();

@@ -89,7 +89,7 @@ public static class Diagonal
         button.OnClick = choice.Play;
 
         // any level, locked or not, can be watched won by the best plan the ladder found
-        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel, level, -1.0f, new Vector2(180, 30), Palette.UiButtonGold, 16);
+        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel(Texts.For(scene.World.Store)), level, -1.0f, new Vector2(200, 30), Palette.UiButtonGold, 15);
         watch.Pivot = new Vector2(0.5f, 0f);
         // a little to the right, clear of the caption of the level below
         watch.Offset = new Vector2(20, 74);

@@ -55,7 +55,8 @@ public static class MainScene
         var resumable = scene.World.Recordings.Resumable();
         const float step = 68, buttonHeight = 56, resumeLine = 34;
         var items = resumable != null ? 8 : 7;
-        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, 30),
+        // the longer menu sits higher, clear of the version line in the corner under it
+        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, resumable != null ? 0 : 30),
             new Vector2(300, 28 + items * step + (resumable != null ? resumeLine : 0)));
         menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
         var y = 20f;

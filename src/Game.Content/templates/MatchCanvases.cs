@@ -434,7 +434,7 @@ public sealed class MatchCanvases
         DefeatInterface.Scene.Spawn(new Template("DefeatTakeOver", _ =>
         {
             button = new UiBlock(DefeatInterface, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(row, 70))
-                .Button("DefeatTakeOver", ShowRequests.TakeOverLabel(0), row - width, 0, width, 70, Palette.UiButtonGold, 24);
+                .Button("DefeatTakeOver", ShowRequests.TakeOverLabel(_t, 0), row - width, 0, width, 70, Palette.UiButtonGold, 24);
             return button.Entity;
         }), Vector3.Zero);
         foreach (var b in new[] { DefeatMenu, DefeatWatch, DefeatAgain }) b.Offset -= new Vector2((width + gap) / 2, 0);

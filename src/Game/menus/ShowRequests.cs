@@ -19,9 +19,12 @@ public static class ShowRequests
     /// <summary>The whole minute to take a match of this length over from: a minute or more before it was lost.</summary>
     public static double TakeOverPoint(double matchSeconds) => Math.Max(0, Math.Floor((matchSeconds - TakeOverBefore) / 60) * 60);
 
-    public static string TakeOverLabel(double at) => $"Take over from {(int)at / 60}:{(int)at % 60:00}";
+    public static string TakeOverLabel(TextTable t, double at) => t.Format("end.takeover", Clock(at));
 
-    public const string WatchLabel = "Watch a way to win";
+    public static string WatchLabel(TextTable t) => t["levels.watch"];
+
+    /// <summary>A moment of the match as the end screens write it (4:00).</summary>
+    public static string Clock(double seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
 
     public static void Clear()
     {

@@ -20,7 +20,7 @@ public class TakeOverButton : Behaviour
         _at = ShowRequests.TakeOverPoint(story?.duration ?? 0);
         button ??= make?.Invoke();
         if (button == null) return;
-        button.Label = ShowRequests.TakeOverLabel(_at);
+        button.Label = ShowRequests.TakeOverLabel(Texts.For(Store), _at);
         button.OnClick = Ask;
     }
 
