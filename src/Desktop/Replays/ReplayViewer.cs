@@ -224,8 +224,8 @@ internal sealed class ReplayViewer
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         DrawNote(w);
-        // at the end the match's own end screen tells its story: the controls stand aside until the pointer comes down to them
-        if (_ended && Raylib.GetMousePosition().Y < h - ControlsHeight) return;
+        // once the match's own end screen tells its story, the controls stand aside until the pointer comes down to them
+        if ((_ended || EndScreenShows()) && Raylib.GetMousePosition().Y < h - ControlsHeight) return;
         var font = _fonts.Regular;
         Raylib.DrawRectangle(0, h - ControlsHeight, w, ControlsHeight, new Raylib_cs.Color(16, 22, 30, 200));
         var title = $"Replay: {ReplayList.MapTitle(Texts.English, _replay.Map)} against the {_replay.Rival} bot";
@@ -255,6 +255,16 @@ internal sealed class ReplayViewer
     }
 
     const int ControlsHeight = 116;
+
+    MatchStory? _story;
+
+    bool EndScreenShows()
+    {
+        var scene = _world.Scene;
+        if (scene == null) return false;
+        if (_story == null || _story.Entity.Scene != scene) _story = scene.FindBehaviour<MatchStory>();
+        return _story != null && (_story.victoryCanvas is { ActiveInHierarchy: true } || _story.defeatCanvas is { ActiveInHierarchy: true });
+    }
 
     void DrawNote(int w)
     {
