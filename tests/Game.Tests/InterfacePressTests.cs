@@ -214,6 +214,35 @@ public class TipTests
     }
 }
 
+public class TipPlaceTests
+{
+    [Fact]
+    public void A_menu_buttons_tip_stands_beside_it_clear_of_the_title_and_the_next_button()
+    {
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.Run(3f);
+        Vector2 At(string label)
+        {
+            var r = w.Scene.Ui.FindByText(label)!.ScreenRect!.Value;
+            return new Vector2(r.X + r.Width / 2, w.World.ScreenHeight - (r.Y + r.Height / 2));
+        }
+        w.Tap(At("Pause"));
+        w.Run(0.5f);
+        var tips = w.Find<ButtonTips>();
+        w.Input.SetPointerPosition(At("Resume") + new Vector2(3, 0));
+        w.Step(2);
+        Assert.NotNull(tips.Showing);
+
+        var tip = tips.panel!.ScreenRect!.Value;
+        foreach (var covered in new[] { "Paused", "Resume", "Save and leave" })
+        {
+            var r = w.Scene.Ui.FindByText(covered)!.ScreenRect!.Value;
+            var overlaps = tip.X < r.X + r.Width && r.X < tip.X + tip.Width && tip.Y < r.Y + r.Height && r.Y < tip.Y + tip.Height;
+            Assert.False(overlaps, $"the tip covers \"{covered}\"");
+        }
+    }
+}
+
 public class SeeThroughPanelTests
 {
     [Theory]

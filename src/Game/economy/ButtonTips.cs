@@ -102,10 +102,23 @@ public class ButtonTips : Behaviour
         var r = tip!.Button.ScreenRect!.Value;
         var s = panel.Scale;
         float w = Width * s, h = Height * s, screenW = World.ScreenWidth;
-        var x = Math.Clamp(r.X + r.Width / 2 - w / 2, 4, MathF.Max(4, screenW - w - 4));
-        // above the button when there is room, else below it
-        var y = r.Y - h - Gap * s;
-        if (y < 4) y = r.Y + r.Height + Gap * s;
+        float x, y;
+        var middle = r.Y + r.Height / 2;
+        var screenH = World.ScreenHeight;
+        if (middle > screenH * 0.25f && middle < screenH * 0.75f && (r.X + r.Width + Gap * s + w < screenW - 4 || r.X - Gap * s - w > 4))
+        {
+            // a button in the middle of the screen stands in a menu or over the map: the tip goes
+            // beside it, clear of the title above and the button below
+            x = r.X + r.Width + Gap * s + w < screenW - 4 ? r.X + r.Width + Gap * s : r.X - Gap * s - w;
+            y = Math.Clamp(middle - h / 2, 4, MathF.Max(4, screenH - h - 4));
+        }
+        else
+        {
+            // along the screen's edges (the HUD): above the button when there is room, else below it
+            x = Math.Clamp(r.X + r.Width / 2 - w / 2, 4, MathF.Max(4, screenW - w - 4));
+            y = r.Y - h - Gap * s;
+            if (y < 4) y = r.Y + r.Height + Gap * s;
+        }
         var at = new Vector2(x, y) / s;
         panel.Offset = at;
         text.Offset = at + new Vector2(10, 4);
