@@ -132,8 +132,6 @@ public sealed class AutoShow
         try { replay = Replay.Read(path); }
         catch (ReplayException ex) { Trouble = $"the match cannot be rebuilt: {ex.Message}"; _world.Log.Info(Trouble); return; }
         if (_recorder != null) _recorder.Off = true;
-        // the lost match's units leave the registries, as they stood empty when its recording started
-        UnitRegistries.ResetAll();
         // the recording counts frames and the player may have changed the speed: rebuild until the game time is reached
         var rebuild = replay.Rebuild(_world, 0);
         var frame = 0L;
