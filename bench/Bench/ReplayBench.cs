@@ -61,7 +61,7 @@ public static class ReplayBench
         var rebuilt = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 0).World;
         var runner = replay.Rebuild(rebuilt, replay.ResumeFrame);
         resume.Stop();
-        Console.WriteLine($"replay: resuming it (read, checked, rebuilt to {ReplayVerdict.Clock(runner.Clock)}{(runner.DiffersAt is { } t ? $", went another way at {ReplayVerdict.Clock(t)}" : "")}): {resume.Elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"replay: resuming it (read, checked, rebuilt to {Numbers.Clock(runner.Clock)}{(runner.DiffersAt is { } t ? $", went another way at {Numbers.Clock(t)}" : "")}): {resume.Elapsed.TotalSeconds:F2} s");
 
         // 8x: eight frames of the match each rendered frame
         var play = new ScenarioRunner(new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 0).World);

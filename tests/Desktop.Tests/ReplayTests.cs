@@ -396,7 +396,7 @@ public class LeaveAndResumeTests : IDisposable
         var ui = world.Scene!.Ui;
         var left = recordings.List().Single(e => e.Unreadable == null);
         Assert.Equal(ReplayFolder.Left, left.Result);
-        Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {ReplayList.Length(left.Seconds)}"));
+        Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {Numbers.Clock(left.Seconds)}"));
         Assert.NotNull(ui.FindByText("Big map: cannot be played, the file is truncated (its end is missing)"));
         // one Watch for the one that plays
         Assert.NotNull(ui.FindByText("Watch"));

@@ -98,11 +98,7 @@ public class TextsTests
     {
         foreach (var t in Texts.Shipped)
         {
-            var store = PreferenceStore.InMemory();
-            store.WriteString(Keys.Language, t.Code);
-            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
-            host.World.LoadScene(SceneNames.SmallMapLevel);
-            host.Run(3);
+            var host = Opened(SceneNames.SmallMapLevel, t, width, height);
             var button = (UiButton)host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "IdleButton");
             var count = (UiText)host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "IdleCount");
             var (b, c, s) = (button.ScreenRect!.Value, count.ScreenRect!.Value, button.Scale);
@@ -120,11 +116,7 @@ public class TextsTests
     {
         foreach (var t in Texts.Shipped)
         {
-            var store = PreferenceStore.InMemory();
-            store.WriteString(Keys.Language, t.Code);
-            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
-            host.World.LoadScene(SceneNames.SmallMapLevel);
-            host.Run(3);
+            var host = Opened(SceneNames.SmallMapLevel, t, width, height);
             host.Scene.Find("DefeatCanvas")!.SetActive(true);
             host.Run(1);
             var legend = host.Scene.Ui.DrawOrder.OfType<UiText>().Where(e => e.Entity.Name.StartsWith("Legend") && e.ScreenRect != null).ToList();
@@ -156,12 +148,7 @@ public class TextsTests
         var left = new RecordingEntry("left", new DateTime(2027, 1, 4), SceneNames.MediumMapLevel, "hard", "unfinished", 754, null);
         foreach (var t in Texts.Shipped)
         {
-            var store = PreferenceStore.InMemory();
-            store.WriteString(Keys.Language, t.Code);
-            var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
-            host.World.Recordings = new LeftMatch(left);
-            host.World.LoadScene(SceneNames.Main);
-            host.Run(3);
+            var host = Opened(SceneNames.Main, t, width, height, new LeftMatch(left));
             // the front end writes the version in the bottom right corner, 20 px up and 28 high
             var panel = host.Scene.Ui.DrawOrder.Single(e => e.Entity.Name == "MenuPanel");
             var p = panel.ScreenRect!.Value;
@@ -173,14 +160,22 @@ public class TextsTests
         }
     }
 
-    /// <summary>Every text and button label of a screen a while after it opened, with whether it fits its box.</summary>
-    static List<(string text, bool fits)> Shown(string scene, TextTable t, int width, int height)
+    /// <summary>A screen a few frames after it opened, in one language and window size.</summary>
+    static HeadlessHost Opened(string scene, TextTable t, int width, int height, IRecordings? recordings = null)
     {
         var store = PreferenceStore.InMemory();
         store.WriteString(Keys.Language, t.Code);
         var host = new HeadlessHost(GameContent.CreateRegistry(), store, 1, null, width, height);
+        if (recordings != null) host.World.Recordings = recordings;
         host.World.LoadScene(scene);
         host.Run(3);
+        return host;
+    }
+
+    /// <summary>Every text and button label of a screen a while after it opened, with whether it fits its box.</summary>
+    static List<(string text, bool fits)> Shown(string scene, TextTable t, int width, int height)
+    {
+        var host = Opened(scene, t, width, height);
         var list = new List<(string, bool)>();
         foreach (var e in host.Scene.Ui.DrawOrder)
         {

@@ -140,7 +140,7 @@ public sealed class AutoShow
         if (rebuild.DiffersAt is { } at) { Trouble = $"the rebuild went another way than the recording at {at:0.#} s"; _world.Log.Info(Trouble); }
         var plan = BestPlans.For(replay.Map, _world.Store.ReadInt(Keys.BotMode))?.Plan ?? Plan.Simple;
         Start(new ScenarioRunner(_world), plan, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
-            Texts.For(_world.Store).Format("show.takeover", ShowRequests.Clock(seconds)));
+            Texts.For(_world.Store).Format("show.takeover", Numbers.Clock(seconds)));
     }
 
     /// <summary>

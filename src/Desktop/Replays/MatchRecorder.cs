@@ -103,7 +103,7 @@ public sealed class MatchRecorder : IDisposable
         if (runner.DiffersAt is { } t)
         {
             // the file's later lines belong to another match than the one rebuilt
-            _world.Log.Info($"the rebuilt match went another way at {ReplayVerdict.Clock(t)}: the rest of it is not recorded");
+            _world.Log.Info($"the rebuilt match went another way at {Numbers.Clock(t)}: the rest of it is not recorded");
             return runner;
         }
         try

@@ -98,7 +98,7 @@ public sealed class Replay
         foreach (var e in scenario.Events)
         {
             var frame = FrameAt(e.Time);
-            if (frame - lastCheck > MatchRecorder.CheckEvery) throw new ReplayException($"the file is damaged (no check value between {ReplayVerdict.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond)} and {ReplayVerdict.Clock(e.Time)})");
+            if (frame - lastCheck > MatchRecorder.CheckEvery) throw new ReplayException($"the file is damaged (no check value between {Numbers.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond)} and {Numbers.Clock(e.Time)})");
             if (e.Command is CheckCommand) lastCheck = frame;
         }
         if (scenario.RunUntil is { } until && FrameAt(until) > lastCheck + MatchRecorder.CheckEvery)

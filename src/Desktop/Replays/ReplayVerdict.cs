@@ -13,11 +13,8 @@ public sealed record ReplayVerdict(string? Version, int Checks, int Checked, dou
 
     /// <summary>The verdict in a player's words.</summary>
     public string Says => DiffersAt is { } t
-        ? $"the match went another way at {Clock(t)}: from there on this is not the recorded match"
+        ? $"the match went another way at {Numbers.Clock(t)}: from there on this is not the recorded match"
         : Verified ? $"the recorded match, checked {Checked} times" : $"checked {Checked} of {Checks} times (the run stopped before the rest)";
-
-    /// <summary>A time of the match as minutes and seconds, as the menus write it.</summary>
-    public static string Clock(double seconds) => ReplayList.Length(seconds);
 
     public JsonObject ToJson()
     {

@@ -159,7 +159,7 @@ internal sealed class ReplayViewer
             _ended = true;
             _skipping = false;
             if (_runner.DiffersAt is { } t)
-                Say($"This replay went another way at {ReplayVerdict.Clock(t)}: it stops here rather than show another match", 1e9);
+                Say($"This replay went another way at {Numbers.Clock(t)}: it stops here rather than show another match", 1e9);
             else Say("The end of the replay", 1e9);
             return;
         }
@@ -181,7 +181,7 @@ internal sealed class ReplayViewer
                 : d > defences ? "The bot falls back to defend" : f > falls ? "A unit falls" : null;
             if (what == null) continue;
             _skipping = false;
-            Say($"{what} at {ReplayVerdict.Clock(_runner.Clock)}", 3);
+            Say($"{what} at {Numbers.Clock(_runner.Clock)}", 3);
             return;
         }
     }
@@ -229,7 +229,7 @@ internal sealed class ReplayViewer
         var font = _fonts.Regular;
         Raylib.DrawRectangle(0, h - ControlsHeight, w, ControlsHeight, new Raylib_cs.Color(16, 22, 30, 200));
         var title = $"Replay: {ReplayList.MapTitle(Texts.English, _replay.Map)} against the {_replay.Rival} bot";
-        var time = $"{ReplayVerdict.Clock(_runner.Clock)} / {ReplayVerdict.Clock(_replay.Seconds)}   {(_paused ? "paused" : _skipping ? "skipping" : SpeedLabel())}";
+        var time = $"{Numbers.Clock(_runner.Clock)} / {Numbers.Clock(_replay.Seconds)}   {(_paused ? "paused" : _skipping ? "skipping" : SpeedLabel())}";
         Raylib.DrawTextEx(font, title, new Vector2(18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
         var tw = Raylib.MeasureTextEx(font, time, 22, 1).X;
         Raylib.DrawTextEx(font, time, new Vector2(w - tw - 18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));

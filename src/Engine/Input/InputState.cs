@@ -139,25 +139,6 @@ public sealed class InputState
     /// </summary>
     public void Restart()
     {
-        RestartFrom();
-    }
-
-    /// <summary>
-    /// Lets go of everything the raw state holds - buttons, keys, wheel, a pointer inside the
-    /// window - before a recorded match sets its own: a replay starts from nothing that was held
-    /// in the world before it.
-    /// </summary>
-    public void ReleaseAll()
-    {
-        _rawPointer = default;
-        _rawDown = _rawRight = _rawMiddle = false;
-        _rawKeys.Clear();
-        PointerInside = false;
-        RestartFrom();
-    }
-
-    void RestartFrom()
-    {
         _prevDown = _rawDown;
         _prevRight = _rawRight;
         _prevMiddle = _rawMiddle;
@@ -174,6 +155,20 @@ public sealed class InputState
         _lastTapPress = double.NegativeInfinity;
         _pressTime = 0;
         _lastTapPos = default;
+    }
+
+    /// <summary>
+    /// Lets go of everything the raw state holds - buttons, keys, wheel, a pointer inside the
+    /// window - before a recorded match sets its own: a replay starts from nothing that was held
+    /// in the world before it.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        _rawPointer = default;
+        _rawDown = _rawRight = _rawMiddle = false;
+        _rawKeys.Clear();
+        PointerInside = false;
+        Restart();
     }
 
     internal void BeginFrame(World world)

@@ -187,14 +187,14 @@ public sealed class PreferenceStore
         return here == there && (!here || a.Equals(b));
     }
 
-    Dictionary<string, StoredValue>? _lent;
+    Kept? _lent;
 
     /// <summary>
     /// Lends the values out for a while (a replay in the window writes the preferences its match
     /// started from): they are kept as they stand, nothing is saved while they are out, and
     /// <see cref="GiveBack"/> puts them back exactly.
     /// </summary>
-    public void Lend() => _lent ??= new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+    public void Lend() => _lent ??= Keep();
 
     public bool Lent => _lent != null;
 
@@ -202,10 +202,9 @@ public sealed class PreferenceStore
     public void GiveBack()
     {
         if (_lent == null) return;
-        _values.Clear();
-        foreach (var (key, value) in _lent) _values[key] = value;
+        var lent = _lent;
         _lent = null;
-        _changes++;
+        PutBack(lent, static _ => true);
     }
 
     // ---- saving ----

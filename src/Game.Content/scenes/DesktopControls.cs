@@ -68,19 +68,18 @@ public static class DesktopControls
         Bind(ui.UpgradeSword, ControlKeys.UpgradeSwords);
         Bind(ui.UpgradeBow, ControlKeys.UpgradeBows);
 
-        var speedButtons = Speed(m, controls);
+        var speedButtons = Speed(m, controls, t);
         Minimap(m, controls, limits);
         HelpCanvas(m, controls, k, t);
         Tips(m, controls, army, idle, speedButtons, k, t);
         SpentNotice(m, controls, limits, manager, t);
-        Story(m, controls);
+        Story(m, controls, t);
     }
 
     /// <summary>The story of the match under the victory and the defeat banners.</summary>
-    static void Story(MatchScene m, Entity controls)
+    static void Story(MatchScene m, Entity controls, TextTable t)
     {
         var ui = m.Ui;
-        var t = Texts.For(m.Kit.Scene.World.Store);
         var story = controls.Add(new MatchStory
         {
             heroManager = m.PlayerManager.Get<HeroManager>(),
@@ -220,12 +219,11 @@ public static class DesktopControls
     }
 
     /// <summary>The speed under the pause button, and its four choices under the pause menu.</summary>
-    static UiButton[] Speed(MatchScene m, Entity controls)
+    static UiButton[] Speed(MatchScene m, Entity controls, TextTable t)
     {
         var ui = m.Ui;
         var line = new UiBlock(ui.MainCanvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-MatchCanvases.Margin, 64), new Vector2(120, 26));
         line.Image("SpeedBack", 0, 0, 120, 26, new Color(20, 26, 34, 150), 0.4f, blocks: false);
-        var t = Texts.For(m.Kit.Scene.World.Store);
         var names = GameSpeed.Named(t);
         var shown = line.Text("SpeedShown", t.Format("speed.shown", names[GameSpeed.Normal]), 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
         var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });

@@ -75,11 +75,12 @@ public static class Diagonal
         }
         var padlock = Padlock(level);
 
-        var button = UiKit.FollowButton(canvas, "LevelButton" + n, Texts.For(scene.World.Store).Format("levels.level", n), level, -1.0f, new Vector2(128, 44), Palette.UiButton, 22);
+        var t = Texts.For(scene.World.Store);
+        var button = UiKit.FollowButton(canvas, "LevelButton" + n, t.Format("levels.level", n), level, -1.0f, new Vector2(128, 44), Palette.UiButton, 22);
         button.Pivot = new Vector2(0.5f, 0f);
         var caption = new UiText
         {
-            Text = info.Title(Texts.For(scene.World.Store)), FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
+            Text = info.Title(t), FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
             Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0, 46), Size = new Vector2(220, 24),
         };
         Node(canvas, "LevelCaption" + n).Add(caption);
@@ -89,7 +90,7 @@ public static class Diagonal
         button.OnClick = choice.Play;
 
         // any level, locked or not, can be watched won by the best plan the ladder found
-        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel(Texts.For(scene.World.Store)), level, -1.0f, new Vector2(200, 30), Palette.UiButtonGold, 15);
+        var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel(t), level, -1.0f, new Vector2(200, 30), Palette.UiButtonGold, 15);
         watch.Pivot = new Vector2(0.5f, 0f);
         // a little to the right, clear of the caption of the level below
         watch.Offset = new Vector2(20, 74);

@@ -64,9 +64,10 @@ public static class FunSpavn
 
         var nav = LoadingCurtain.Build(scene, escapeGoesBack: true);
         var canvas = UiKit.Canvas(scene, "Canvas", 0);
+        var text = Texts.For(scene.World.Store);
         MenuKit.Header(canvas, "").OnClick = nav.Menu;
         var title = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72));
-        var t = title.Text("PartyTitle", Texts.For(scene.World.Store)["party.title"], 0, 0, 600, 72, 40, TextAlign.Center, Palette.Gold);
+        var t = title.Text("PartyTitle", text["party.title"], 0, 0, 600, 72, 40, TextAlign.Center, Palette.Gold);
         t.Entity.Add(new RandomColorImage { colors = Party.ToList() });
         var lights = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(1280, 14));
         for (var i = 0; i < 32; i++)
@@ -75,8 +76,8 @@ public static class FunSpavn
             bulb.Entity.Add(new RandomColor { colors = Party.ToList() });
         }
         var buttons = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(620, 64));
-        buttons.Button("DropFriend", Texts.For(scene.World.Store)["party.drop"], 0, 0, 300, 64, Palette.UiButtonBlue, 26).OnClick = spawner.Get<FunSpawn>()!.spawn;
-        buttons.Button("PullLever", Texts.For(scene.World.Store)["party.lever"], 320, 0, 300, 64, Palette.UiButtonGold, 26).OnClick = prize.OnSlotButton;
+        buttons.Button("DropFriend", text["party.drop"], 0, 0, 300, 64, Palette.UiButtonBlue, 26).OnClick = spawner.Get<FunSpawn>()!.spawn;
+        buttons.Button("PullLever", text["party.lever"], 320, 0, 300, 64, Palette.UiButtonGold, 26).OnClick = prize.OnSlotButton;
     }
 
     /// <summary>The prize machine: a red cabinet with a window of turning reels, a lever and a prize tray.</summary>

@@ -68,7 +68,7 @@ public static class MainScene
         if (resumable != null)
         {
             Item("ResumeMatch", text["main.resume"], nav.ResumeMatch, Palette.UiButtonGold);
-            menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], ReplayList.Length(resumable.Seconds)),
+            menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], Numbers.Clock(resumable.Seconds)),
                 5, y - 12, 290, resumeLine, 16, TextAlign.Center, Palette.UiText);
             y += resumeLine - 6;
         }

@@ -27,19 +27,25 @@ public class MatchHint : Behaviour
     /// <summary>How far the player has come, an index into the steps.</summary>
     public int step;
 
-    TextTable _t = Texts.English;
+    // the hints as the player's language writes them, read once: the steps', then boxing's and targeting's
+    string[] _steps = Steps;
+    string _boxing = Boxing, _targeting = Targeting;
 
-    public override void OnCreate() => _t = Texts.For(Store);
+    public override void OnCreate()
+    {
+        var t = Texts.For(Store);
+        _steps = Array.ConvertAll(Steps, key => t[key]);
+        (_boxing, _targeting) = (t[Boxing], t[Targeting]);
+    }
 
     public override void OnFrame()
     {
         if (text == null) return;
         while (step < Steps.Length - 1 && Done(step)) step++;
-        var shown = selection is { FrameArmed: true } ? Boxing
-            : Store.ReadFloat(Keys.EnemyCharSelected) == 1.0f ? Targeting
-            : Steps[step];
-        var line = _t[shown];
-        if (!ReferenceEquals(text.Text, line)) text.Text = line;
+        var shown = selection is { FrameArmed: true } ? _boxing
+            : Store.ReadFloat(Keys.EnemyCharSelected) == 1.0f ? _targeting
+            : _steps[step];
+        if (!ReferenceEquals(text.Text, shown)) text.Text = shown;
     }
 
     bool Done(int s) => s switch

@@ -66,7 +66,7 @@ public class ReplayList : Behaviour
             dates[row].Text = e.Recorded.ToString("yyyy-MM-dd  HH:mm", CultureInfo.InvariantCulture);
             lines[row].Text = e.Unreadable != null
                 ? _text.Format("replays.unreadable", MapTitle(_text, e.Map), e.Unreadable)
-                : _text.Format("replays.line", MapTitle(_text, e.Map), _text["replays.rival." + e.Rival], _text["replays." + e.Result], Length(e.Seconds));
+                : _text.Format("replays.line", MapTitle(_text, e.Map), _text["replays.rival." + e.Rival], _text["replays." + e.Result], Numbers.Clock(e.Seconds));
             lines[row].Color = e.Unreadable != null ? Palette.UiTextDim : Palette.UiText;
         }
         emptyText?.Entity.SetActive(_entries.Count == 0);
@@ -84,11 +84,4 @@ public class ReplayList : Behaviour
         SceneNames.Tutorial => text["main.tutorial"],
         _ => scene,
     };
-
-    /// <summary>A match's length as minutes and seconds.</summary>
-    public static string Length(double seconds)
-    {
-        var s = (int)Math.Floor(seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
-    }
 }

@@ -19,12 +19,9 @@ public static class ShowRequests
     /// <summary>The whole minute to take a match of this length over from: a minute or more before it was lost.</summary>
     public static double TakeOverPoint(double matchSeconds) => Math.Max(0, Math.Floor((matchSeconds - TakeOverBefore) / 60) * 60);
 
-    public static string TakeOverLabel(TextTable t, double at) => t.Format("end.takeover", Clock(at));
+    public static string TakeOverLabel(TextTable t, double at) => t.Format("end.takeover", Numbers.Clock(at));
 
     public static string WatchLabel(TextTable t) => t["levels.watch"];
-
-    /// <summary>A moment of the match as the end screens write it (4:00).</summary>
-    public static string Clock(double seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
 
     public static void Clear()
     {

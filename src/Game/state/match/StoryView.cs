@@ -18,23 +18,17 @@ public sealed class StoryView
     /// <summary>Where the two plots lie in the chart (fractions of its height): stock on top, army below.</summary>
     public const float StockTop = 0.08f, StockBottom = 0.48f, ArmyTop = 0.56f, ArmyBottom = 0.96f;
 
-    public static string Clock(float seconds)
-    {
-        var s = (int)MathF.Max(0, seconds);
-        return $"{s / 60}:{s % 60:00}";
-    }
-
     public void Tell(MatchStory story)
     {
         var t = Texts.For(duration?.World.Store ?? chart!.World.Store);
-        Set(duration, t.Format("story.time", Clock(story.duration)));
+        Set(duration, t.Format("story.time", Numbers.Clock(story.duration)));
         Set(gathered, t.Format("story.gathered", story.foodGathered, story.woodGathered));
         Set(playerTrained, story.playerTrained.ToString());
         Set(playerLost, story.playerLost.ToString());
         Set(botTrained, story.botTrained.ToString());
         Set(botLost, story.botLost.ToString());
-        Set(endTime, Clock(story.duration));
-        Set(midTime, Clock(story.duration / 2));
+        Set(endTime, Numbers.Clock(story.duration));
+        Set(midTime, Numbers.Clock(story.duration / 2));
         if (chart != null) Draw(chart, story);
     }
 
