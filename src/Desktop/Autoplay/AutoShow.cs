@@ -98,7 +98,7 @@ public sealed class AutoShow
     {
         if (_runner == null || _over || Paused) return;
         _runner.AfterFrame();
-        if (Look.At(_world.Scene!).Over) _over = true;
+        if (Look.IsOver(_world.Scene!)) _over = true;
     }
 
     /// <summary>The level played from its start by the best plan found for its map and bot.</summary>
@@ -166,7 +166,7 @@ public sealed class AutoShow
                 scenario.Setup.Add(new SceneCommand(0, map));
                 runner.Begin(scenario);
                 var raw = new RawInput();
-                while (runner.BeforeFrame() && !Look.At(host.Scene).Over)
+                while (runner.BeforeFrame() && !Look.IsOver(host.Scene))
                 {
                     recorder.BeforeFrame(raw.Capture(host.World));
                     host.World.Frame(HeadlessHost.FrameTime);

@@ -34,13 +34,18 @@ public sealed class Look
     public int Built(string building) => _store.ReadInt(building);
     public int Queued(UnitOffer offer) => Spawner == null ? 0 : Spawner.Line(offer).Counter;
 
+    /// <summary>Whether the match is over, without the rest of a look (asked every frame).</summary>
+    public static bool IsOver(Scene scene) => Ended(scene, scene.FindBehaviour<PTownHallScript>(), scene.FindBehaviour<EnemyTownHall>());
+
+    static bool Ended(Scene scene, PTownHallScript? hall, EnemyTownHall? botHall) =>
+        hall == null || botHall == null || !hall.Entity.ActiveInHierarchy || !botHall.Entity.ActiveInHierarchy || scene.FindBehaviour<MatchStory>() is { ended: true };
+
     public static Look At(Scene scene)
     {
         var look = new Look { _store = scene.World.Store, GameTime = scene.Time.GameTime };
         var hall = scene.FindBehaviour<PTownHallScript>();
         var botHall = scene.FindBehaviour<EnemyTownHall>();
-        var story = scene.FindBehaviour<MatchStory>();
-        look.Over = hall == null || botHall == null || !hall.Entity.ActiveInHierarchy || !botHall.Entity.ActiveInHierarchy || story is { ended: true };
+        look.Over = Ended(scene, hall, botHall);
         if (look.Over) return look;
         look.Hall = hall!.Position;
         look.BotHall = botHall!.Position;
