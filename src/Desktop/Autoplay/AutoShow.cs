@@ -166,20 +166,19 @@ public sealed class AutoShow
                 scenario.Setup.Add(new SceneCommand(0, map));
                 runner.Begin(scenario);
                 var raw = new RawInput();
-                while (runner.BeforeFrame() && !Look.IsOver(host.Scene))
+                void RecordedFrame()
                 {
                     recorder.BeforeFrame(raw.Capture(host.World));
                     host.World.Frame(HeadlessHost.FrameTime);
                     recorder.AfterFrame();
+                }
+                while (runner.BeforeFrame() && !Look.IsOver(host.Scene))
+                {
+                    RecordedFrame();
                     runner.AfterFrame();
                 }
                 // a second on, so that the replay ends on the end screen
-                for (var f = 0; f < HeadlessHost.FramesPerSecond; f++)
-                {
-                    recorder.BeforeFrame(raw.Capture(host.World));
-                    host.World.Frame(HeadlessHost.FrameTime);
-                    recorder.AfterFrame();
-                }
+                for (var f = 0; f < HeadlessHost.FramesPerSecond; f++) RecordedFrame();
                 var won = host.Scene.FindBehaviour<EnemyTownHall>() == null;
                 path = recorder.FinishNow();
                 if (won) break;
