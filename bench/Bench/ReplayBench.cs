@@ -28,14 +28,13 @@ public static class ReplayBench
         var raw = new RawInput { Width = 1280, Height = 720, Inside = true };
         var recording = new Stopwatch();
         long recordBytes = 0;
-        var keys = Engine.KeyNames.All;
+        var key = Array.IndexOf(Engine.KeyNames.All.ToArray(), "e");
         for (var f = 0; f < frames; f++)
         {
             // the busy player: a Lissajous sweep over the screen, clicks and keys now and then
             raw.Pointer = new System.Numerics.Vector2(MathF.Round(640 + 600 * MathF.Sin(f * 0.013f)), MathF.Round(360 + 330 * MathF.Sin(f * 0.021f)));
             raw.Left = f % 120 is >= 60 and < 63;
             raw.Wheel = f % 600 == 300 ? -1 : 0;
-            var key = Array.IndexOf(keys.ToArray(), "e");
             raw.Keys[key] = f % 300 is >= 150 and < 154;
             var before = GC.GetAllocatedBytesForCurrentThread();
             recording.Start();
