@@ -132,9 +132,6 @@ public sealed class AutoShow
         try { replay = Replay.Read(path); }
         catch (ReplayException ex) { Trouble = $"the match cannot be rebuilt: {ex.Message}"; _world.Log.Info(Trouble); return; }
         if (_recorder != null) _recorder.Off = true;
-        ForgetKeysMadeSince(replay);
-        // the lost match's units leave the registries, as they stood empty when its recording started
-        UnitRegistries.ResetAll();
         // the recording counts frames and the player may have changed the speed: rebuild until the game time is reached
         var rebuild = replay.Rebuild(_world, 0);
         var frame = 0L;
@@ -144,26 +141,6 @@ public sealed class AutoShow
         var plan = BestPlans.For(replay.Map, _world.Store.ReadInt(Keys.BotMode))?.Plan ?? Plan.Simple;
         Start(new ScenarioRunner(_world), plan, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
             Texts.For(_world.Store).Format("show.takeover", Numbers.Clock(seconds)));
-    }
-
-    /// <summary>
-    /// Keys the match wrote that the store did not hold when it started (a first match writes many)
-    /// go back to their empty values, as a store without them reads: the rebuild then starts from
-    /// the store the recording started from.
-    /// </summary>
-    void ForgetKeysMadeSince(Replay replay)
-    {
-        var atStart = replay.Scenario.Setup.OfType<PrefCommand>().Select(p => p.Key).ToHashSet();
-        foreach (var (key, value) in _world.Store.Entries.ToList())
-        {
-            if (atStart.Contains(key)) continue;
-            switch (value)
-            {
-                case int: _world.Store.WriteInt(key, 0); break;
-                case float: _world.Store.WriteFloat(key, 0); break;
-                default: _world.Store.WriteString(key, ""); break;
-            }
-        }
     }
 
     /// <summary>

@@ -172,6 +172,8 @@ public sealed class Replay
     /// </summary>
     public ScenarioRunner Rebuild(World world, long frame)
     {
+        // units of a match played before leave the registries, as they stood empty when this one's recording started
+        UnitRegistries.ResetAll();
         var runner = new ScenarioRunner(world);
         runner.Begin(Scenario);
         runner.PlayUntil(frame);
