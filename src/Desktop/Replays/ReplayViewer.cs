@@ -17,6 +17,7 @@ namespace Desktop.Replays;
 internal sealed class ReplayViewer
 {
     public static readonly float[] Speeds = { 0.5f, 1f, 2f, 4f, 8f };
+    static readonly string[] SpeedLabels = Speeds.Select(s => s == 0.5f ? "0.5x" : $"{s:0}x").ToArray();
     /// <summary>Most real time a rendered frame spends skipping to the next event.</summary>
     const double SkipBudgetSeconds = 0.025;
 
@@ -24,6 +25,7 @@ internal sealed class ReplayViewer
     readonly Replay _replay;
     readonly Fonts _fonts;
     readonly ScenarioRunner _runner;
+    readonly string _title;
     int _speed = 1;
     bool _paused, _skipping, _ended;
     float _owed;
@@ -47,6 +49,7 @@ internal sealed class ReplayViewer
         _fonts = fonts;
         _runner = new ScenarioRunner(world);
         _runner.Begin(replay.Scenario);
+        _title = $"Replay: {ReplayList.MapTitle(Texts.English, replay.Map)} against the {replay.Rival} bot";
     }
 
     public Replay Replay => _replay;
@@ -93,7 +96,7 @@ internal sealed class ReplayViewer
         for (var i = 0; i < Speeds.Length; i++)
         {
             var index = i;
-            yield return Next(Speeds[i] == 0.5f ? "0.5x" : $"{Speeds[i]:0}x", 58, () => SetSpeed(index));
+            yield return Next(SpeedLabels[i], 58, () => SetSpeed(index));
         }
         yield return Next("Next event", 138, () => _skipping = !_ended);
         yield return Next(_free ? "Follow" : "Free camera", 140, () => { if (_free) _free = false; else StartFree(); });
@@ -228,9 +231,8 @@ internal sealed class ReplayViewer
         if ((_ended || EndScreenShows()) && Raylib.GetMousePosition().Y < h - ControlsHeight) return;
         var font = _fonts.Regular;
         Raylib.DrawRectangle(0, h - ControlsHeight, w, ControlsHeight, new Raylib_cs.Color(16, 22, 30, 200));
-        var title = $"Replay: {ReplayList.MapTitle(Texts.English, _replay.Map)} against the {_replay.Rival} bot";
         var time = $"{Numbers.Clock(_runner.Clock)} / {Numbers.Clock(_replay.Seconds)}   {(_paused ? "paused" : _skipping ? "skipping" : SpeedLabel())}";
-        Raylib.DrawTextEx(font, title, new Vector2(18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
+        Raylib.DrawTextEx(font, _title, new Vector2(18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
         var tw = Raylib.MeasureTextEx(font, time, 22, 1).X;
         Raylib.DrawTextEx(font, time, new Vector2(w - tw - 18, h - 108), 22, 1, new Raylib_cs.Color(240, 236, 224, 255));
         // how far it has played
@@ -278,5 +280,5 @@ internal sealed class ReplayViewer
         }
     }
 
-    string SpeedLabel() => Speeds[_speed] == 0.5f ? "0.5x" : $"{Speeds[_speed]:0}x";
+    string SpeedLabel() => SpeedLabels[_speed];
 }
