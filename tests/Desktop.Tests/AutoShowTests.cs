@@ -106,6 +106,9 @@ public class AutoShowTests : IDisposable
         for (var f = 0; f < 10; f++) world.Frame(HeadlessHost.FrameTime);
         Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(Texts.English, ShowRequests.TakeOverPoint(lostAfter))));
 
+        // the player turned the sound down and the camera faster while losing
+        world.Store.WriteFloat(Keys.MasterVolume, 0.25f);
+        world.Store.WriteFloat(Keys.CameraPanSpeed, 2.5f);
         var show = new AutoShow(world, recorder);
         ShowRequests.TakeOverAt = 120;
         Frame(world, show, recorder, raw.Capture(world));
@@ -122,5 +125,9 @@ public class AutoShowTests : IDisposable
         for (var f = 0; f < 600; f++) Frame(world, show, recorder, raw);
         Assert.NotEqual(0, world.Scene!.FindBehaviour<MatchStory>()!.playerTrained);
         Assert.Null(recorder.RecordingPath);
+        // the sound stays as the player set it; the settings the match plays by come back once it is left
+        Assert.Equal(0.25f, world.Store.ReadFloat(Keys.MasterVolume));
+        world.LoadSceneNow(SceneNames.Main);
+        Assert.Equal(2.5f, world.Store.ReadFloat(Keys.CameraPanSpeed));
     }
 }

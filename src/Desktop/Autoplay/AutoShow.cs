@@ -133,7 +133,7 @@ public sealed class AutoShow
         catch (ReplayException ex) { Trouble = $"the match cannot be rebuilt: {ex.Message}"; _world.Log.Info(Trouble); return; }
         if (_recorder != null) _recorder.Off = true;
         // the recording counts frames and the player may have changed the speed: rebuild until the game time is reached
-        var rebuild = replay.Rebuild(_world, 0);
+        var rebuild = _recorder != null ? _recorder.Rebuild(replay, 0) : replay.Rebuild(_world, 0);
         var frame = 0L;
         while (_world.Scene!.Time.GameTime < seconds - 1e-6 && frame < replay.Frames && rebuild.PlayUntil(++frame)) { }
         // a rebuild that went another way than the recording still stands where it stopped: played on from there, said so

@@ -92,13 +92,7 @@ public sealed class MatchRecorder : IDisposable
     /// </summary>
     public ScenarioRunner Resume(Replay replay)
     {
-        Finish();
-        ScenarioRunner runner;
-        Suspended = true;
-        var players = _world.Store.Keep();
-        try { runner = replay.Rebuild(_world, replay.ResumeFrame); }
-        finally { Suspended = false; }
-        KeepPlayersChoices(players);
+        var runner = Rebuild(replay, replay.ResumeFrame);
         if (_folder == null) return runner;
         if (runner.DiffersAt is { } t)
         {
@@ -143,6 +137,24 @@ public sealed class MatchRecorder : IDisposable
     static bool PlaysNoPart(string key) =>
         Array.Exists(Progress, p => key.StartsWith(p, StringComparison.Ordinal))
         || key is Keys.MasterVolume or Keys.EffectsVolume or Keys.Mute;
+
+    /// <summary>
+    /// Rebuilds a recorded match on the window's world up to a frame (<see cref="Replay.Rebuild"/>),
+    /// recording nothing of the rebuild, and keeps what the player won or chose since it started.
+    /// The match recorded until now ends first, named by how it stands.
+    /// </summary>
+    public ScenarioRunner Rebuild(Replay replay, long frame)
+    {
+        Finish();
+        var players = _world.Store.Keep();
+        Suspended = true;
+        try { return replay.Rebuild(_world, frame); }
+        finally
+        {
+            Suspended = false;
+            KeepPlayersChoices(players);
+        }
+    }
 
     void KeepPlayersChoices(PreferenceStore.Kept players)
     {
