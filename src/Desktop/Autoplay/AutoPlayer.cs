@@ -201,7 +201,8 @@ public sealed class AutoPlayer
     void OrderArmy(Look look)
     {
         if (look.Army == 0) return;
-        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= AttackSize(look) && Clock >= _nextOrder)
+        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= AttackSize(look) && Clock >= _nextOrder
+            && (!Plan.OnWave || look.BotArmyOut))
         {
             Attacking = true;
             _nextOrder = 0;

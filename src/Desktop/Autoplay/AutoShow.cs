@@ -24,7 +24,7 @@ public sealed class AutoShow
     ScenarioRunner? _runner;
     AutoPlayer? _player;
     string? _scene;
-    bool _over, _arrived;
+    bool _over, _arrived, _lent;
 
     readonly Action<string>? _watchReplay;
 
@@ -115,6 +115,9 @@ public sealed class AutoShow
         var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, l.BotMode, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, l.Scene));
+        // the level's rival (and what the show wins) is the show's: the player's own choices come back after it
+        _world.Store.Lend();
+        _lent = true;
         // the seed the ladder won it with
         _world.Random.Reseed(best?.Seed ?? 1);
         var t = Texts.For(_world.Store);
@@ -208,6 +211,8 @@ public sealed class AutoShow
 
     void Stop()
     {
+        if (_lent) _world.Store.GiveBack();
+        _lent = false;
         _runner = null;
         _player = null;
         _scene = null;
