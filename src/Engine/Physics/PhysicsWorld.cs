@@ -110,6 +110,7 @@ public sealed class PhysicsWorld
         items = new int[Math.Max(atLeast, items.Length * 2)];
         corners = new long[items.Length];
     }
+
     internal void Add(RigidBody b) => _bodies.Add(b);
 
     internal void RemoveDestroyed()
