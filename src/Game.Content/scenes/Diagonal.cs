@@ -18,6 +18,8 @@ public static class Diagonal
     static readonly Color StarOff = new(255, 255, 255, 70);
 
     const int PerRow = 4;
+    /// <summary>The reference height of the rows' band that stands for them when the interface grows (its labels grow, the islands' places do not).</summary>
+    const float RowsBand = 386;
     const float Column = 7f;
 
     /// <summary>Where a level's island stands: each row climbs a little as it goes.</summary>
@@ -62,6 +64,10 @@ public static class Diagonal
         hint.Text("Hint", t["levels.hint"], 0, 0, 900, 32, 21, TextAlign.Center, Palette.UiText);
 
         for (var i = 0; i < PrintLevelStar.Levels; i++) Level(scene, canvas, nav, i);
+        // the band the two rows' stars, buttons and captions take, kept clear of the header and the
+        // hint as the interface grows: the levels' own labels ride on the islands and are not measured
+        new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, RowsBand))
+            .Image("LevelRows", 0, 0, 600, RowsBand, Color.Clear, 0f, blocks: false);
     }
 
     static void Level(Scene scene, Entity canvas, ButtonNavigatoin nav, int i)
