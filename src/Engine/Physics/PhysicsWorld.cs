@@ -331,7 +331,7 @@ public sealed class PhysicsWorld
                                 var corner = corners[a];
                                 if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
                             }
-                            TestPair(i, j);
+                            TestListedPair(i, j);
                         }
                     }
                 }
@@ -374,11 +374,17 @@ public sealed class PhysicsWorld
     /// <summary>Tests two active volumes, the first the older; a touching pair joins this step's list.</summary>
     void TestPair(int i, int j)
     {
-        var ba = _bodyOf[i];
-        var bb = _bodyOf[j];
-        if (ba == null && bb == null) return; // fixed scenery never reports against fixed scenery
-        if (ba != null && ba == bb) return; // two parts of one body
+        if (_bodyOf[i] == null && _bodyOf[j] == null) return; // fixed scenery never reports against fixed scenery
         if ((_layerMatrix[_layerOf[i]] & (1u << _layerOf[j])) == 0) return;
+        TestListedPair(i, j);
+    }
+
+    /// <summary>
+    /// Tests a pair met in the grid's lists, which hold only layers that touch the first one's, and
+    /// only bodies for fixed scenery. The bounds come first: in a crowd most candidates fail there.
+    /// </summary>
+    void TestListedPair(int i, int j)
+    {
         var ci = _center[i];
         var cj = _center[j];
         var hi = _half[i];
@@ -386,6 +392,8 @@ public sealed class PhysicsWorld
         var d = Vector3.Abs(ci - cj);
         var h = hi + hj;
         if (d.X > h.X || d.Y > h.Y || d.Z > h.Z) return;
+        var body = _bodyOf[i];
+        if (body != null && body == _bodyOf[j]) return; // two parts of one body
         bool touching;
         if (_isSphere[i] && _isSphere[j])
         {
