@@ -473,21 +473,23 @@ public sealed class PhysicsWorld
         {
             var p = _prev[k];
             var phase = _curWasTouching[k] ? ContactPhase.Stay : ContactPhase.Begin;
-            Send(_act[p.A], _act[p.B], phase);
-            Send(_act[p.B], _act[p.A], phase);
+            // this step's pairs are told from the step's own side-by-side lists, without a look at the volumes
+            Send(_entityOf[p.A], _bodyOf[p.A], _entityOf[p.B], phase);
+            Send(_entityOf[p.B], _bodyOf[p.B], _entityOf[p.A], phase);
         }
         // this step's volumes stay for the next one's ends; the next step fills the older list
         (_act, _prevAct) = (_prevAct, _act);
         (_actFilled, _prevActFilled) = (_prevActFilled, _actFilled);
     }
 
-    void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)
+    void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase) => Send(self.Entity, self.BodyEntity, other.Entity, phase);
+
+    /// <summary>Tells a volume's entity of the contact, then its body if that is another entity.</summary>
+    void Send(Entity self, Entity? body, Entity other, ContactPhase phase)
     {
         // a destroyed part still tells its body that the contact ended; its own behaviours are gone
-        var e = self.Entity;
-        _scene.DeliverContact(e, other.Entity, phase);
-        var body = self.BodyEntity;
-        if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);
+        _scene.DeliverContact(self, other, phase);
+        if (body != null && body != self) _scene.DeliverContact(body, other, phase);
     }
 
     /// <summary>
