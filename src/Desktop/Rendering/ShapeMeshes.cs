@@ -132,6 +132,13 @@ public static class ShapeMeshes
     static readonly ShapeMesh[] BoxSteps = { Box };
     static readonly ShapeMesh[] PlaneSteps = { Plane };
 
+    // all a frame may reach is built up front, so that no first use allocates in the middle of play
+    static ShapeMeshes()
+    {
+        foreach (var steps in new[] { SphereSteps, CylinderSteps, ConeSteps, CapsuleSteps, BoxSteps, PlaneSteps })
+            foreach (var mesh in steps) _ = mesh.Welded.FaceNormals;
+    }
+
     /// <summary>The meshes of a shape from the most sides to the fewest.</summary>
     public static ShapeMesh[] Steps(Shape shape) => shape switch
     {
