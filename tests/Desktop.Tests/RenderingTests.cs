@@ -80,8 +80,8 @@ public class RenderingTests
     [MemberData(nameof(Extents))]
     public void Shapes_have_their_unit_sizes_and_valid_low_poly_meshes(Shape shape, float half, float bottom, float top)
     {
-        // the few-sided copy for shapes a few pixels tall keeps the size, so nothing jumps when it swaps in
-        foreach (var m in new[] { ShapeMeshes.For(shape), ShapeMeshes.Small(shape) })
+        // the copies with fewer sides keep the size, so nothing jumps when one swaps in
+        foreach (var m in ShapeMeshes.Steps(shape))
         {
             Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
             Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
@@ -91,7 +91,51 @@ public class RenderingTests
             Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
             Assert.InRange(m.VertexCount, 4, 100);
         }
-        Assert.True(ShapeMeshes.Small(shape).VertexCount <= ShapeMeshes.For(shape).VertexCount);
+        Assert.Same(ShapeMeshes.For(shape), ShapeMeshes.Steps(shape)[0]);
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Capsule)]
+    public void A_round_shape_takes_the_fewest_sides_that_keep_its_outline_within_a_pixel(Shape shape)
+    {
+        var steps = ShapeMeshes.Steps(shape);
+        for (var i = 1; i < steps.Length; i++)
+        {
+            Assert.True(steps[i].VertexCount < steps[i - 1].VertexCount, $"step {i} saves vertices");
+            Assert.True(steps[i].Sag > steps[i - 1].Sag, $"step {i} is coarser");
+        }
+        // a shape too small to see the difference takes the fewest sides, one filling the screen all of them
+        Assert.Same(steps[^1], ShapeMeshes.ForSize(shape, 0.5f));
+        Assert.Same(steps[0], ShapeMeshes.ForSize(shape, 500f));
+        var last = 0;
+        for (var pixels = 0.25f; pixels < 60; pixels *= 1.1f)
+        {
+            var chosen = Array.IndexOf(steps, ShapeMeshes.ForSize(shape, pixels));
+            Assert.True(chosen == 0 || steps[chosen].Sag * pixels <= ShapeMeshes.MaxSagPixels, $"{pixels} px");
+            Assert.True(chosen == steps.Length - 1 || steps[chosen + 1].Sag * pixels > ShapeMeshes.MaxSagPixels, $"{pixels} px could take fewer sides");
+            if (pixels > 0.25f) Assert.True(chosen <= last, "a bigger shape never takes fewer sides");
+            last = chosen;
+        }
+    }
+
+    [Fact]
+    public void The_round_radius_is_the_widest_across_the_round_axis()
+    {
+        var turn = Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 1.1f);
+        var cases = new (Shape Shape, Matrix4x4 World, float Radius)[]
+        {
+            (Shape.Sphere, Matrix4x4.CreateScale(0.2f, 3, 0.4f) * turn, 1.5f),
+            // a long thin shaft is as round as it is thick, however long
+            (Shape.Cylinder, Matrix4x4.CreateScale(0.1f, 4, 0.06f) * turn * Matrix4x4.CreateTranslation(9, 9, 9), 0.05f),
+            (Shape.Cone, Matrix4x4.CreateScale(0.3f, 0.1f, 0.5f), 0.25f),
+            (Shape.Capsule, Matrix4x4.CreateScale(2, 1, 2) * turn, 1f),
+            (Shape.Box, Matrix4x4.CreateScale(5), 0f),
+        };
+        foreach (var (shape, world, radius) in cases)
+            Assert.Equal(radius, ShapeMeshes.RoundRadius(shape, world), 0.001f);
     }
 
     [Fact]

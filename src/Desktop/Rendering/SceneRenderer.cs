@@ -71,6 +71,7 @@ internal sealed partial class SceneRenderer : IDisposable
     float[] _clearKeys = new float[64];
     int[] _clearItems = new int[64];
     Visual[] _clearVisuals = new Visual[64];
+    ShapeMesh[] _clearMeshes = new ShapeMesh[64];
     Matrix4x4[] _clearMatrices = new Matrix4x4[64];
     int _clearCount;
 
@@ -357,9 +358,6 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // ---- moving visuals ----
 
-    /// <summary>Shapes whose bounding radius covers fewer pixels than this are drawn with fewer sides.</summary>
-    public const float SmallShapePixels = 6f;
-
     void DrawDynamic(Camera camera, in Matrix4x4 viewProjection, float pixelsPerUnit)
     {
         _stream.Clear();
@@ -375,14 +373,13 @@ internal sealed partial class SceneRenderer : IDisposable
             var v = _dynamic[i];
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
             var m = v.Entity.WorldMatrix;
-            var mesh = ShapeMeshes.For(v.Shape);
-            var radius = mesh.BoundingRadius * RenderMath.MaxAxisScale(m);
+            var radius = ShapeMeshes.For(v.Shape).BoundingRadius * RenderMath.MaxAxisScale(m);
             if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
-            if (radius * pixelsPerUnit < SmallShapePixels) mesh = ShapeMeshes.Small(v.Shape);
+            var mesh = ShapeMeshes.ForSize(v.Shape, ShapeMeshes.RoundRadius(v.Shape, m) * pixelsPerUnit);
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {
-                AddClear(v, m, Vector3.Dot(m.Translation - camPos, camForward));
+                AddClear(v, mesh, m, Vector3.Dot(m.Translation - camPos, camForward));
                 continue;
             }
             if (!_stream.Fits(mesh)) FlushStream();
@@ -397,7 +394,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var i = _clearItems[k];
             var v = _clearVisuals[i];
-            var mesh = ShapeMeshes.For(v.Shape);
+            var mesh = _clearMeshes[i];
             if (!_stream.Fits(mesh)) FlushStream();
             _stream.Append(mesh, _clearMatrices[i], v.Color, v.Unlit, camForward);
         }
@@ -405,7 +402,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Array.Clear(_clearVisuals, 0, _clearCount);
     }
 
-    void AddClear(Visual v, in Matrix4x4 m, float depth)
+    void AddClear(Visual v, ShapeMesh mesh, in Matrix4x4 m, float depth)
     {
         if (_clearCount == _clearKeys.Length)
         {
@@ -413,10 +410,12 @@ internal sealed partial class SceneRenderer : IDisposable
             Array.Resize(ref _clearKeys, n);
             Array.Resize(ref _clearItems, n);
             Array.Resize(ref _clearVisuals, n);
+            Array.Resize(ref _clearMeshes, n);
             Array.Resize(ref _clearMatrices, n);
         }
         _clearKeys[_clearCount] = -depth; // far first
         _clearVisuals[_clearCount] = v;
+        _clearMeshes[_clearCount] = mesh;
         _clearMatrices[_clearCount] = m;
         _clearCount++;
     }

@@ -44,7 +44,11 @@ public sealed class Replay
     public required int Width { get; init; }
     public required int Height { get; init; }
 
-    public double Seconds => Frames / (double)HeadlessHost.FramesPerSecond;
+    /// <summary>
+    /// How long the match lasted on its own clock: to the fall or the win, or to where it was left
+    /// (the file runs on behind an end screen). A file cut off before it said so counts its frames.
+    /// </summary>
+    public double Seconds => Scenario.MatchTime ?? Frames / (double)HeadlessHost.FramesPerSecond;
 
     /// <summary>The frame a match left unfinished is picked up at: that of its last line (its input is played anew).</summary>
     public long ResumeFrame { get; private init; }
