@@ -76,7 +76,7 @@ public sealed class AutoPlayer
         }
         if (Attacking && look.HallShare < Plan.FallBackBelow && look.BotNearHall > 0) { FallBack(look, 60); return; }
         // a few left at the front only feed the bot's defence: home, and out again all together
-        if (Attacking && look.Army <= Plan.RegroupAt) { FallBack(look, 0); return; }
+        if (Attacking && Plan.RegroupAt > 0 && look.Army <= Plan.RegroupAt) { FallBack(look, 0); return; }
         if (look.IdleCollectors > 0 && Gather(look)) return;
         if (BuildNext(look)) return;
         if (TrainCollector(look)) return;
