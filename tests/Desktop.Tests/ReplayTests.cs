@@ -406,8 +406,10 @@ public class LeaveAndResumeTests : IDisposable
         recorder.Dispose();
     }
 
-    [Fact]
-    public void The_replays_screen_lists_every_file_and_says_why_one_cannot_be_played()
+    [Theory]
+    [InlineData("en", "Small map, normal bot: left, {0}", "Big map: cannot be played, the file is truncated (its end is missing)", "Watch")]
+    [InlineData("de", "Kleine Karte, normaler Gegner: verlassen, {0}", "Große Karte: nicht abspielbar, die Datei ist abgeschnitten (ihr Ende fehlt)", "Ansehen")]
+    public void The_replays_screen_lists_every_file_and_says_why_one_cannot_be_played(string language, string leftLine, string unreadableLine, string watch)
     {
         var (world, recorder, recordings, _) = Play("""
             scene SmallMapLevel
@@ -416,16 +418,17 @@ public class LeaveAndResumeTests : IDisposable
             run 8
             """);
         File.WriteAllText(Path.Combine(_dir, "2020-01-01_10-00-00_BigMapLevel_hard_won.replay"), $"version {BuildVersion.Current}\nscene BigMapLevel\n+60 check 0000000000000000\n");
+        world.Store.WriteString(Keys.Language, language);
         world.LoadScene(SceneNames.Replays);
         world.Frame(HeadlessHost.FrameTime);
         world.Frame(HeadlessHost.FrameTime);
         var ui = world.Scene!.Ui;
         var left = recordings.List().Single(e => e.Unreadable == null);
         Assert.Equal(ReplayFolder.Left, left.Result);
-        Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {Numbers.Clock(left.Seconds)}"));
-        Assert.NotNull(ui.FindByText("Big map: cannot be played, the file is truncated (its end is missing)"));
+        Assert.NotNull(ui.FindByText(leftLine.Replace("{0}", Numbers.Clock(left.Seconds))));
+        Assert.NotNull(ui.FindByText(unreadableLine));
         // one Watch for the one that plays
-        Assert.NotNull(ui.FindByText("Watch"));
+        Assert.NotNull(ui.FindByText(watch));
         recorder.Dispose();
     }
 }

@@ -198,7 +198,8 @@ public sealed class AutoShow
     void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
     {
         var keys = KeyBindings.Read(_world.Store, _ => { });
-        _caption = Texts.For(_world.Store).Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower]), ControlKeys.Shown(keys[ControlKeys.Faster]));
+        var t = Texts.For(_world.Store);
+        _caption = t.Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower], t), ControlKeys.Shown(keys[ControlKeys.Faster], t));
         if (_recorder != null) _recorder.Off = true;
         _player = new AutoPlayer(runner, plan);
         _player.Attach();

@@ -46,6 +46,9 @@ public sealed class MatchRecorder : IDisposable
         world.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>The world whose matches it records.</summary>
+    public World World => _world;
+
     /// <summary>While set, a match that loads is not recorded: the automatic player's shows are no matches of the player's.</summary>
     public bool Off;
 

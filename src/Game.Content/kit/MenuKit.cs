@@ -7,6 +7,7 @@ namespace Game.Content.Kit;
 public static class MenuKit
 {
     const float TitleWidth = 480;
+    public const float HeaderHeight = 84;
 
     public static Entity Camera(Scene scene, Vector3 position, Vector3 lookAt, float size, Color? background = null)
     {
@@ -52,7 +53,7 @@ public static class MenuKit
     /// <summary>A header across the top of a menu: a title and, at the left, a back button.</summary>
     public static UiButton Header(Entity canvas, string title)
     {
-        var bar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, 84));
+        var bar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, HeaderHeight));
         bar.Panel("HeaderBar", new Color(20, 26, 34, 170), 0f);
         // narrow enough to stay clear of the back button on the smallest room a large interface leaves
         var head = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(TitleWidth, 72));

@@ -53,12 +53,12 @@ public static class DesktopControls
         var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
         idle.OnClick = select.SelectIdleCollectors;
-        Badge(army, select.armyKey);
-        Badge(idle, select.idleKey);
+        Badge(army, select.armyKey, t);
+        Badge(idle, select.idleKey, t);
         controls.Add(new SeeThroughPanel { back = quickBack, parts = { army, idle, idleCount } });
 
         var keys = controls.Add(new ButtonKeys());
-        void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action]); }
+        void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action], t); }
         Bind(ui.BuildLumberMill, ControlKeys.LumberMill);
         Bind(ui.BuildBarracks, ControlKeys.Barracks);
         Bind(ui.BuildShootingRange, ControlKeys.ShootingRange);
@@ -188,12 +188,12 @@ public static class DesktopControls
         tips.Add(ui.UpgradeBow, t["tip.Bow"], () => menus.Refusal(UpgradeLine.Bow));
 
         tips.Add(ui.Pause, t["tip.pause"]);
-        tips.Add(ui.Frame, t.Format("tip.frame", ControlKeys.Shown(k[ControlKeys.BoxSelect])));
+        tips.Add(ui.Frame, t.Format("tip.frame", ControlKeys.Shown(k[ControlKeys.BoxSelect], t)));
         tips.Add(ui.Deselect, t["tip.deselect"]);
         tips.Add(ui.ZoomIn, t["tip.zoomin"]);
         tips.Add(ui.ZoomOut, t["tip.zoomout"]);
-        tips.Add(army, t.Format("tip.army", ControlKeys.Shown(k[ControlKeys.Army])));
-        tips.Add(idle, t.Format("tip.idle", ControlKeys.Shown(k[ControlKeys.Idle])));
+        tips.Add(army, t.Format("tip.army", ControlKeys.Shown(k[ControlKeys.Army], t)));
+        tips.Add(idle, t.Format("tip.idle", ControlKeys.Shown(k[ControlKeys.Idle], t)));
         tips.Add(ui.TownHallButton, t["tip.hall"]);
         tips.Add(ui.LamberMillButton, t["tip.millmenu"]);
         tips.Add(ui.BarracksButton, t["tip.barracksmenu"]);
@@ -206,7 +206,7 @@ public static class DesktopControls
         tips.Add(ui.QuitToMenu, t["tip.leave"]);
         tips.Add(ui.SaveAndLeave, t["tip.saveleave"]);
         for (var i = 0; i < speedButtons.Length; i++)
-            tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower]), ControlKeys.Shown(k[ControlKeys.Faster])));
+            tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower], t), ControlKeys.Shown(k[ControlKeys.Faster], t)));
         foreach (var f in m.Fields)
             if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, t["tip.harvest"]);
         foreach (var f in m.Forests)
@@ -275,13 +275,13 @@ public static class DesktopControls
     }
 
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
-    static void Badge(UiButton b, string key)
+    static void Badge(UiButton b, string key, TextTable text)
     {
         var e = Parts.Node(b.Entity, "KeyHint");
         var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - BadgeSize - 2, 2);
         e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
         var t = Parts.Node(e, "KeyHintText");
-        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key), FontSize = 12, Color = Palette.Gold, Shadow = false });
+        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key, text), FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
     static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k, TextTable t)

@@ -124,7 +124,7 @@ public static class TutorialBook
     /// <summary>The pages: a title, the lines under the picture, and the picture.</summary>
     static (string title, string[] lines, Action<UiBlock> draw)[] Pages(KeyBindings keys, TextTable t)
     {
-        string K(KeyAction a) => ControlKeys.Shown(keys[a]);
+        string K(KeyAction a) => ControlKeys.Shown(keys[a], t);
         var (up, left, down, right) = (K(ControlKeys.PanUp), K(ControlKeys.PanLeft), K(ControlKeys.PanDown), K(ControlKeys.PanRight));
         return new (string, string[], Action<UiBlock>)[]
         {
