@@ -80,10 +80,10 @@ public class RenderingTests
     [MemberData(nameof(Extents))]
     public void Shapes_have_their_unit_sizes_and_valid_low_poly_meshes(Shape shape, float half, float bottom, float top)
     {
-        // the copies with fewer sides keep the size, so nothing jumps when one swaps in
+        // the copies with fewer sides keep the size within their sag, so nothing jumps when one swaps in
         foreach (var m in ShapeMeshes.Steps(shape))
         {
-            Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
+            Assert.InRange(m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), half * (1 - m.Sag) - 0.001f, half + 0.001f);
             Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
             Assert.Equal(top, m.Positions.Max(p => p.Y), 0.001f);
             Assert.Equal(0, m.IndexCount % 3);
@@ -119,6 +119,27 @@ public class RenderingTests
             if (pixels > 0.25f) Assert.True(chosen <= last, "a bigger shape never takes fewer sides");
             last = chosen;
         }
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Plane)]
+    [InlineData(Shape.Capsule)]
+    public void An_unlit_shape_shares_its_corners_between_faces_and_keeps_every_face(Shape shape)
+    {
+        foreach (var m in ShapeMeshes.Steps(shape))
+        {
+            var welded = m.Welded;
+            Assert.Equal(m.IndexCount, welded.IndexCount);
+            for (var i = 0; i < m.IndexCount; i++) Assert.Equal(m.Positions[m.Indices[i]], welded.Positions[welded.Indices[i]]);
+            Assert.Equal(welded.VertexCount, welded.Positions.Distinct().Count());
+            Assert.Equal(m.FaceNormals, welded.FaceNormals);
+        }
+        // a cylinder's caps meet its sides on the rims: two rims are all it needs
+        if (shape == Shape.Cylinder) Assert.Equal(2 * ShapeMeshes.CylinderSides, ShapeMeshes.Cylinder.Welded.VertexCount);
     }
 
     [Fact]
@@ -231,16 +252,17 @@ public class RenderingTests
     [Theory]
     [InlineData(Shape.Box)]
     [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
     [InlineData(Shape.Cone)]
     [InlineData(Shape.Capsule)]
     public void Face_normals_point_outwards(Shape shape)
     {
-        var m = ShapeMeshes.For(shape);
-        for (var t = 0; t < m.FaceNormals.Length; t++)
-        {
-            var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
-            Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
-        }
+        foreach (var m in ShapeMeshes.Steps(shape))
+            for (var t = 0; t < m.FaceNormals.Length; t++)
+            {
+                var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
+                Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
+            }
     }
 
     [Fact]

@@ -385,6 +385,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var radius = ShapeMeshes.For(v.Shape).BoundingRadius * RenderMath.MaxAxisScale(m);
             if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
             var mesh = ShapeMeshes.ForSize(v.Shape, ShapeMeshes.RoundRadius(v.Shape, m) * pixelsPerUnit);
+            if (v.Unlit) mesh = mesh.Welded;
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {

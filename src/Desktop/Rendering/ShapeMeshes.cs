@@ -48,6 +48,35 @@ public sealed class ShapeMesh
     public Vector3[] FaceNormals => _faceNormals ??= BuildFaceNormals();
     Vector3[]? _faceNormals;
 
+    /// <summary>
+    /// The same faces with the corners they share merged into one vertex: for unlit shapes, whose
+    /// vertices differ only in where they are (a cylinder's rims then serve its sides and caps alike).
+    /// </summary>
+    public ShapeMesh Welded => _welded ??= Weld();
+    ShapeMesh? _welded;
+
+    ShapeMesh Weld()
+    {
+        var slots = new Dictionary<Vector3, ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new ushort[Indices.Length];
+        for (var i = 0; i < Indices.Length; i++)
+        {
+            var p = Positions[Indices[i]];
+            if (!slots.TryGetValue(p, out var slot))
+            {
+                slot = (ushort)positions.Count;
+                slots[p] = slot;
+                positions.Add(p);
+                normals.Add(Normals[Indices[i]]);
+            }
+            indices[i] = slot;
+        }
+        // the faces keep their order, so they keep their outward normals
+        return new ShapeMesh(positions.ToArray(), normals.ToArray(), indices, Sag) { _faceNormals = FaceNormals };
+    }
+
     /// <summary>Whether every face is closed off by others behind it (the plane is seen from both sides).</summary>
     public bool Closed => Height > 1e-6f;
 
@@ -95,14 +124,20 @@ public static class ShapeMeshes
     public static readonly ShapeMesh Plane = BuildPlane();
     public static readonly ShapeMesh Capsule = BuildCapsule(CapsuleSegments, 3);
 
-    // each round shape from its full mesh down to the fewest sides that still read as round;
-    // even ring counts keep a ring on the widest line, so no step makes the shape thinner
-    static readonly ShapeMesh[] SphereSteps = { Sphere, BuildSphere(10, 4), BuildSphere(8, 4), BuildSphere(6, 4), BuildSphere(4, 4), BuildSphere(4, 2) };
+    // each round shape from its full mesh down to the fewest sides that still read as round
+    static readonly ShapeMesh[] SphereSteps = { Sphere, BuildSphere(10, 4), BuildSphere(8, 4), BuildIcosahedron(), BuildSphere(4, 2) };
     static readonly ShapeMesh[] CylinderSteps = { Cylinder, BuildCylinder(8), BuildCylinder(6), BuildCylinder(5), BuildCylinder(4) };
     static readonly ShapeMesh[] ConeSteps = { Cone, BuildCone(8), BuildCone(6), BuildCone(5), BuildCone(4) };
     static readonly ShapeMesh[] CapsuleSteps = { Capsule, BuildCapsule(8, 2), BuildCapsule(6, 2), BuildCapsule(4, 1) };
     static readonly ShapeMesh[] BoxSteps = { Box };
     static readonly ShapeMesh[] PlaneSteps = { Plane };
+
+    // all a frame may reach is built up front, so that no first use allocates in the middle of play
+    static ShapeMeshes()
+    {
+        foreach (var steps in new[] { SphereSteps, CylinderSteps, ConeSteps, CapsuleSteps, BoxSteps, PlaneSteps })
+            foreach (var mesh in steps) _ = mesh.Welded.FaceNormals;
+    }
 
     /// <summary>The meshes of a shape from the most sides to the fewest.</summary>
     public static ShapeMesh[] Steps(Shape shape) => shape switch
@@ -180,6 +215,35 @@ public static class ShapeMeshes
         // the middle of a face sits lower than its corners in both directions
         var sag = 1 - MathF.Cos(MathF.PI / segments) * MathF.Cos(MathF.PI / (2 * rings));
         return Lathe(segments, lat, a => (0.5f * MathF.Sin(a), 0.5f * MathF.Cos(a)), sag);
+    }
+
+    /// <summary>
+    /// The twenty-sided ball standing on a corner: the roundest for its twelve vertices, as true as
+    /// a six-by-four sphere of twenty.
+    /// </summary>
+    static ShapeMesh BuildIcosahedron()
+    {
+        var pos = new List<Vector3> { new(0, 0.5f, 0) };
+        var ringY = 0.5f / MathF.Sqrt(5);
+        var ringRadius = 2 * ringY;
+        for (var ring = 0; ring < 2; ring++)
+            for (var k = 0; k < 5; k++)
+            {
+                var t = 2 * MathF.PI * (k + 0.5f * ring) / 5;
+                pos.Add(new Vector3(ringRadius * MathF.Cos(t), ring == 0 ? ringY : -ringY, ringRadius * MathF.Sin(t)));
+            }
+        pos.Add(new Vector3(0, -0.5f, 0));
+        var idx = new List<ushort>();
+        for (var k = 0; k < 5; k++)
+        {
+            int k1 = (k + 1) % 5;
+            ushort up = (ushort)(1 + k), up1 = (ushort)(1 + k1), low = (ushort)(6 + k), low1 = (ushort)(6 + k1);
+            idx.AddRange(new ushort[] { 0, up1, up, up, up1, low, low, up1, low1, 11, low, low1 });
+        }
+        var nor = pos.Select(Vector3.Normalize).ToArray();
+        // the middle of a face lies at the inner radius, 0.795 of the outer
+        var sag = 1 - MathF.Sqrt((5 + 2 * MathF.Sqrt(5)) / 15);
+        return new ShapeMesh(pos.ToArray(), nor, idx.ToArray(), sag);
     }
 
     /// <summary>Two hemispheres of radius 0.5 joined by a straight part of height 1.</summary>
@@ -312,16 +376,16 @@ public static class ShapeMeshes
     /// <summary>How far the middle of a flat side falls inside the circle through its corners.</summary>
     static float SideSag(int sides) => 1 - MathF.Cos(MathF.PI / sides);
 
+    /// <summary>A flat end: one colour all over, so a fan from one rim corner needs no middle vertex.</summary>
     static void Cap(List<Vector3> pos, List<Vector3> nor, List<ushort> idx, int sides, float y, Vector3 n)
     {
-        var centre = (ushort)pos.Count;
-        pos.Add(new Vector3(0, y, 0)); nor.Add(n);
+        var first = (ushort)pos.Count;
         for (var s = 0; s < sides; s++)
         {
             var t = 2 * MathF.PI * s / sides;
             pos.Add(new Vector3(0.5f * MathF.Cos(t), y, 0.5f * MathF.Sin(t))); nor.Add(n);
         }
-        for (var s = 0; s < sides; s++)
-            idx.AddRange(new[] { centre, (ushort)(centre + 1 + s), (ushort)(centre + 1 + (s + 1) % sides) });
+        for (var s = 1; s < sides - 1; s++)
+            idx.AddRange(new[] { first, (ushort)(first + s), (ushort)(first + s + 1) });
     }
 }
