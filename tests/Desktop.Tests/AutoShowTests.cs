@@ -42,6 +42,7 @@ public class AutoShowTests : IDisposable
     public void Watching_the_first_level_shows_it_won()
     {
         var world = NewWorld();
+        world.Store.WriteInt(Keys.BotMode, 3);
         world.LoadScene(SceneNames.Diagonal);
         var show = new AutoShow(world, null);
         var raw = new RawInput { Width = world.ScreenWidth, Height = world.ScreenHeight, Inside = true };
@@ -54,6 +55,12 @@ public class AutoShowTests : IDisposable
         for (var f = 0; f < HeadlessHost.FramesIn(900) && world.Scene!.FindBehaviour<EnemyTownHall>() != null; f++) Frame(world, show, null, raw);
         Assert.Null(world.Scene!.FindBehaviour<EnemyTownHall>());
         Assert.True(show.PlayerInput, "the mouse is the player's again once the match is over");
+        // leaving the show gives the player back their own rival
+        world.LoadScene(SceneNames.Main);
+        Frame(world, show, null, raw);
+        Frame(world, show, null, raw);
+        Assert.False(show.Active);
+        Assert.Equal(3, world.Store.ReadInt(Keys.BotMode));
     }
 
     [Fact]

@@ -23,6 +23,19 @@ public class BalanceGuardTests
     [Fact]
     public void The_hard_bot_can_be_beaten() => Assert.True(Wins(3, BestPlans.For(Map, 3)!.Plan) >= 1);
 
+    /// <summary>
+    /// Hard hangs on timing, finest on the medium map, so its best stored plan must still win on every
+    /// map; a map's matches hardly differ by seed, so the seed it was kept with is enough.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneNames.MediumMapLevel)]
+    [InlineData(SceneNames.BigMapLevel)]
+    public void The_hard_bot_can_be_beaten_on_the_bigger_maps(string map)
+    {
+        var best = BestPlans.For(map, 3)!;
+        Assert.True(AutoMatch.Play(map, 3, best.Plan, best.Seed).Won);
+    }
+
     [Fact]
     public void Every_map_and_difficulty_has_a_best_plan()
     {

@@ -80,10 +80,10 @@ public class RenderingTests
     [MemberData(nameof(Extents))]
     public void Shapes_have_their_unit_sizes_and_valid_low_poly_meshes(Shape shape, float half, float bottom, float top)
     {
-        // the few-sided copy for shapes a few pixels tall keeps the size, so nothing jumps when it swaps in
-        foreach (var m in new[] { ShapeMeshes.For(shape), ShapeMeshes.Small(shape) })
+        // the copies with fewer sides keep the size within their sag, so nothing jumps when one swaps in
+        foreach (var m in ShapeMeshes.Steps(shape))
         {
-            Assert.Equal(half, m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), 0.001f);
+            Assert.InRange(m.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z))), half * (1 - m.Sag) - 0.001f, half + 0.001f);
             Assert.Equal(bottom, m.Positions.Min(p => p.Y), 0.001f);
             Assert.Equal(top, m.Positions.Max(p => p.Y), 0.001f);
             Assert.Equal(0, m.IndexCount % 3);
@@ -91,7 +91,72 @@ public class RenderingTests
             Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
             Assert.InRange(m.VertexCount, 4, 100);
         }
-        Assert.True(ShapeMeshes.Small(shape).VertexCount <= ShapeMeshes.For(shape).VertexCount);
+        Assert.Same(ShapeMeshes.For(shape), ShapeMeshes.Steps(shape)[0]);
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Capsule)]
+    public void A_round_shape_takes_the_fewest_sides_that_keep_its_outline_within_a_pixel(Shape shape)
+    {
+        var steps = ShapeMeshes.Steps(shape);
+        for (var i = 1; i < steps.Length; i++)
+        {
+            Assert.True(steps[i].VertexCount < steps[i - 1].VertexCount, $"step {i} saves vertices");
+            Assert.True(steps[i].Sag > steps[i - 1].Sag, $"step {i} is coarser");
+        }
+        // a shape too small to see the difference takes the fewest sides, one filling the screen all of them
+        Assert.Same(steps[^1], ShapeMeshes.ForSize(shape, 0.5f));
+        Assert.Same(steps[0], ShapeMeshes.ForSize(shape, 500f));
+        var last = 0;
+        for (var pixels = 0.25f; pixels < 60; pixels *= 1.1f)
+        {
+            var chosen = Array.IndexOf(steps, ShapeMeshes.ForSize(shape, pixels));
+            Assert.True(chosen == 0 || steps[chosen].Sag * pixels <= ShapeMeshes.MaxSagPixels, $"{pixels} px");
+            Assert.True(chosen == steps.Length - 1 || steps[chosen + 1].Sag * pixels > ShapeMeshes.MaxSagPixels, $"{pixels} px could take fewer sides");
+            if (pixels > 0.25f) Assert.True(chosen <= last, "a bigger shape never takes fewer sides");
+            last = chosen;
+        }
+    }
+
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Cone)]
+    [InlineData(Shape.Plane)]
+    [InlineData(Shape.Capsule)]
+    public void An_unlit_shape_shares_its_corners_between_faces_and_keeps_every_face(Shape shape)
+    {
+        foreach (var m in ShapeMeshes.Steps(shape))
+        {
+            var welded = m.Welded;
+            Assert.Equal(m.IndexCount, welded.IndexCount);
+            for (var i = 0; i < m.IndexCount; i++) Assert.Equal(m.Positions[m.Indices[i]], welded.Positions[welded.Indices[i]]);
+            Assert.Equal(welded.VertexCount, welded.Positions.Distinct().Count());
+            Assert.Equal(m.FaceNormals, welded.FaceNormals);
+        }
+        // a cylinder's caps meet its sides on the rims: two rims are all it needs
+        if (shape == Shape.Cylinder) Assert.Equal(2 * ShapeMeshes.CylinderSides, ShapeMeshes.Cylinder.Welded.VertexCount);
+    }
+
+    [Fact]
+    public void The_round_radius_is_the_widest_across_the_round_axis()
+    {
+        var turn = Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 1.1f);
+        var cases = new (Shape Shape, Matrix4x4 World, float Radius)[]
+        {
+            (Shape.Sphere, Matrix4x4.CreateScale(0.2f, 3, 0.4f) * turn, 1.5f),
+            // a long thin shaft is as round as it is thick, however long
+            (Shape.Cylinder, Matrix4x4.CreateScale(0.1f, 4, 0.06f) * turn * Matrix4x4.CreateTranslation(9, 9, 9), 0.05f),
+            (Shape.Cone, Matrix4x4.CreateScale(0.3f, 0.1f, 0.5f), 0.25f),
+            (Shape.Capsule, Matrix4x4.CreateScale(2, 1, 2) * turn, 1f),
+            (Shape.Box, Matrix4x4.CreateScale(5), 0f),
+        };
+        foreach (var (shape, world, radius) in cases)
+            Assert.Equal(radius, ShapeMeshes.RoundRadius(shape, world), 0.001f);
     }
 
     [Fact]
@@ -137,18 +202,67 @@ public class RenderingTests
     }
 
     [Theory]
+    [InlineData(-1, -1, 1, 7)] // from a corner: three faces round one shared corner
+    [InlineData(0, -1, 1, 6)]  // along an edge: two faces
+    [InlineData(0, -1, 0, 4)]  // straight down: the top alone
+    public void A_box_of_one_colour_a_face_covers_what_the_shaded_box_covers_in_its_faces_colours(float vx, float vy, float vz, int corners)
+    {
+        var view = Vector3.Normalize(new Vector3(vx, vy, vz));
+        var colour = new Color(200, 120, 60);
+        foreach (var turned in new[] { false, true })
+        {
+            var turn = turned ? Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.2f, -0.3f) : Matrix4x4.Identity;
+            var world = Matrix4x4.CreateScale(2, 0.5f, 1) * turn * Matrix4x4.CreateTranslation(3, 1, -2);
+            var shaded = new MeshBuilder(100, 600);
+            shaded.Append(ShapeMeshes.Box, world, colour, unlit: false, view);
+            var flat = new MeshBuilder(100, 600);
+            flat.AppendFlatBox(world, colour, unlit: false, view);
+
+            Assert.True(flat.VertexCount <= MeshBuilder.FlatBoxVertices && flat.IndexCount <= MeshBuilder.FlatBoxIndices);
+            if (!turned) Assert.Equal(corners, flat.VertexCount);
+            Assert.Equal(shaded.IndexCount, flat.IndexCount);
+            Assert.Equal(Area(shaded), Area(flat), 0.001f);
+            for (var t = 0; t < flat.IndexCount / 3; t++)
+            {
+                // a triangle takes the colour of its last corner: the shaded face's, at its middle height
+                var normal = Normal(flat, t);
+                var face = Enumerable.Range(0, shaded.IndexCount / 3).Where(s => MathF.Abs(Vector3.Dot(Normal(shaded, s), normal)) > 0.999f)
+                    .SelectMany(s => new[] { shaded.Indices[3 * s], shaded.Indices[3 * s + 1], shaded.Indices[3 * s + 2] }).Distinct().ToList();
+                Assert.Equal(4, face.Count);
+                var got = flat.Colors[flat.Indices[3 * t + 2]];
+                Assert.InRange(got.R, face.Average(i => shaded.Colors[i].R) - 1, face.Average(i => shaded.Colors[i].R) + 1);
+                Assert.InRange(got.G, face.Average(i => shaded.Colors[i].G) - 1, face.Average(i => shaded.Colors[i].G) + 1);
+                Assert.InRange(got.B, face.Average(i => shaded.Colors[i].B) - 1, face.Average(i => shaded.Colors[i].B) + 1);
+            }
+        }
+
+        static Vector3 Normal(MeshBuilder b, int t)
+        {
+            var (p0, p1, p2) = (b.Positions[b.Indices[3 * t]], b.Positions[b.Indices[3 * t + 1]], b.Positions[b.Indices[3 * t + 2]]);
+            return Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+        }
+
+        static float Area(MeshBuilder b) => Enumerable.Range(0, b.IndexCount / 3).Sum(t =>
+        {
+            var (p0, p1, p2) = (b.Positions[b.Indices[3 * t]], b.Positions[b.Indices[3 * t + 1]], b.Positions[b.Indices[3 * t + 2]]);
+            return Vector3.Cross(p1 - p0, p2 - p0).Length() / 2;
+        });
+    }
+
+    [Theory]
     [InlineData(Shape.Box)]
     [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
     [InlineData(Shape.Cone)]
     [InlineData(Shape.Capsule)]
     public void Face_normals_point_outwards(Shape shape)
     {
-        var m = ShapeMeshes.For(shape);
-        for (var t = 0; t < m.FaceNormals.Length; t++)
-        {
-            var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
-            Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
-        }
+        foreach (var m in ShapeMeshes.Steps(shape))
+            for (var t = 0; t < m.FaceNormals.Length; t++)
+            {
+                var centre = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3;
+                Assert.True(Vector3.Dot(m.FaceNormals[t], centre) > 0);
+            }
     }
 
     [Fact]

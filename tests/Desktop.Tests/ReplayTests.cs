@@ -64,8 +64,9 @@ public class ReplayTests : IDisposable
         var replay = Replay.Read(RecordToEnd(scenario));
         var verdict = replay.Verify();
         Assert.True(verdict.Verified, verdict.Says);
-        // one check a second, and one where it was left
-        Assert.InRange(verdict.Checked, (int)replay.Seconds, (int)replay.Seconds + 1);
+        // one check a second of frames (not of game time: 3x plays three a frame), and one where it was left
+        var seconds = (int)(replay.Frames / HeadlessHost.FramesPerSecond);
+        Assert.InRange(verdict.Checked, seconds, seconds + 1);
     }
 
     [Fact]
@@ -364,6 +365,7 @@ public class LeaveAndResumeTests : IDisposable
         var won = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", "medium-normal-won.txt"));
         var (world, recorder, recordings, _) = Play(won);
         var path = recorder.RecordingPath!;
+        var lasted = world.Scene!.FindBehaviour<Game.State.Match.MatchStory>()!.duration;
         // the player leaves the end screen for the menu: the frame that leaves is the replay's end
         world.LoadScene(SceneNames.Main);
         recorder.BeforeFrame(new RawInput().Capture(world));
@@ -377,11 +379,37 @@ public class LeaveAndResumeTests : IDisposable
         Assert.Null(world.Scene!.Ui.FindByText("Resume match"));
         var verdict = Replay.Read(entry.Id).Verify();
         Assert.True(verdict.Verified, verdict.Says);
+        // its length is the match's, to the win, though the file runs on behind the end screen
+        Assert.Equal(lasted, entry.Seconds);
         recorder.Dispose();
     }
 
     [Fact]
-    public void The_replays_screen_lists_every_file_and_says_why_one_cannot_be_played()
+    public void A_match_left_for_the_menu_ends_its_replay_where_it_stood_not_on_the_curtain()
+    {
+        var (_, recorder, recordings, _) = Play("""
+            scene SmallMapLevel
+            at 3 key Escape
+            at 4 button Main menu
+            run 10
+            """);
+        var replay = Replay.Read(recordings.List().Single().Id);
+        Assert.Equal(ReplayFolder.Left, replay.Result);
+        // the press is its end: none of the curtain's three seconds after it
+        Assert.InRange(replay.Frames, Replay.FrameAt(4), Replay.FrameAt(4.2));
+        // its length is the match's own clock, which the pause stopped at 3 s
+        Assert.InRange(replay.Seconds, 2.9, 3.1);
+        var world = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), 2).World;
+        replay.Rebuild(world, replay.Frames);
+        Assert.False(world.Scene!.FindBehaviour<Game.Menus.ButtonNavigatoin>()!.Leaving);
+        Assert.NotNull(world.Scene.Ui.FindByText("Save and leave"));
+        recorder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("en", "Small map, normal bot: left, {0}", "Big map: cannot be played, the file is truncated (its end is missing)", "Watch")]
+    [InlineData("de", "Kleine Karte, normaler Gegner: verlassen, {0}", "Große Karte: nicht abspielbar, die Datei ist abgeschnitten (ihr Ende fehlt)", "Ansehen")]
+    public void The_replays_screen_lists_every_file_and_says_why_one_cannot_be_played(string language, string leftLine, string unreadableLine, string watch)
     {
         var (world, recorder, recordings, _) = Play("""
             scene SmallMapLevel
@@ -390,16 +418,17 @@ public class LeaveAndResumeTests : IDisposable
             run 8
             """);
         File.WriteAllText(Path.Combine(_dir, "2020-01-01_10-00-00_BigMapLevel_hard_won.replay"), $"version {BuildVersion.Current}\nscene BigMapLevel\n+60 check 0000000000000000\n");
+        world.Store.WriteString(Keys.Language, language);
         world.LoadScene(SceneNames.Replays);
         world.Frame(HeadlessHost.FrameTime);
         world.Frame(HeadlessHost.FrameTime);
         var ui = world.Scene!.Ui;
         var left = recordings.List().Single(e => e.Unreadable == null);
         Assert.Equal(ReplayFolder.Left, left.Result);
-        Assert.NotNull(ui.FindByText($"Small map, normal bot: left, {Numbers.Clock(left.Seconds)}"));
-        Assert.NotNull(ui.FindByText("Big map: cannot be played, the file is truncated (its end is missing)"));
+        Assert.NotNull(ui.FindByText(leftLine.Replace("{0}", Numbers.Clock(left.Seconds))));
+        Assert.NotNull(ui.FindByText(unreadableLine));
         // one Watch for the one that plays
-        Assert.NotNull(ui.FindByText("Watch"));
+        Assert.NotNull(ui.FindByText(watch));
         recorder.Dispose();
     }
 }

@@ -98,4 +98,28 @@ public class SteadyFrameTests
         Assert.True(Standing(Tags.Enemy) < botsAtStart, "nobody fell: the fight did not happen");
         Assert.True(allocated == 0, $"{allocated} bytes over {quiet} frames that built nothing");
     }
+
+    /// <summary>A field runs dry under its three collectors and the notice counts them as they stand idle (Scenarios/field-spent.txt).</summary>
+    [Fact]
+    public void A_field_running_dry_and_its_notice_allocate_nothing()
+    {
+        var world = new HeadlessHost(GameContent.CreateRegistry(), seed: 1).World;
+        var runner = new ScenarioRunner(world);
+        runner.Begin(ScenarioParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "Scenarios", "field-spent.txt")));
+        // from before its last crop is gathered to the notice's press
+        int from = HeadlessHost.FramesIn(20), to = HeadlessHost.FramesIn(32.4f);
+        long allocated = 0;
+        for (var frame = 0; frame < to && runner.BeforeFrame(); frame++)
+        {
+            var newest = Newest(world);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame(HeadlessHost.FrameTime);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            runner.AfterFrame();
+            if (frame >= from && Newest(world) == newest) allocated += bytes;
+        }
+        Assert.Equal(0, world.Log.Faults);
+        Assert.Equal("Field spent: 3 collectors idle", world.Scene!.FindBehaviour<Game.Economy.SpentNotice>()!.button!.Label);
+        Assert.True(allocated == 0, $"{allocated} bytes in the frames that built nothing");
+    }
 }

@@ -322,6 +322,38 @@ public class GrowingCrowdTests
     }
 }
 
+public class CrowdClosingInTests
+{
+    [Fact]
+    public void A_crowd_closing_in_to_more_pairs_than_ever_before_allocates_nothing_in_its_steps()
+    {
+        var h = new Harness(_ => { });
+        var units = new List<Entity>();
+        for (var n = 0; n < 24; n++)
+        {
+            var e = h.Scene.CreateEntity($"Unit{n}");
+            e.Position = new Vector3(n * 40, 0, 0);
+            e.Add(TriggerVolume.Sphere(3f));
+            e.Add(new RigidBody());
+            h.Scene.BirthTree(e);
+            units.Add(e);
+        }
+        for (var i = 0; i < 30; i++) h.World.Frame(Time.FixedStep);
+        Assert.Equal(0, h.Scene.Physics.ContactCount);
+        // the crowd draws together step by step until every one touches every other
+        long allocated = 0;
+        for (var step = 1; step <= 20; step++)
+        {
+            for (var n = 0; n < units.Count; n++) units[n].Position = new Vector3(n * 40f / step / step, 0, 0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.World.Frame(Time.FixedStep);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(24 * 23 / 2, h.Scene.Physics.ContactCount);
+        Assert.Equal(0, allocated);
+    }
+}
+
 /// <summary>Scripts that fill in only some hooks, some of them through a base script.</summary>
 public class PartialHookTests
 {

@@ -55,6 +55,30 @@ public class BotFightTests
         for (var i = 1; i < blows.Count; i++) Assert.InRange(blows[i] - blows[i - 1], 1.9, 2.2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_warrior_called_home_mid_swing_goes_home_but_a_wave_order_mid_swing_waits_for_the_next(bool recall)
+    {
+        var w = Field();
+        var warrior = Spawn<EnemyWarrior>(w, WarriorTemplate, Vector3.Zero);
+        var target = PlayerTargetFixture.Place(w.Scene, new Vector3(2.5f, 0, -3));
+        w.Run(6f);
+        while (warrior.CorutinRedy) w.Step();
+        var order = new Vector3(0, 0, 30);
+        if (recall) warrior.Defend(order); else warrior.March(order);
+        target.Entity.SetActive(false); // the fight is over with the stroke under way
+        w.Run(EnemyWarrior.SwingTime + 0.2f);
+        if (!recall)
+        {
+            Assert.NotEqual(order, warrior.MovePoint); // the stroke's end keeps it where it fights
+            return;
+        }
+        Assert.Equal(order, warrior.MovePoint);
+        w.Run(8f);
+        Assert.True(warrior.Position.Z > 15, $"still at {warrior.Position}");
+    }
+
     [Fact]
     public void A_warrior_at_rest_opens_its_detector_for_a_second_every_sixteen()
     {

@@ -158,10 +158,14 @@ public class ContentPlayTests
         w.World.SetScreenSize(1280, 720);
     }
 
-    [Fact]
-    public void Buttons_fit_the_screen_in_every_state_of_the_match()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    public void Buttons_fit_the_screen_in_every_state_of_the_match(float interfaceSize)
     {
         var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.World.InterfaceScale = interfaceSize;
         w.Run(1f);
         AssertButtonsFit(w, "HUD");
         var bb = w.Find<BuildiingButtons>();

@@ -95,4 +95,20 @@ public class KeyBindingsTests
         w.Input.SetKey(KeyNames.Function(2), true); w.Step(); w.Input.SetKey(KeyNames.Function(2), false); w.Step();
         Assert.True(help.panel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_controls_page_names_keys_in_the_players_language_and_stores_them_as_before()
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteString(Keys.Language, "de");
+        var w = TestWorld.ForGameScene(SceneNames.Options, store: store);
+        w.Step();
+        var page = w.Find<ControlsPage>();
+        string Shown(KeyAction a) => page.keyTexts[ControlKeys.IndexOf(a)].Text;
+        Assert.Equal(("Pos1", "Leertaste", "Umschalt", "-"), (Shown(ControlKeys.Home), Shown(ControlKeys.HomeSecond), Shown(ControlKeys.BoxSelect), Shown(ControlKeys.Slower)));
+        page.Rebind(ControlKeys.IndexOf(ControlKeys.Army));
+        w.Input.SetKey(KeyNames.Left, true); w.Step(); w.Input.SetKey(KeyNames.Left, false); w.Step();
+        Assert.Equal("Pfeil links", Shown(ControlKeys.Army));
+        Assert.Equal(KeyNames.Left, store.ReadString(K(ControlKeys.Army)));
+    }
 }

@@ -63,9 +63,9 @@ public class OptionsTests
         for (var i = 0; i < 3; i++) o.ScaleUp();
         w.Step();
         Assert.Equal(1.5f, GameSettings.Read(w.Store).InterfaceScale);
-        // the page's two columns fill a 16:9 window already
-        Assert.Equal(1f, w.Scene.Ui.InterfaceScale, 2);
-        Assert.Equal("This window holds 100% here", o.scaleNote!.Text);
+        // the page's two columns close up to 125 %; under it the page would reach the header
+        Assert.Equal(1.25f, w.Scene.Ui.ScaleAt(o.scaleNote!.Entity), 2);
+        Assert.Equal("This window holds 125% here", o.scaleNote!.Text);
         o.ScaleDown(); o.ScaleDown(); o.ScaleDown();
         w.Step();
         Assert.Equal("", o.scaleNote.Text);

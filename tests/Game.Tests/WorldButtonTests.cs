@@ -45,14 +45,17 @@ public class WorldButtonTests
     static string Label(UiElement e) => e is UiButton b ? b.Label : e.Entity.Name;
 
     [Theory]
-    [InlineData(SceneNames.SmallMapLevel, 1280, 720)]
-    [InlineData(SceneNames.SmallMapLevel, 800, 600)]
-    [InlineData(SceneNames.MediumMapLevel, 1920, 1080)]
-    [InlineData(SceneNames.BigMapLevel, 1280, 720)]
-    public void No_world_button_shows_under_a_panel_or_on_another(string map, int width, int height)
+    [InlineData(SceneNames.SmallMapLevel, 1280, 720, 1f)]
+    [InlineData(SceneNames.SmallMapLevel, 800, 600, 1f)]
+    [InlineData(SceneNames.MediumMapLevel, 1920, 1080, 1f)]
+    [InlineData(SceneNames.BigMapLevel, 1280, 720, 1f)]
+    [InlineData(SceneNames.SmallMapLevel, 1920, 1080, 1.5f)]
+    [InlineData(SceneNames.BigMapLevel, 800, 600, 1.25f)]
+    public void No_world_button_shows_under_a_panel_or_on_another(string map, int width, int height, float interfaceSize)
     {
         var w = TestWorld.ForGameScene(map);
         w.World.SetScreenSize(width, height);
+        w.World.InterfaceScale = interfaceSize;
         w.Run(1.5f);
         w.Store.WriteInt(Keys.HeroWood, 1000);
         var build = w.Find<BuildActivate>();
@@ -80,22 +83,30 @@ public class WorldButtonTests
         Assert.True(shownAtAll > 100);
     }
 
-    /// <summary>Window shapes from the smallest to the largest, the squarest, widest and tallest among them.</summary>
+    /// <summary>
+    /// Window shapes from the smallest to the largest, the squarest, widest and tallest among them;
+    /// and the large interface sizes on the common windows, where the panels take most of the screen.
+    /// </summary>
     public static IEnumerable<object[]> MapsAndEveryWindowShape()
     {
         foreach (var map in MatchMaps.Names)
-        foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (1920, 600), (800, 1080) })
-            yield return new object[] { map, w, h };
+        {
+            foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (1920, 600), (800, 1080) })
+                yield return new object[] { map, w, h, 1f };
+            foreach (var (w, h, size) in new[] { (1920, 1080, 1.5f), (1280, 720, 1.25f), (800, 600, 1.5f) })
+                yield return new object[] { map, w, h, size };
+        }
     }
 
     static readonly string[] TownButtons = { "Town hall", "Lumber mill", "Barracks", "Shooting range", "Attack" };
 
     [Theory]
     [MemberData(nameof(MapsAndEveryWindowShape))]
-    public void The_camera_reaches_every_town_button_at_every_zoom(string map, int width, int height)
+    public void The_camera_reaches_every_town_button_at_every_zoom(string map, int width, int height, float interfaceSize)
     {
         var w = TestWorld.ForGameScene(map);
         w.World.SetScreenSize(width, height);
+        w.World.InterfaceScale = interfaceSize;
         w.Run(1.5f);
         if (map == SceneNames.Tutorial)
         {

@@ -30,6 +30,10 @@ public sealed class Search
             var plan = Plan.Find(row.Plan)!;
             if (!cells.TryGetValue(key, out var cur) || Score(row) > Score(cur.row)) cells[key] = (plan, row);
         }
+        // the best stored plans start too, each tried on every map of its difficulty: what beats a level on one map may on another
+        var stored = BestPlans.All.SelectMany(e => AutoMatch.Maps.Select(map => (map, e.Difficulty, e.Plan with { Name = $"stored-{LadderRun.MapShort(e.Map)}" })))
+            .Where(t => cells.ContainsKey((t.map, t.Difficulty))).ToList();
+        Keep(cells, stored, seeds, "stored plans");
         for (var round = 1; round <= rounds; round++)
         {
             var tries = new List<(string, int, Plan)>();
@@ -38,15 +42,7 @@ public sealed class Search
                 var random = new Random(Array.IndexOf(AutoMatch.Maps, map) * 1000 + d * 100 + round); // the same tries every run
                 for (var k = 0; k < Neighbours; k++) tries.Add((map, d, Neighbour(plan, random) with { Name = $"try-{round}-{k}" }));
             }
-            var jobs = tries.SelectMany(t => Enumerable.Range(1, seeds).Select(s => new Job(t.Item1, t.Item2, t.Item3, s))).ToList();
-            Console.WriteLine($"search round {round}: {jobs.Count} matches");
-            var results = Workers.Play(jobs);
-            var lines = tries.ToDictionary(t => (t.Item1, t.Item2, t.Item3.Name), t => t.Item3);
-            foreach (var row in Table.Rows(results, name => ""))
-            {
-                var key = (row.Map, row.Difficulty);
-                if (Score(row) > Score(cells[key].row)) cells[key] = (lines[(row.Map, row.Difficulty, row.Plan)], row);
-            }
+            Keep(cells, tries, seeds, $"search round {round}");
         }
         foreach (var ((map, d), (plan, row)) in cells)
         {
@@ -57,17 +53,33 @@ public sealed class Search
         return search;
     }
 
+    /// <summary>Plays each try over the seeds and keeps, per map and difficulty, whichever beats the best so far.</summary>
+    static void Keep(Dictionary<(string, int), (Plan plan, Row row)> cells, List<(string Map, int Difficulty, Plan Plan)> tries, int seeds, string what)
+    {
+        var jobs = tries.SelectMany(t => Enumerable.Range(1, seeds).Select(s => new Job(t.Map, t.Difficulty, t.Plan, s))).ToList();
+        Console.WriteLine($"{what}: {jobs.Count} matches");
+        var results = Workers.Play(jobs);
+        var lines = tries.ToDictionary(t => (t.Map, t.Difficulty, t.Plan.Name), t => t.Plan);
+        foreach (var row in Table.Rows(results, name => ""))
+        {
+            var key = (row.Map, row.Difficulty);
+            if (Score(row) > Score(cells[key].row)) cells[key] = (lines[(row.Map, row.Difficulty, row.Plan)], row);
+        }
+    }
+
     static Plan Neighbour(Plan p, Random r)
     {
         int Step(int v, int by, int min, int max) => Math.Clamp(v + r.Next(-by, by + 1), min, max);
         var order = p.Order.Select(o => (o.Kind, Math.Max(0, o.At + r.Next(-3, 4) * 10f))).ToArray();
-        return r.Next(6) switch
+        return r.Next(8) switch
         {
             0 => p with { AttackAt = Math.Max(60, p.AttackAt + r.Next(-3, 4) * 30), AttackWith = Step(p.AttackWith, 2, 1, 20) },
             1 => p with { Archers = Step(p.Archers, 2, 0, 10), Crossbows = Step(p.Crossbows, 2, 0, 8) },
             2 => p with { Warriors = Step(p.Warriors, 2, 0, 10), Archers = Step(p.Archers, 1, 0, 10) },
             3 => p with { Collectors = Step(p.Collectors, 2, 3, 16), FoodShare = Math.Clamp(p.FoodShare + r.Next(-1, 2) * 0.1f, 0.2f, 0.8f) },
             4 => p with { Order = order, Upgrades = r.Next(3) == 0 ? !p.Upgrades : p.Upgrades },
+            5 => p with { OnWave = !p.OnWave, AttackAt = Math.Max(60, p.AttackAt + r.Next(-2, 3) * 30) },
+            6 => p with { RegroupAt = Step(p.RegroupAt, 2, 0, Math.Max(0, p.AttackWith - 2)) },
             _ => p with { Stand = r.Next(2) == 0 ? Stand.Hall : Stand.Forward, FallBackBelow = Math.Clamp(p.FallBackBelow + r.Next(-1, 2) * 0.1f, 0.1f, 0.8f),
                 AttackAt = Math.Max(60, p.AttackAt + r.Next(-2, 3) * 30) },
         } with { Plays = true };

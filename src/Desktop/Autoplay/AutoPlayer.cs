@@ -74,7 +74,9 @@ public sealed class AutoPlayer
             Wait(0.3);
             return;
         }
-        if (Attacking && look.HallShare < Plan.FallBackBelow && look.BotNearHall > 0) { FallBack(look); return; }
+        if (Attacking && look.HallShare < Plan.FallBackBelow && look.BotNearHall > 0) { FallBack(look, 60); return; }
+        // a few left at the front only feed the bot's defence: home, and out again all together
+        if (Attacking && Plan.RegroupAt > 0 && look.Army <= Plan.RegroupAt) { FallBack(look, 0); return; }
         if (look.IdleCollectors > 0 && Gather(look)) return;
         if (BuildNext(look)) return;
         if (TrainCollector(look)) return;
@@ -201,7 +203,8 @@ public sealed class AutoPlayer
     void OrderArmy(Look look)
     {
         if (look.Army == 0) return;
-        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= AttackSize(look) && Clock >= _nextOrder)
+        if (!Attacking && look.GameTime >= Plan.AttackAt && look.Army >= AttackSize(look) && Clock >= _nextOrder
+            && (!Plan.OnWave || look.BotArmyOut))
         {
             Attacking = true;
             _nextOrder = 0;
@@ -249,7 +252,8 @@ public sealed class AutoPlayer
         return Math.Min(Plan.AttackWith, Math.Min(Math.Max(1, Plan.ArmySize), room));
     }
 
-    void FallBack(Look look)
+    /// <summary>The army home; it tries again once it has grown back, and not before the given seconds.</summary>
+    void FallBack(Look look, double retryAfter)
     {
         Attacking = false;
         _armyAtLastOrder = -1;
@@ -258,8 +262,7 @@ public sealed class AutoPlayer
         var hall = look.Hall;
         Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
         Wait(0.1);
-        // it tries again once the army has grown back
-        _nextOrder = Clock + 60;
+        _nextOrder = Clock + retryAfter;
     }
 
     // ---- where things are on the screen ----

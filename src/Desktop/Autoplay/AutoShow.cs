@@ -24,7 +24,7 @@ public sealed class AutoShow
     ScenarioRunner? _runner;
     AutoPlayer? _player;
     string? _scene;
-    bool _over, _arrived;
+    bool _over, _arrived, _lent;
 
     readonly Action<string>? _watchReplay;
 
@@ -115,6 +115,9 @@ public sealed class AutoShow
         var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, l.BotMode, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, l.Scene));
+        // the level's rival (and what the show wins) is the show's: the player's own choices come back after it
+        _world.Store.Lend();
+        _lent = true;
         // the seed the ladder won it with
         _world.Random.Reseed(best?.Seed ?? 1);
         var t = Texts.For(_world.Store);
@@ -195,7 +198,8 @@ public sealed class AutoShow
     void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
     {
         var keys = KeyBindings.Read(_world.Store, _ => { });
-        _caption = Texts.For(_world.Store).Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower]), ControlKeys.Shown(keys[ControlKeys.Faster]));
+        var t = Texts.For(_world.Store);
+        _caption = t.Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower], t), ControlKeys.Shown(keys[ControlKeys.Faster], t));
         if (_recorder != null) _recorder.Off = true;
         _player = new AutoPlayer(runner, plan);
         _player.Attach();
@@ -208,6 +212,8 @@ public sealed class AutoShow
 
     void Stop()
     {
+        if (_lent) _world.Store.GiveBack();
+        _lent = false;
         _runner = null;
         _player = null;
         _scene = null;

@@ -26,6 +26,10 @@ public sealed class Look
     public float HallShare, BotHallShare;
     public Vector3 Hall, BotHall;
     public int BotNearHall;
+    /// <summary>The bot's fighters, and how many of them are out of their own town (the minimap shows them marching).</summary>
+    public int BotFighters, BotOut;
+    /// <summary>Whether the bot's army is out: most of its fighters have left their town.</summary>
+    public bool BotArmyOut => BotFighters > 0 && BotOut * 2 > BotFighters;
     public SpawnUnit? Spawner;
     public BuildActivate? Builder;
     PreferenceStore _store = null!;
@@ -70,11 +74,21 @@ public sealed class Look
             else if (unit.Get<PlayerWarrior>() != null) look.Warriors++;
         }
         look.BotNearHall = Near(EnemyManager.unitEnemyWarrior, look.Hall) + Near(EnemyManager.unitEnemyArcher, look.Hall) + Near(EnemyManager.unitEnemyCrossbow, look.Hall);
+        look.BotFighters = Standing(EnemyManager.unitEnemyWarrior) + Standing(EnemyManager.unitEnemyArcher) + Standing(EnemyManager.unitEnemyCrossbow);
+        look.BotOut = look.BotFighters - Near(EnemyManager.unitEnemyWarrior, look.BotHall) - Near(EnemyManager.unitEnemyArcher, look.BotHall) - Near(EnemyManager.unitEnemyCrossbow, look.BotHall);
         return look;
     }
 
     /// <summary>How near its hall a bot fighter counts as an attack on the town.</summary>
     public const float TownReach = 22;
+
+    static int Standing(List<Entity> units)
+    {
+        var n = 0;
+        foreach (var unit in units)
+            if (unit.ActiveInHierarchy) n++;
+        return n;
+    }
 
     static int Near(List<Entity> units, Vector3 at)
     {

@@ -71,5 +71,7 @@ public sealed record CursorCommand(int Line, bool Inside) : Command(Line);
 public sealed record ScreenCommand(int Line, int Width, int Height) : Command(Line);
 /// <summary>The check value the recorded match had at this moment: a playback that differs stops here.</summary>
 public sealed record CheckCommand(int Line, ulong Value) : Command(Line);
+/// <summary>The match's own clock (game seconds) at this moment: where a recorded match ended, or stood when it was left.</summary>
+public sealed record MatchTimeCommand(int Line, double Seconds) : Command(Line);
 /// <summary>Reseeds the run's random numbers (a recorded match has a seed of its own).</summary>
 public sealed record SeedCommand(int Line, int Seed) : Command(Line);

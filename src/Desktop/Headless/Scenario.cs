@@ -19,5 +19,8 @@ public sealed class Scenario
     /// <summary>Check values to compare against: a replay.</summary>
     public int Checks;
 
+    /// <summary>The match's own clock where its replay says it ended or was left (its last `matchtime` line); null without one.</summary>
+    public double? MatchTime;
+
     public double EndTime => RunUntil ?? (Events.Count == 0 ? 0 : Events[^1].Time);
 }

@@ -63,6 +63,7 @@ public static class ScenarioParser
             if (command is SpawnCommand && ++spawns > MaxSpawns)
                 throw new ScenarioException(command.Line, $"more than {MaxSpawns} spawn lines: a scenario spawns at most {MaxSpawns} units");
             if (command is CheckCommand) scenario.Checks++;
+            if (command is MatchTimeCommand m) scenario.MatchTime = m.Seconds;
         }
         // a path is a move in each of its frames
         void AddTimed(double at, Command command)
@@ -162,7 +163,7 @@ public static class ScenarioParser
     internal static readonly string[] AfterTime =
     {
         "pref", "scene", "call", "inspect", "spawn", "hit", "tap", "tapworld", "drag", "dragworld", "rtap", "rtapworld", "mdrag",
-        "key", "hold", "release", "wheel", "button", "hover", "snapshot", "screenshot", "move", "path", "down", "up", "cursor", "screen", "check",
+        "key", "hold", "release", "wheel", "button", "hover", "snapshot", "screenshot", "move", "path", "down", "up", "cursor", "screen", "check", "matchtime",
     };
     /// <summary>What a line may start with, raw input aside.</summary>
     static readonly string[] LineStarts = { "pref", "scene", "at", "+N", "run", "version", "seed" };
@@ -290,6 +291,9 @@ public static class ScenarioParser
                 if (w[3].Length != 16 || !ulong.TryParse(w[3], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
                     throw new ScenarioException(line, $"\"{w[3]}\" is not a check value (sixteen hex digits)");
                 return new CheckCommand(line, value);
+            case "matchtime":
+                Expect(line, w, 4, "at T matchtime SECONDS");
+                return new MatchTimeCommand(line, Time(line, w[3]));
             case "snapshot":
                 Expect(line, w, 3, "at T snapshot");
                 return new SnapshotCommand(line);

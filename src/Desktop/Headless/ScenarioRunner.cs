@@ -105,6 +105,14 @@ public sealed class ScenarioRunner
     /// </summary>
     public void BeginAt(Scenario scenario, long frame)
     {
+        Start(scenario, frame);
+        while (_next < scenario.Events.Count && scenario.Events[_next].Time < _clock - 1e-9) _next++;
+        _expectedChecks = scenario.Events.Skip(_next).Count(e => e.Command is CheckCommand);
+    }
+
+    /// <summary>A fresh run of the scenario with its clock at the frame: nothing played, nothing checked yet.</summary>
+    void Start(Scenario scenario, long frame)
+    {
         Resolve(scenario);
         _scenario = scenario;
         _report = new RunReport();
@@ -113,8 +121,6 @@ public sealed class ScenarioRunner
         _frame = frame;
         _clock = frame / FramesPerSecond;
         _next = 0;
-        while (_next < scenario.Events.Count && scenario.Events[_next].Time < _clock - 1e-9) _next++;
-        _expectedChecks = scenario.Events.Skip(_next).Count(e => e.Command is CheckCommand);
     }
 
     /// <summary>
@@ -145,14 +151,7 @@ public sealed class ScenarioRunner
         if (scenario.Version != null && scenario.Version != Replays.BuildVersion.Current)
             throw new ScenarioException(scenario.VersionLine,
                 $"this replay was recorded by another version of the game ({scenario.Version}; this one is {Replays.BuildVersion.Current}), which may play it differently: it is not played");
-        Resolve(scenario);
-        _scenario = scenario;
-        _report = new RunReport();
-        _next = 0;
-        _frame = 0;
-        _clock = 0;
-        _differsAt = null;
-        _checked = 0;
+        Start(scenario, 0);
         _expectedChecks = scenario.Checks;
         (Raw.Width, Raw.Height) = (World.ScreenWidth, World.ScreenHeight);
         // a replay names every preference its match started from: none other may be there

@@ -13,8 +13,8 @@ internal sealed class WorldFrame
     public Matrix4x4 Projection, View;
     /// <summary>The scenery buffers in view, as drawn (they stay on the GPU).</summary>
     public readonly List<GpuMesh> Scenery = new();
-    /// <summary>The moving shapes' vertices, one builder per buffer the frame streamed.</summary>
-    public readonly List<MeshBuilder> Moving = new();
+    /// <summary>The moving shapes' vertices, one builder per buffer the frame streamed, in the order drawn.</summary>
+    public readonly List<KeptStream> Moving = new();
 
     public void Begin(EColor background, bool sky, Matrix4x4 projection, Matrix4x4 view)
     {
@@ -23,8 +23,11 @@ internal sealed class WorldFrame
         Moving.Clear();
     }
 
-    public int Vertices => Scenery.Sum(m => m.VertexCount) + Moving.Sum(b => b.VertexCount);
+    public int Vertices => Scenery.Sum(m => m.VertexCount) + Moving.Sum(b => b.Vertices.VertexCount);
 }
+
+/// <summary>One streamed buffer of moving shapes, and whether it was drawn in one colour a triangle.</summary>
+internal readonly record struct KeptStream(MeshBuilder Vertices, bool Flat);
 
 internal sealed partial class SceneRenderer
 {
@@ -34,7 +37,8 @@ internal sealed partial class SceneRenderer
     /// <summary>
     /// Draws the kept frame again and again as a bare program would: no game step, no interface,
     /// nothing but clearing, the scenery in view, the moving shapes' buffers streamed anew each
-    /// frame through the same shader and GL state, and presenting. Returns each frame's time.
+    /// frame through the same shaders (the smooth one, and the flat one for the boxes the game drew
+    /// so) and GL state, and presenting. Returns each frame's time.
     /// </summary>
     public FrameTimeHistogram PlayBare(WorldFrame frame, int frames, int width, int height)
     {
@@ -59,8 +63,9 @@ internal sealed partial class SceneRenderer
                 var buffers = sets[f & 1];
                 for (var i = 0; i < frame.Moving.Count; i++)
                 {
-                    buffers[i].Refill(frame.Moving[i]);
-                    buffers[i].Draw(_material);
+                    var kept = frame.Moving[i];
+                    buffers[i].Refill(kept.Vertices);
+                    buffers[i].Draw(kept.Flat ? _flatMaterial : _material);
                 }
                 Raylib.EndMode3D();
                 Rlgl.EnableBackfaceCulling();

@@ -118,13 +118,8 @@ public sealed class MeshBuilder
         {
             var remap = Remap(mesh.VertexCount);
             var faces = mesh.FaceNormals;
-            // the view taken into the shape's own frame, so each face needs one dot product:
-            // dot(n * N, v) = dot(n, N v) for the normal matrix N
-            var localView = new Vector3(
-                normalMatrix.M11 * view.X + normalMatrix.M12 * view.Y + normalMatrix.M13 * view.Z,
-                normalMatrix.M21 * view.X + normalMatrix.M22 * view.Y + normalMatrix.M23 * view.Z,
-                normalMatrix.M31 * view.X + normalMatrix.M32 * view.Y + normalMatrix.M33 * view.Z);
-            var edgeOn = -1e-4f * RenderMath.MaxAxisScale(normalMatrix);
+            var localView = LocalView(normalMatrix, view);
+            var edgeOn = EdgeOn(normalMatrix);
             for (var t = 0; t < faces.Length; t++)
             {
                 // keep what clearly faces the camera; edge-on faces cover no pixels
@@ -145,6 +140,101 @@ public sealed class MeshBuilder
         ShapeCount++;
         Min = min;
         Max = max;
+    }
+
+    // the view taken into the shape's own frame, so each face needs one dot product:
+    // dot(n * N, v) = dot(n, N v) for the normal matrix N
+    static Vector3 LocalView(in Matrix4x4 normalMatrix, Vector3 view) => new(
+        normalMatrix.M11 * view.X + normalMatrix.M12 * view.Y + normalMatrix.M13 * view.Z,
+        normalMatrix.M21 * view.X + normalMatrix.M22 * view.Y + normalMatrix.M23 * view.Z,
+        normalMatrix.M31 * view.X + normalMatrix.M32 * view.Y + normalMatrix.M33 * view.Z);
+
+    // keep what clearly faces the camera; edge-on faces cover no pixels
+    static float EdgeOn(in Matrix4x4 normalMatrix) => -1e-4f * RenderMath.MaxAxisScale(normalMatrix);
+
+    /// <summary>Room for a box in one colour per face (<see cref="AppendFlatBox"/>).</summary>
+    public const int FlatBoxVertices = 7, FlatBoxIndices = 18;
+
+    /// <summary>
+    /// Adds a box for drawing with one colour per triangle, taken from its last corner: the faces
+    /// that look at the camera share their corners, seven at most instead of twelve. Each face is
+    /// a fan from the one corner no other of them touches, which carries the face's colour. The
+    /// foot-to-top darkening becomes the face's middle value, so this is for boxes a few pixels
+    /// tall (and for unlit ones, which have none). The caller checks <see cref="Fits(int, int)"/> first.
+    /// </summary>
+    public void AppendFlatBox(in Matrix4x4 world, Color color, bool unlit, Vector3 view)
+    {
+        var normalMatrix = NormalMatrix(world);
+        var localView = LocalView(normalMatrix, view);
+        var edgeOn = EdgeOn(normalMatrix);
+        // per axis, the side whose face looks at the camera (0: edge-on, no face)
+        Span<int> side = stackalloc int[3];
+        side[0] = Side(localView.X, edgeOn);
+        side[1] = Side(localView.Y, edgeOn);
+        side[2] = Side(localView.Z, edgeOn);
+        Span<int> corners = stackalloc int[8];
+        corners.Fill(-1);
+        Span<int> own = stackalloc int[3];
+        var min = Min;
+        var max = Max;
+        var ic = IndexCount;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (side[axis] == 0) continue;
+            int u = (axis + 1) % 3, v = (axis + 2) % 3;
+            // the face's own corner lies away from the other faces in view (across an edge-on axis either will do)
+            own[axis] = side[axis];
+            own[u] = side[u] == 0 ? 1 : -side[u];
+            own[v] = side[v] == 0 ? 1 : -side[v];
+            var normal = Vector3.Zero;
+            normal[axis] = side[axis];
+            var colour = unlit ? new Rgba(color.R, color.G, color.B, color.A) : FaceShade(color, normal, normalMatrix);
+            // around the face from its own corner, which closes both triangles, so both take its colour
+            var first = Corner(own, u, v, 1, 1, colour, world, corners, ref min, ref max);
+            var acrossU = Corner(own, u, v, -1, 1, colour, world, corners, ref min, ref max);
+            var acrossBoth = Corner(own, u, v, -1, -1, colour, world, corners, ref min, ref max);
+            var acrossV = Corner(own, u, v, 1, -1, colour, world, corners, ref min, ref max);
+            Indices[ic++] = (ushort)acrossU;
+            Indices[ic++] = (ushort)acrossBoth;
+            Indices[ic++] = (ushort)first;
+            Indices[ic++] = (ushort)acrossBoth;
+            Indices[ic++] = (ushort)acrossV;
+            Indices[ic++] = (ushort)first;
+        }
+        IndexCount = ic;
+        ShapeCount++;
+        Min = min;
+        Max = max;
+    }
+
+    static int Side(float towardsView, float edgeOn) => towardsView <= edgeOn ? 1 : -towardsView <= edgeOn ? -1 : 0;
+
+    /// <summary>The vertex of a box corner (signs per axis: the face's own corner, flipped across u and v), added the first time a face asks.</summary>
+    int Corner(Span<int> own, int u, int v, int flipU, int flipV, Rgba colour, in Matrix4x4 world,
+        Span<int> corners, ref Vector3 min, ref Vector3 max)
+    {
+        var signs = new Vector3(own[0], own[1], own[2]);
+        signs[u] *= flipU;
+        signs[v] *= flipV;
+        var key = (signs.X > 0 ? 1 : 0) | (signs.Y > 0 ? 2 : 0) | (signs.Z > 0 ? 4 : 0);
+        if (corners[key] >= 0) return corners[key];
+        var p = Vector3.Transform(0.5f * signs, world);
+        var at = VertexCount++;
+        Positions[at] = p;
+        Colors[at] = colour;
+        min = Vector3.Min(min, p);
+        max = Vector3.Max(max, p);
+        corners[key] = at;
+        return at;
+    }
+
+    /// <summary>A box face's light, with the darkening of its middle height (the top and the bottom have their own).</summary>
+    static Rgba FaceShade(Color color, Vector3 normal, in Matrix4x4 normalMatrix)
+    {
+        var nw = Vector3.TransformNormal(normal, normalMatrix);
+        var len = nw.Length();
+        var light = Lighting.At(len > 1e-12f ? nw / len : Vector3.UnitY);
+        return Lighting.Shade(color, light, Lighting.Occlusion(0.5f + 0.5f * normal.Y));
     }
 
     /// <summary>Whether a merged mesh of this many vertices and indices still fits.</summary>

@@ -60,6 +60,8 @@ internal sealed partial class SceneRenderer : IDisposable
     const int SteadyFrames = 30;
 
     readonly MeshBuilder _stream = new();
+    // boxes a few pixels tall (and unlit ones) in one colour a face, with shared corners
+    readonly MeshBuilder _flatStream = new();
     // two sets, used on alternate frames: refilling a buffer the previous frame still draws from
     // would make the driver wait for that frame to finish
     readonly List<GpuMesh>[] _streamSets = { new(), new() };
@@ -71,6 +73,7 @@ internal sealed partial class SceneRenderer : IDisposable
     float[] _clearKeys = new float[64];
     int[] _clearItems = new int[64];
     Visual[] _clearVisuals = new Visual[64];
+    ShapeMesh[] _clearMeshes = new ShapeMesh[64];
     Matrix4x4[] _clearMatrices = new Matrix4x4[64];
     int _clearCount;
 
@@ -78,12 +81,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // The light is baked into the vertex colours, so the GPU only passes colours through; no
     // texture lookup per pixel, which the software rasteriser would pay for across the screen.
-    const string VertexShader = """
+    // The flat kind takes each triangle's colour from its last vertex, for shapes of one colour a face.
+    static string VertexShader(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec4 fragColor;
+        {{interpolation}}out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
@@ -91,9 +95,9 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         """;
 
-    const string FragmentShader = """
+    static string FragmentShader(string interpolation) => $$"""
         #version 330
-        in vec4 fragColor;
+        {{interpolation}}in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
@@ -101,21 +105,26 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         """;
 
-    Shader _shader;
-    bool _ownShader;
+    Material _flatMaterial;
+    bool _flatLoaded;
 
     void EnsureMaterial()
     {
         if (_materialLoaded) return;
         _material = Raylib.LoadMaterialDefault();
         _materialLoaded = true;
-        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
-        {
-            _shader = shader;
-            _ownShader = true;
-            _material.Shader = shader;
-        }
+        if (LoadShader("") is { } shader) _material.Shader = shader;
+        // without its own shader the flat material would blend a face's corners: boxes then keep twelve
+        if (LoadShader("flat ") is not { } flat) return;
+        _flatMaterial = Raylib.LoadMaterialDefault();
+        _flatMaterial.Shader = flat;
+        _flatLoaded = true;
+    }
+
+    static Shader? LoadShader(string interpolation)
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexShader(interpolation), FragmentShader(interpolation));
+        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? shader : null;
     }
 
     public static EColor BackgroundOf(Scene? scene) => scene?.MainCamera?.Background ?? DefaultSky;
@@ -357,12 +366,10 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // ---- moving visuals ----
 
-    /// <summary>Shapes whose bounding radius covers fewer pixels than this are drawn with fewer sides.</summary>
-    public const float SmallShapePixels = 6f;
-
     void DrawDynamic(Camera camera, in Matrix4x4 viewProjection, float pixelsPerUnit)
     {
         _stream.Clear();
+        _flatStream.Clear();
         _streamUsed = 0;
         _frameParity ^= 1;
         _streamMeshes = _streamSets[_frameParity];
@@ -375,20 +382,27 @@ internal sealed partial class SceneRenderer : IDisposable
             var v = _dynamic[i];
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
             var m = v.Entity.WorldMatrix;
-            var mesh = ShapeMeshes.For(v.Shape);
-            var radius = mesh.BoundingRadius * RenderMath.MaxAxisScale(m);
+            var radius = ShapeMeshes.For(v.Shape).BoundingRadius * RenderMath.MaxAxisScale(m);
             if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
-            if (radius * pixelsPerUnit < SmallShapePixels) mesh = ShapeMeshes.Small(v.Shape);
+            var mesh = ShapeMeshes.ForSize(v.Shape, ShapeMeshes.RoundRadius(v.Shape, m) * pixelsPerUnit);
+            if (v.Unlit) mesh = mesh.Welded;
             Stats.DynamicShapes++;
             if (v.Color.A < 255)
             {
-                AddClear(v, m, Vector3.Dot(m.Translation - camPos, camForward));
+                AddClear(v, mesh, m, Vector3.Dot(m.Translation - camPos, camForward));
                 continue;
             }
-            if (!_stream.Fits(mesh)) FlushStream();
+            if (_flatLoaded && v.Shape == Shape.Box && (v.Unlit || BoxHeight(m) * pixelsPerUnit <= FlatBoxPixels))
+            {
+                if (!_flatStream.Fits(MeshBuilder.FlatBoxVertices, MeshBuilder.FlatBoxIndices)) FlushStream(_flatStream);
+                _flatStream.AppendFlatBox(m, v.Color, v.Unlit, camForward);
+                continue;
+            }
+            if (!_stream.Fits(mesh)) FlushStream(_stream);
             _stream.Append(mesh, m, v.Color, v.Unlit, camForward);
         }
-        FlushStream();
+        FlushStream(_flatStream);
+        FlushStream(_stream);
 
         if (_clearCount == 0) return;
         for (var i = 0; i < _clearCount; i++) _clearItems[i] = i;
@@ -397,15 +411,15 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var i = _clearItems[k];
             var v = _clearVisuals[i];
-            var mesh = ShapeMeshes.For(v.Shape);
-            if (!_stream.Fits(mesh)) FlushStream();
+            var mesh = _clearMeshes[i];
+            if (!_stream.Fits(mesh)) FlushStream(_stream);
             _stream.Append(mesh, _clearMatrices[i], v.Color, v.Unlit, camForward);
         }
-        FlushStream();
+        FlushStream(_stream);
         Array.Clear(_clearVisuals, 0, _clearCount);
     }
 
-    void AddClear(Visual v, in Matrix4x4 m, float depth)
+    void AddClear(Visual v, ShapeMesh mesh, in Matrix4x4 m, float depth)
     {
         if (_clearCount == _clearKeys.Length)
         {
@@ -413,26 +427,37 @@ internal sealed partial class SceneRenderer : IDisposable
             Array.Resize(ref _clearKeys, n);
             Array.Resize(ref _clearItems, n);
             Array.Resize(ref _clearVisuals, n);
+            Array.Resize(ref _clearMeshes, n);
             Array.Resize(ref _clearMatrices, n);
         }
         _clearKeys[_clearCount] = -depth; // far first
         _clearVisuals[_clearCount] = v;
+        _clearMeshes[_clearCount] = mesh;
         _clearMatrices[_clearCount] = m;
         _clearCount++;
     }
 
-    void FlushStream()
+    /// <summary>
+    /// A box's darkening runs from its foot to its top: at most this many pixels tall, its faces
+    /// take one colour each (the change stays within a shade on a pixel or two).
+    /// </summary>
+    public const float FlatBoxPixels = 4f;
+
+    static float BoxHeight(in Matrix4x4 m) => new Vector3(m.M21, m.M22, m.M23).Length();
+
+    void FlushStream(MeshBuilder stream)
     {
-        if (_stream.IsEmpty) return;
+        if (stream.IsEmpty) return;
         if (_streamUsed == _streamMeshes.Count)
-            _streamMeshes.Add(GpuMesh.CreateStreaming(_stream.VertexCapacity, _stream.IndexCapacity));
+            _streamMeshes.Add(GpuMesh.CreateStreaming(stream.VertexCapacity, stream.IndexCapacity));
         var gpu = _streamMeshes[_streamUsed++];
-        gpu.Refill(_stream);
-        Keep?.Moving.Add(_stream.Copy());
-        gpu.Draw(_material);
+        gpu.Refill(stream);
+        var flat = ReferenceEquals(stream, _flatStream);
+        Keep?.Moving.Add(new KeptStream(stream.Copy(), flat));
+        gpu.Draw(flat ? _flatMaterial : _material);
         Stats.DrawCalls++;
-        Stats.Vertices += _stream.VertexCount;
-        _stream.Clear();
+        Stats.Vertices += stream.VertexCount;
+        stream.Clear();
     }
 
     public void Dispose()
@@ -450,7 +475,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         // UnloadMaterial also unloads a shader of its own; the default texture stays
         if (_materialLoaded) Raylib.UnloadMaterial(_material);
-        _ownShader = false;
+        if (_flatLoaded) Raylib.UnloadMaterial(_flatMaterial);
         _materialLoaded = false;
+        _flatLoaded = false;
     }
 }

@@ -46,6 +46,9 @@ public sealed class MatchRecorder : IDisposable
         world.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>The world whose matches it records.</summary>
+    public World World => _world;
+
     /// <summary>While set, a match that loads is not recorded: the automatic player's shows are no matches of the player's.</summary>
     public bool Off;
 
@@ -71,6 +74,7 @@ public sealed class MatchRecorder : IDisposable
         ClosePath();
         var writer = _writer;
         if (writer == null) return;
+        WriteMatchTime();
         _writer = null;
         writer.Dispose();
         if (writer.Failure != null) _world.Log.Info($"the replay {writer.Path} could not be written ({writer.Failure})");
@@ -113,6 +117,7 @@ public sealed class MatchRecorder : IDisposable
             return runner;
         }
         _matchScene = replay.Map;
+        FindTheMatch();
         _frame = runner.FrameCount;
         _lastStamp = replay.LastKeptFrame;
         _inFrame = false;
@@ -203,6 +208,7 @@ public sealed class MatchRecorder : IDisposable
             _writer = null;
             return;
         }
+        FindTheMatch();
         _last.Width = _world.ScreenWidth;
         _last.Height = _world.ScreenHeight;
         var t = _writer.Text;
@@ -310,12 +316,39 @@ public sealed class MatchRecorder : IDisposable
         return t;
     }
 
+    // what the recording watches in the match: its way out behind the curtain, and its story's clock
+    ButtonNavigatoin? _navigation;
+    MatchStory? _story;
+    bool _matchTimeWritten;
+
+    void FindTheMatch()
+    {
+        _navigation = _world.Scene?.FindBehaviour<ButtonNavigatoin>();
+        _story = _world.Scene?.FindBehaviour<MatchStory>();
+        _matchTimeWritten = false;
+    }
+
+    /// <summary>The match's own clock, once: where it ended (the end screen shows), else where it was left.</summary>
+    void WriteMatchTime()
+    {
+        if (_matchTimeWritten || _story == null || _writer == null) return;
+        _matchTimeWritten = true;
+        Stamp(Out).Append("matchtime ").Append(((double)_story.duration).ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+    }
+
     /// <summary>After the world's step: the frame counts, a check value each second, the file every few.</summary>
     public void AfterFrame()
     {
         if (_writer == null || !_inFrame) return;
+        // the player left the match (its curtain comes down): the replay ends where it stood, not on the curtain
+        if (_navigation is { Leaving: true })
+        {
+            Finish();
+            return;
+        }
         _inFrame = false;
         _frame++;
+        if (_story is { ended: true }) WriteMatchTime();
         if (_frame % CheckEvery == 0) Stamp(Out).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');
         if (_frame % FlushEvery == 0)
         {
@@ -338,6 +371,7 @@ public sealed class MatchRecorder : IDisposable
         _starting = false;
         var writer = _writer;
         if (writer == null) return;
+        WriteMatchTime();
         ClosePath();
         var t = writer.Text;
         // a last check where the match stopped, unless one was just taken; a match that ends
@@ -388,6 +422,7 @@ public sealed class MatchRecorder : IDisposable
         if (writer == null) return;
         // where the match was left, to the frame (not within a frame a crash broke off)
         _writer = writer;
+        WriteMatchTime();
         ClosePath();
         _writer = null;
         if (!_inFrame) Stamp(writer.Text).Append("check ").AppendCheck(_check.Of(_world)).Append('\n');

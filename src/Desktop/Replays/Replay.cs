@@ -44,7 +44,11 @@ public sealed class Replay
     public required int Width { get; init; }
     public required int Height { get; init; }
 
-    public double Seconds => Frames / (double)HeadlessHost.FramesPerSecond;
+    /// <summary>
+    /// How long the match lasted on its own clock: to the fall or the win, or to where it was left
+    /// (the file runs on behind an end screen). A file cut off before it said so counts its frames.
+    /// </summary>
+    public double Seconds => Scenario.MatchTime ?? Frames / (double)HeadlessHost.FramesPerSecond;
 
     /// <summary>The frame a match left unfinished is picked up at: that of its last line (its input is played anew).</summary>
     public long ResumeFrame { get; private init; }
@@ -60,25 +64,25 @@ public sealed class Replay
     public static Replay Read(string path)
     {
         var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing) throw new ReplayException("the file is gone");
-        if (kind != FileKind.Regular) throw new ReplayException($"it is {FileKinds.Describe(kind)}, not a file");
+        if (kind == FileKind.Missing) throw new ReplayException(t => t["replays.why.gone"]);
+        if (kind != FileKind.Regular) throw new ReplayException(t => t.Format("replays.why.notfile", t["replays.kind." + (kind is FileKind.Directory or FileKind.Pipe or FileKind.Device or FileKind.Socket ? kind.ToString() : "Other")]));
         long length;
         try { length = new FileInfo(path).Length; }
-        catch (Exception ex) { throw new ReplayException($"it cannot be read ({ex.Message})"); }
-        if (length == 0) throw new ReplayException("the file is empty");
-        if (length > ScenarioParser.MaxFileBytes) throw new ReplayException($"the file is larger than a replay can be ({ScenarioParser.MaxFileBytes / (1024 * 1024)} MB)");
+        catch (Exception ex) { throw new ReplayException(t => t["replays.why.unreadable"], ex.Message); }
+        if (length == 0) throw new ReplayException(t => t["replays.why.empty"]);
+        if (length > ScenarioParser.MaxFileBytes) throw new ReplayException(t => t.Format("replays.why.large", ScenarioParser.MaxFileBytes / (1024 * 1024)));
         string text;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             var bytes = new byte[length];
             stream.ReadExactly(bytes);
-            if (Array.IndexOf(bytes, (byte)0) >= 0) throw new ReplayException("the file is damaged (it holds bytes no replay has)");
+            if (Array.IndexOf(bytes, (byte)0) >= 0) throw new ReplayException(t => t["replays.why.bytes"]);
             text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
         }
         catch (ReplayException) { throw; }
-        catch (System.Text.DecoderFallbackException) { throw new ReplayException("the file is damaged (it is not text)"); }
-        catch (Exception ex) { throw new ReplayException($"it cannot be read ({ex.Message})"); }
+        catch (System.Text.DecoderFallbackException) { throw new ReplayException(t => t["replays.why.text"]); }
+        catch (Exception ex) { throw new ReplayException(t => t["replays.why.unreadable"], ex.Message); }
 
         var result = ResultInName(path);
         // a recording cut off by a crash ends in part of a line: the lines before it still hold
@@ -86,23 +90,27 @@ public sealed class Replay
         if (!complete) text = text[..(text.LastIndexOf('\n') + 1)];
         Scenario scenario;
         try { scenario = ScenarioParser.Parse(text); }
-        catch (ScenarioException ex) { throw new ReplayException($"the file is damaged ({ex.Message})"); }
-        if (scenario.Version == null) throw new ReplayException("it is not a replay (it names no version of the game)");
-        if (scenario.Version != BuildVersion.Current) throw new ReplayException("it was recorded by another version of the game");
+        catch (ScenarioException ex) { throw new ReplayException(t => t.Format("replays.why.line", ex.Line), ex.Message); }
+        if (scenario.Version == null) throw new ReplayException(t => t["replays.why.noversion"]);
+        if (scenario.Version != BuildVersion.Current) throw new ReplayException(t => t["replays.why.version"]);
         var scene = scenario.Setup.OfType<SceneCommand>().FirstOrDefault()?.Name;
-        if (scene == null || !SceneNames.IsMatch(scene)) throw new ReplayException("it is not a replay (it plays no match)");
+        if (scene == null || !SceneNames.IsMatch(scene)) throw new ReplayException(t => t["replays.why.nomatch"]);
         if (result != ReplayFolder.Unfinished && (scenario.RunUntil == null || !complete))
-            throw new ReplayException("the file is truncated (its end is missing)");
+            throw new ReplayException(t => t["replays.why.truncated"]);
         // a check value a second all the way: a file that says its match runs on far past its lines is not one the game wrote
         var lastCheck = 0L;
         foreach (var e in scenario.Events)
         {
             var frame = FrameAt(e.Time);
-            if (frame - lastCheck > MatchRecorder.CheckEvery) throw new ReplayException($"the file is damaged (no check value between {Numbers.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond)} and {Numbers.Clock(e.Time)})");
+            if (frame - lastCheck > MatchRecorder.CheckEvery)
+            {
+                var (from, to) = (Numbers.Clock(lastCheck / (double)HeadlessHost.FramesPerSecond), Numbers.Clock(e.Time));
+                throw new ReplayException(t => t.Format("replays.why.nocheck", from, to));
+            }
             if (e.Command is CheckCommand) lastCheck = frame;
         }
         if (scenario.RunUntil is { } until && FrameAt(until) > lastCheck + MatchRecorder.CheckEvery)
-            throw new ReplayException("the file is damaged (its end lies past its last check value)");
+            throw new ReplayException(t => t["replays.why.pastcheck"]);
         var (resumeFrame, resumeLength, lastKept) = ResumePoint(text);
         var screen = scenario.Setup.OfType<ScreenCommand>().FirstOrDefault();
         var botMode = scenario.Setup.OfType<PrefCommand>().LastOrDefault(p => p.Key == Keys.BotMode)?.IntValue ?? 0;
@@ -189,5 +197,12 @@ public sealed class Replay
     }
 }
 
-/// <summary>A replay that cannot be played, with the reason a player is shown.</summary>
-public sealed class ReplayException(string reason) : Exception(reason);
+/// <summary>
+/// A replay that cannot be played: the reason a player is shown, in their language, and in English
+/// for the log with what went wrong underneath (a line's fault, the system's word).
+/// </summary>
+public sealed class ReplayException(Func<TextTable, string> reason, string? detail = null)
+    : Exception(detail == null ? reason(Texts.English) : $"{reason(Texts.English)}: {detail}")
+{
+    public string Reason(TextTable t) => reason(t);
+}

@@ -32,18 +32,23 @@ internal sealed class WindowRecordings : IRecordings
         return r;
     }
 
-    public IReadOnlyList<RecordingEntry> List() => _folder.Files().Select(Entry).ToList();
+    /// <summary>Every file, the reasons in the player's language.</summary>
+    public IReadOnlyList<RecordingEntry> List()
+    {
+        var t = Texts.For(_recorder.World.Store);
+        return _folder.Files().Select(f => Entry(f, t)).ToList();
+    }
 
     public RecordingEntry? Resumable()
     {
         var path = _folder.Resumable();
         if (path == null) return null;
-        var entry = Entry(path);
+        var entry = Entry(path, Texts.English);
         return entry.Unreadable == null ? entry : null;
     }
 
     /// <summary>A file as the list shows it; one that cannot be played says why.</summary>
-    public static RecordingEntry Entry(string path)
+    public static RecordingEntry Entry(string path, TextTable t)
     {
         try
         {
@@ -56,7 +61,7 @@ internal sealed class WindowRecordings : IRecordings
             var parts = Path.GetFileNameWithoutExtension(path).Split('_');
             var when = Replay.DateInName(path) ?? (File.Exists(path) ? File.GetLastWriteTime(path) : DateTime.MinValue);
             var map = parts.Length >= 5 ? parts[2] : Path.GetFileName(path);
-            return new RecordingEntry(path, when, map, parts.Length >= 5 ? parts[3] : "", "", 0, ex.Message);
+            return new RecordingEntry(path, when, map, parts.Length >= 5 ? parts[3] : "", "", 0, ex.Reason(t));
         }
     }
 

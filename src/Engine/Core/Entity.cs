@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -28,6 +29,10 @@ public sealed class Entity
 
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
+    // a turn towards a direction, worked out only when the rotation is next read: a fighter in a
+    // crowd turns to each foe in range in turn within one step, and only its last turn is ever seen
+    Vector3 _turnTowards;
+    bool _turnPending;
     Vector3 _localScale = Vector3.One;
 
     internal Entity(Scene scene, string name, int id)
@@ -46,16 +51,38 @@ public sealed class Entity
     internal List<Entity> ChildList => _children;
     /// <summary>Its behaviours that hear of contacts, in component order; null while there are none.</summary>
     internal List<Behaviour>? ContactListeners;
+    // the last two kinds Get was asked for and what it found (null included); a new component clears them
+    Type? _askedKind, _askedKindBefore;
+    object? _asked, _askedBefore;
     public bool IsDestroyed => Destroyed;
 
     // ---- transform ----
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Quaternion LocalRotation { get => Turned; set => SetLocalRotation(value); }
+
+    Quaternion Turned
+    {
+        get
+        {
+            if (_turnPending)
+            {
+                _localRotation = LookRotation(_turnTowards);
+                _turnPending = false;
+            }
+            return _localRotation;
+        }
+    }
+
+    void SetLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        _turnPending = false;
+    }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(Turned) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
 
@@ -77,8 +104,8 @@ public sealed class Entity
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Concatenate(_localRotation, _parent.Rotation);
-        set => _localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
+        get => _parent == null ? Turned : Quaternion.Concatenate(Turned, _parent.Rotation);
+        set => SetLocalRotation(_parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation)));
     }
 
     /// <summary>Product of the scales up the hierarchy (rotation ignored), as a volume or a mesh sees it.</summary>
@@ -90,14 +117,14 @@ public sealed class Entity
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        var p = Vector3.Transform(local * _localScale, Turned) + _localPosition;
         return _parent == null ? p : _parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = _parent == null ? world : _parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(Turned));
         return new Vector3(
             _localScale.X != 0 ? p.X / _localScale.X : 0,
             _localScale.Y != 0 ? p.Y / _localScale.Y : 0,
@@ -109,7 +136,7 @@ public sealed class Entity
     {
         var dir = target - Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = LookRotation(dir);
+        TurnTowards(dir);
     }
 
     /// <summary>Turns the entity about the vertical axis only, towards the target.</summary>
@@ -118,11 +145,19 @@ public sealed class Entity
         var dir = target - Position;
         dir.Y = 0;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = LookRotation(dir);
+        TurnTowards(dir);
+    }
+
+    void TurnTowards(Vector3 dir)
+    {
+        // under a parent the turn depends on the parent's rotation now, so it is worked out at once
+        if (_parent != null) { Rotation = LookRotation(dir); return; }
+        _turnTowards = dir;
+        _turnPending = true;
     }
 
     public void RotateYaw(float degrees) =>
-        _localRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f), _localRotation);
+        SetLocalRotation(Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f), Turned));
 
     public static Quaternion LookRotation(Vector3 forward)
     {
@@ -220,6 +255,8 @@ public sealed class Entity
         if (component.Entity != null) throw new InvalidOperationException("component already attached");
         component.Entity = this;
         _components.Add(component);
+        _askedKind = _askedKindBefore = null;
+        _asked = _askedBefore = null;
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -228,8 +265,16 @@ public sealed class Entity
 
     public T? Get<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++) if (_components[i] is T t) return t;
-        return null;
+        // contact handlers ask the same units for the same few kinds every step: the last two asks
+        // are kept, and only a new kind walks the components with a type test each
+        var kind = typeof(T);
+        if (ReferenceEquals(kind, _askedKind)) return Unsafe.As<T>(_asked);
+        if (ReferenceEquals(kind, _askedKindBefore)) return Unsafe.As<T>(_askedBefore);
+        T? found = null;
+        for (var i = 0; i < _components.Count; i++) if (_components[i] is T t) { found = t; break; }
+        (_askedKindBefore, _askedBefore) = (_askedKind, _asked);
+        (_askedKind, _asked) = (kind, found);
+        return found;
     }
 
     public T? GetInChildren<T>() where T : class

@@ -167,6 +167,7 @@ public sealed class Scene
             case Animator an: _animators.Add(an); break;
             case Camera cam: MainCamera ??= cam; break;
         }
+        if (c is IUiArrangement arrangement) Ui.Add(arrangement);
         if (c is Visual { Static: true } && c.Entity.Born) StaticVersion++;
     }
 

@@ -167,7 +167,8 @@ public sealed class InputState
         _rawPointer = default;
         _rawDown = _rawRight = _rawMiddle = false;
         _rawKeys.Clear();
-        PointerInside = false;
+        // as a window reads a pointer that is not inside: away, so nothing is hovered
+        SetPointerInside(false);
         Restart();
     }
 

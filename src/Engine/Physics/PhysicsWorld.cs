@@ -82,7 +82,35 @@ public sealed class PhysicsWorld
 
     public bool LayersTouch(int a, int b) => (_layerMatrix[a & 31] & (1u << (b & 31))) != 0;
 
-    internal void Add(TriggerVolume v) { v.Index = _nextIndex++; _volumes.Add(v); }
+    internal void Add(TriggerVolume v)
+    {
+        v.Index = _nextIndex++;
+        _volumes.Add(v);
+        MakeRoom();
+    }
+
+    // Room for a step's working lists is made as volumes are added, in the frame that builds them, so
+    // that a crowd closing in (more pairs and cell entries than ever before) grows no list in a steady
+    // step. A crowd packed tighter than this still grows them in its step.
+    const int PairRoomPerVolume = 16;
+    const int CellRoomPerVolume = 4;
+
+    void MakeRoom()
+    {
+        var volumes = _volumes.Count;
+        if (_center.Length < volumes) GrowActive(volumes);
+        if (_curKeys.Length < volumes * PairRoomPerVolume) GrowPairs(volumes * PairRoomPerVolume);
+        if (_cellItems.Length < volumes * CellRoomPerVolume) GrowCellItems(ref _cellItems, ref _cellCorner, volumes * CellRoomPerVolume);
+        if (_bCellItems.Length < volumes * CellRoomPerVolume) GrowCellItems(ref _bCellItems, ref _bCellCorner, volumes * CellRoomPerVolume);
+    }
+
+    static void GrowCellItems(ref int[] items, ref long[] corners, int atLeast)
+    {
+        // what they hold lasts one step and is rebuilt from nothing: nothing to copy
+        items = new int[Math.Max(atLeast, items.Length * 2)];
+        corners = new long[items.Length];
+    }
+
     internal void Add(RigidBody b) => _bodies.Add(b);
 
     internal void RemoveDestroyed()
@@ -141,7 +169,7 @@ public sealed class PhysicsWorld
             if (!e.Born || !e.ActiveInHierarchy) continue;
             v.UpdateBounds();
             v.BodyEntity = BodyOf(e);
-            if (_actCount == _act.Length) GrowActive();
+            if (_actCount == _center.Length) GrowActive(_actCount + 1);
             var k = _actCount++;
             _act[k] = v;
             _center[k] = v.WorldCenter;
@@ -179,12 +207,12 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    void GrowActive()
+    void GrowActive(int atLeast)
     {
-        // the list swapped in from the step before may be shorter than the others
-        if (_act.Length < _center.Length) { Array.Resize(ref _act, _center.Length); return; }
-        var n = _act.Length * 2;
+        var n = Math.Max(atLeast, _center.Length * 2);
+        // both lists of volumes, this step's and the one before's, which the pairs of that step name
         Array.Resize(ref _act, n);
+        Array.Resize(ref _prevAct, n);
         Array.Resize(ref _center, n); Array.Resize(ref _half, n);
         Array.Resize(ref _bodyOf, n); Array.Resize(ref _entityOf, n);
         Array.Resize(ref _layerOf, n); Array.Resize(ref _isSphere, n);
@@ -245,9 +273,9 @@ public sealed class PhysicsWorld
                 if (bodied) bTotal += area;
             }
             for (var c = 0; c < lists; c++) { _cellStart[c + 1] += _cellStart[c]; _bCellStart[c + 1] += _bCellStart[c]; }
-            if (_bCellItems.Length < bTotal) { _bCellItems = new int[Math.Max(bTotal, _bCellItems.Length * 2)]; _bCellCorner = new long[_bCellItems.Length]; }
+            if (_bCellItems.Length < bTotal) GrowCellItems(ref _bCellItems, ref _bCellCorner, bTotal);
             Array.Copy(_bCellStart, _bCellFill, lists);
-            if (_cellItems.Length < total) { _cellItems = new int[Math.Max(total, _cellItems.Length * 2)]; _cellCorner = new long[_cellItems.Length]; }
+            if (_cellItems.Length < total) GrowCellItems(ref _cellItems, ref _cellCorner, total);
             Array.Copy(_cellStart, _cellFill, lists);
             for (var k = 0; k < _actCount; k++)
             {
@@ -372,12 +400,7 @@ public sealed class PhysicsWorld
             touching = Vector3.DistanceSquared(closest, sc) <= sr * sr;
         }
         if (!touching || _entityOf[i] == _entityOf[j]) return;
-        if (_curCount == _curKeys.Length)
-        {
-            var n = _curKeys.Length * 2;
-            Array.Resize(ref _curKeys, n);
-            Array.Resize(ref _cur, n);
-        }
+        if (_curCount == _curKeys.Length) GrowPairs(_curCount + 1);
         _curKeys[_curCount] = ((long)_act[i].Index << 32) | (uint)_act[j].Index;
         _cur[_curCount] = new PairRef { A = i, B = j };
         _curCount++;
@@ -385,9 +408,19 @@ public sealed class PhysicsWorld
 
     // ---- contact notifications ----
 
+    /// <summary>Grows this step's pair lists and the step before's together, so that they swap as equals.</summary>
+    void GrowPairs(int atLeast)
+    {
+        var n = Math.Max(atLeast, _curKeys.Length * 2);
+        Array.Resize(ref _curKeys, n);
+        Array.Resize(ref _prevKeys, n);
+        Array.Resize(ref _cur, n);
+        Array.Resize(ref _prev, n);
+        Array.Resize(ref _curWasTouching, n);
+    }
+
     void Deliver()
     {
-        if (_curWasTouching.Length < _curCount) _curWasTouching = new bool[Math.Max(_curCount, _curWasTouching.Length * 2)];
         // merge with the previous step: ends first, then begins and continues in key order
         int i = 0, j = 0;
         while (i < _prevCount || j < _curCount)

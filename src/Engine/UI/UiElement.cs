@@ -35,7 +35,11 @@ public abstract class UiElement : Component
     /// </summary>
     public bool Covered { get; internal set; }
 
-    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * Scene.Ui.InterfaceScale;
+    /// <summary>The interface size the element's canvas is drawn at, as the scene's layout worked it out last.</summary>
+    internal float FitScale = 1f;
+    internal int FitVersion = -1;
+
+    public float Scale => ScaleFor(World.ScreenWidth, World.ScreenHeight) * Scene.Ui.ScaleOf(this);
 
     /// <summary>
     /// The element's rectangle in overlay coordinates, or null when it has nowhere to be: the entity

@@ -23,32 +23,63 @@ public sealed class UiSystem
         if (e.Follow == null) _fitFor = default;
     }
 
+    internal void Add(IUiArrangement a)
+    {
+        _arrangements.Add(a);
+        _fitFor = default;
+    }
+
+    readonly List<IUiArrangement> _arrangements = new();
+    readonly InterfaceFit.Sizes _sizes = new();
     (int width, int height, float chosen) _fitFor;
-    float _fitted = 1f;
+    int _fitVersion;
 
     /// <summary>
-    /// The interface size this scene is drawn at: the player's choice, or less where the layout
-    /// would not hold at it on this screen (worked out again when the screen, the choice or the layout changes).
+    /// The smallest interface size a canvas of this scene is drawn at: the player's choice, or less
+    /// where a canvas's layout would not hold at it on this screen.
     /// </summary>
     public float InterfaceScale
     {
         get
         {
-            var world = _scene.World;
-            var chosen = world.InterfaceScale;
-            if (chosen <= 1f) return chosen;
-            var key = (world.ScreenWidth, world.ScreenHeight, chosen);
-            if (_fitFor != key)
-            {
-                _fitted = InterfaceFit.Fitted(_elements, world.ScreenWidth, world.ScreenHeight, chosen);
-                _fitFor = key;
-            }
-            return _fitted;
+            Refit();
+            return _sizes.Smallest;
         }
     }
+
+    /// <summary>The interface size the canvas holding this entity is drawn at.</summary>
+    public float ScaleAt(Entity e)
+    {
+        Refit();
+        return _sizes.Of(e.GetInParents<Canvas>());
+    }
+
+    internal float ScaleOf(UiElement e)
+    {
+        Refit();
+        if (e.FitVersion != _fitVersion)
+        {
+            e.FitScale = _sizes.Of(e.Entity.GetInParents<Canvas>());
+            e.FitVersion = _fitVersion;
+        }
+        return e.FitScale;
+    }
+
+    /// <summary>Lays the interface out again, and works out each canvas's size, when the screen, the choice or the layout changed.</summary>
+    void Refit()
+    {
+        var world = _scene.World;
+        var key = (world.ScreenWidth, world.ScreenHeight, world.InterfaceScale);
+        if (_fitFor == key) return;
+        _fitFor = key;
+        InterfaceFit.Fit(_elements, _arrangements, key.ScreenWidth, key.ScreenHeight, key.InterfaceScale, _sizes);
+        _fitVersion++;
+    }
+
     internal void RemoveDestroyed()
     {
         if (_elements.RemoveAll(static e => e.Entity.Destroyed) > 0) _dirty = true;
+        _arrangements.RemoveAll(static a => a.Entity.Destroyed);
         if (_pressed is { Entity.Destroyed: true }) _pressed = null;
     }
 

@@ -6,6 +6,9 @@ namespace Game.Content.Kit;
 /// <summary>Pieces the menu scenes share: their camera, little floating islands, clouds and headers.</summary>
 public static class MenuKit
 {
+    const float TitleWidth = 480;
+    public const float HeaderHeight = 84;
+
     public static Entity Camera(Scene scene, Vector3 position, Vector3 lookAt, float size, Color? background = null)
     {
         var cam = scene.CreateEntity("Main Camera");
@@ -50,10 +53,11 @@ public static class MenuKit
     /// <summary>A header across the top of a menu: a title and, at the left, a back button.</summary>
     public static UiButton Header(Entity canvas, string title)
     {
-        var bar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, 84));
+        var bar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, HeaderHeight));
         bar.Panel("HeaderBar", new Color(20, 26, 34, 170), 0f);
-        var head = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72));
-        head.Text("HeaderTitle", title, 0, 0, 600, 72, 44, TextAlign.Center, Palette.UiText);
+        // narrow enough to stay clear of the back button on the smallest room a large interface leaves
+        var head = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(TitleWidth, 72));
+        head.Text("HeaderTitle", title, 0, 0, TitleWidth, 72, 44, TextAlign.Center, Palette.UiText);
         var left = new UiBlock(canvas, Anchors.TopLeft, Vector2.Zero, new Vector2(18, 14), new Vector2(150, 56));
         return left.Button("Back", Texts.For(canvas.Scene.World.Store)["menu.back"], 0, 0, 150, 56, Palette.UiButtonGrey, 24);
     }

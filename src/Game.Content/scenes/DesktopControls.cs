@@ -16,6 +16,10 @@ public static class DesktopControls
     const float HelpWidth = 1060, HelpRow = 28;
     const float MinimapSize = 170, MinimapTop = 100;
     const float NoticeWidth = 330, NoticeHeight = 40;
+    const float SpeedRowGap = 12, SpeedRowHeight = 76;
+    /// <summary>The end screens' story panel where the room is narrower than it (or too low for the end screen as it stands).</summary>
+    const float EndScreenNarrowWidth = 820;
+
 
     public static void Add(MatchScene m)
     {
@@ -40,7 +44,7 @@ public static class DesktopControls
 
         // the army and the idle collectors, over the unit tools
         var quick = new UiBlock(ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
-            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8), new Vector2(2 * QuickButtonWidth + 24, QuickButtonHeight + 16));
+            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - MatchCanvases.HudPanelHeight - 8), new Vector2(2 * QuickButtonWidth + 24, QuickButtonHeight + 16));
         var quickBack = quick.Panel("QuickPanel", Palette.UiPanel, 0.18f);
         var army = quick.Button("ArmyButton", t["hud.army"], 8, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonBlue, 19);
         var idle = quick.Button("IdleButton", t["hud.idle"], 16 + QuickButtonWidth, 8, QuickButtonWidth, QuickButtonHeight, Palette.UiButtonGrey, 19);
@@ -49,12 +53,12 @@ public static class DesktopControls
         var select = controls.Add(new QuickSelect { manager = manager, idleCount = idleCount, armyKey = k[ControlKeys.Army], idleKey = k[ControlKeys.Idle] });
         army.OnClick = select.SelectArmy;
         idle.OnClick = select.SelectIdleCollectors;
-        Badge(army, select.armyKey);
-        Badge(idle, select.idleKey);
+        Badge(army, select.armyKey, t);
+        Badge(idle, select.idleKey, t);
         controls.Add(new SeeThroughPanel { back = quickBack, parts = { army, idle, idleCount } });
 
         var keys = controls.Add(new ButtonKeys());
-        void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action]); }
+        void Bind(UiButton b, KeyAction action) { keys.Bind(b, k[action]); Badge(b, k[action], t); }
         Bind(ui.BuildLumberMill, ControlKeys.LumberMill);
         Bind(ui.BuildBarracks, ControlKeys.Barracks);
         Bind(ui.BuildShootingRange, ControlKeys.ShootingRange);
@@ -74,6 +78,11 @@ public static class DesktopControls
         Tips(m, controls, army, idle, speedButtons, k, t);
         SpentNotice(m, controls, limits, manager, t);
         Story(m, controls, t);
+
+        // on a low room the pause menu and its speed row rise together, to stand whole on the screen
+        const float pauseReach = MatchCanvases.PausePanelHeight / 2 + SpeedRowGap + SpeedRowHeight;
+        var pauseParts = RoomPlacement.Under(ui.MenuCanvas).ToList();
+        ui.MenuCanvas.Add(new RoomPlacement { parts = pauseParts, lowerThan = 2 * pauseReach + 16, shift = new Vector2(0, -(SpeedRowGap + SpeedRowHeight) / 2) });
     }
 
     /// <summary>The story of the match under the victory and the defeat banners.</summary>
@@ -96,37 +105,52 @@ public static class DesktopControls
     {
         const float w = 1180, h = 210, chartX = 330, chartW = w - chartX - 16, chartH = 168;
         var b = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(w, h));
-        b.Panel("StoryPanel", Palette.UiPanel, 0.06f, Palette.UiBorder);
+        var panel = b.Panel("StoryPanel", Palette.UiPanel, 0.06f, Palette.UiBorder);
         var v = new StoryView
         {
             duration = b.Text("StoryTime", "", 16, 8, 300, 30, 22),
             gathered = b.Text("StoryGathered", "", 16, 38, 300, 26, 17, color: Palette.UiTextDim),
         };
-        b.Text("StoryTrained", t["story.trained"], 120, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
-        b.Text("StoryLost", t["story.lost"], 210, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim);
-        b.Text("StoryYou", t["story.you"], 16, 92, 100, 26, 19, color: StoryView.Player);
-        b.Text("StoryBot", t["story.bot"], 16, 118, 100, 26, 19, color: StoryView.Bot);
-        v.playerTrained = b.Text("StoryYouTrained", "", 120, 92, 90, 26, 19, TextAlign.Center);
-        v.playerLost = b.Text("StoryYouLost", "", 210, 92, 90, 26, 19, TextAlign.Center);
-        v.botTrained = b.Text("StoryBotTrained", "", 120, 118, 90, 26, 19, TextAlign.Center);
-        v.botLost = b.Text("StoryBotLost", "", 210, 118, 90, 26, 19, TextAlign.Center);
-        // the legend of the chart
-        b.Text("LegendWave", t["story.wave"], 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255));
-        b.Text("LegendDefence", t["story.defence"], 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255));
-        // the lines' colours beside the marks, the buildings' dots on a line of their own: on a small
-        // window the smallest text outgrows a narrower box and wrapped into the line above
-        b.Text("LegendYou", t["story.legend.you"], 200, 152, 60, 22, 15, color: StoryView.Player);
-        b.Text("LegendBot", t["story.legend.bot"], 260, 152, 60, 22, 15, color: StoryView.Bot);
-        b.Text("LegendBuilding", t["story.buildings"], 16, 176, 304, 22, 15, color: StoryView.Building);
+        var left = new List<UiElement>
+        {
+            v.duration, v.gathered,
+            b.Text("StoryTrained", t["story.trained"], 120, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim),
+            b.Text("StoryLost", t["story.lost"], 210, 68, 90, 24, 16, TextAlign.Center, Palette.UiTextDim),
+            b.Text("StoryYou", t["story.you"], 16, 92, 100, 26, 19, color: StoryView.Player),
+            b.Text("StoryBot", t["story.bot"], 16, 118, 100, 26, 19, color: StoryView.Bot),
+            (v.playerTrained = b.Text("StoryYouTrained", "", 120, 92, 90, 26, 19, TextAlign.Center)),
+            (v.playerLost = b.Text("StoryYouLost", "", 210, 92, 90, 26, 19, TextAlign.Center)),
+            (v.botTrained = b.Text("StoryBotTrained", "", 120, 118, 90, 26, 19, TextAlign.Center)),
+            (v.botLost = b.Text("StoryBotLost", "", 210, 118, 90, 26, 19, TextAlign.Center)),
+            // the legend of the chart
+            b.Text("LegendWave", t["story.wave"], 16, 152, 90, 22, 15, color: StoryView.Wave.WithAlpha(255)),
+            b.Text("LegendDefence", t["story.defence"], 100, 152, 100, 22, 15, color: StoryView.Defence.WithAlpha(255)),
+            // the lines' colours beside the marks, the buildings' dots on a line of their own: on a small
+            // window the smallest text outgrows a narrower box and wrapped into the line above
+            b.Text("LegendYou", t["story.legend.you"], 200, 152, 60, 22, 15, color: StoryView.Player),
+            b.Text("LegendBot", t["story.legend.bot"], 260, 152, 60, 22, 15, color: StoryView.Bot),
+            b.Text("LegendBuilding", t["story.buildings"], 16, 176, 304, 22, 15, color: StoryView.Building),
+        };
 
         var chart = Parts.Node(canvas, "StoryChart");
         v.chart = chart.Add(new UiSketch { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = b.TopLeft + new Vector2(chartX, 10), Size = new Vector2(chartW, chartH), BlocksPointer = false });
         var labels = b.Sub(chartX, 10, chartW, chartH);
-        labels.Text("ChartStock", t["story.stock"], 6, chartH * StoryView.StockTop, 80, 20, 14, color: Palette.UiTextDim);
-        labels.Text("ChartArmy", t["story.army"], 6, chartH * StoryView.ArmyTop, 80, 20, 14, color: Palette.UiTextDim);
-        labels.Text("ChartStart", "0:00", 0, chartH + 4, 60, 22, 14, color: Palette.UiTextDim);
+        left.Add(labels.Text("ChartStock", t["story.stock"], 6, chartH * StoryView.StockTop, 80, 20, 14, color: Palette.UiTextDim));
+        left.Add(labels.Text("ChartArmy", t["story.army"], 6, chartH * StoryView.ArmyTop, 80, 20, 14, color: Palette.UiTextDim));
+        left.Add(labels.Text("ChartStart", "0:00", 0, chartH + 4, 60, 22, 14, color: Palette.UiTextDim));
         v.midTime = labels.Text("ChartMiddle", "", chartW / 2 - 30, chartH + 4, 60, 22, 14, TextAlign.Center, Palette.UiTextDim);
         v.endTime = labels.Text("ChartEnd", "", chartW - 60, chartH + 4, 60, 22, 14, TextAlign.Right, Palette.UiTextDim);
+
+        // a room narrower than the panel gets a shorter chart: the panel closes in from both sides
+        const float narrowed = w - EndScreenNarrowWidth;
+        void Narrow(IEnumerable<UiElement> parts, float dx, float grow) => canvas.Add(new RoomPlacement
+        {
+            parts = parts.ToList(), narrowerThan = w + 32, lowerThan = MatchCanvases.EndScreenTallRoom,
+            shift = new Vector2(dx, 0), grow = new Vector2(grow, 0),
+        });
+        Narrow(left, narrowed / 2, 0);
+        Narrow(new UiElement[] { panel, v.chart }, narrowed / 2, -narrowed);
+        Narrow(new UiElement[] { v.endTime }, -narrowed / 2, 0);
         return v;
     }
 
@@ -164,12 +188,12 @@ public static class DesktopControls
         tips.Add(ui.UpgradeBow, t["tip.Bow"], () => menus.Refusal(UpgradeLine.Bow));
 
         tips.Add(ui.Pause, t["tip.pause"]);
-        tips.Add(ui.Frame, t.Format("tip.frame", ControlKeys.Shown(k[ControlKeys.BoxSelect])));
+        tips.Add(ui.Frame, t.Format("tip.frame", ControlKeys.Shown(k[ControlKeys.BoxSelect], t)));
         tips.Add(ui.Deselect, t["tip.deselect"]);
         tips.Add(ui.ZoomIn, t["tip.zoomin"]);
         tips.Add(ui.ZoomOut, t["tip.zoomout"]);
-        tips.Add(army, t.Format("tip.army", ControlKeys.Shown(k[ControlKeys.Army])));
-        tips.Add(idle, t.Format("tip.idle", ControlKeys.Shown(k[ControlKeys.Idle])));
+        tips.Add(army, t.Format("tip.army", ControlKeys.Shown(k[ControlKeys.Army], t)));
+        tips.Add(idle, t.Format("tip.idle", ControlKeys.Shown(k[ControlKeys.Idle], t)));
         tips.Add(ui.TownHallButton, t["tip.hall"]);
         tips.Add(ui.LamberMillButton, t["tip.millmenu"]);
         tips.Add(ui.BarracksButton, t["tip.barracksmenu"]);
@@ -182,7 +206,7 @@ public static class DesktopControls
         tips.Add(ui.QuitToMenu, t["tip.leave"]);
         tips.Add(ui.SaveAndLeave, t["tip.saveleave"]);
         for (var i = 0; i < speedButtons.Length; i++)
-            tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower]), ControlKeys.Shown(k[ControlKeys.Faster])));
+            tips.Add(speedButtons[i], t.Format("tip.speed", GameSpeed.Named(t)[i], ControlKeys.Shown(k[ControlKeys.Slower], t), ControlKeys.Shown(k[ControlKeys.Faster], t)));
         foreach (var f in m.Fields)
             if (f.FoodButtton?.Get<UiButton>() is { } harvest) tips.Add(harvest, t["tip.harvest"]);
         foreach (var f in m.Forests)
@@ -193,8 +217,15 @@ public static class DesktopControls
     static void SpentNotice(MatchScene m, Entity controls, ViewLimits? limits, HeroManager? manager, TextTable t)
     {
         var block = new UiBlock(m.Ui.MainCanvas, Anchors.BottomRight, new Vector2(1, 1),
-            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - 104 - 8 - (QuickButtonHeight + 16) - 8), new Vector2(NoticeWidth, NoticeHeight));
+            new Vector2(-MatchCanvases.Margin, -MatchCanvases.Margin - MatchCanvases.HudPanelHeight - 8 - (QuickButtonHeight + 16) - 8), new Vector2(NoticeWidth, NoticeHeight));
         var button = block.Button("SpentNotice", "", 0, 0, NoticeWidth, NoticeHeight, Palette.UiButtonGold, 19);
+        // where it would reach the minimap, it goes under the stock bar at the top left
+        var under = MinimapTop + MinimapSize + 3 + 8;
+        button.Entity.Add(new RoomPlacement
+        {
+            parts = { button }, lowerThan = under - block.TopLeft.Y,
+            anchor = Anchors.TopLeft, shift = new Vector2(MatchCanvases.Margin, MatchCanvases.StockBarBottom + 8) - block.TopLeft,
+        });
         button.Entity.SetActive(false);
         var notice = controls.Add(new SpentNotice { button = button, manager = manager, limits = limits });
         notice.fields.AddRange(m.Fields);
@@ -228,7 +259,7 @@ public static class DesktopControls
         var shown = line.Text("SpeedShown", t.Format("speed.shown", names[GameSpeed.Normal]), 0, 0, 120, 26, 16, TextAlign.Center, Palette.UiText);
         var speed = controls.Add(new GameSpeed { shown = shown, slowerKey = m.KeyBindings[ControlKeys.Slower], fasterKey = m.KeyBindings[ControlKeys.Faster] });
 
-        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, MatchCanvases.PausePanelHeight / 2 + 12), new Vector2(420, 76));
+        var menu = new UiBlock(ui.MenuCanvas, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, MatchCanvases.PausePanelHeight / 2 + SpeedRowGap), new Vector2(420, SpeedRowHeight));
         menu.Panel("SpeedPanel", Palette.UiPanel, 0.12f, Palette.UiBorder);
         menu.Text("SpeedTitle", t["speed.title"], 16, 0, 90, 76, 22);
         Action[] choose = { speed.Half, speed.Single, speed.Double, speed.Triple };
@@ -244,13 +275,13 @@ public static class DesktopControls
     }
 
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
-    static void Badge(UiButton b, string key)
+    static void Badge(UiButton b, string key, TextTable text)
     {
         var e = Parts.Node(b.Entity, "KeyHint");
         var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - BadgeSize - 2, 2);
         e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
         var t = Parts.Node(e, "KeyHintText");
-        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key), FontSize = 12, Color = Palette.Gold, Shadow = false });
+        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key, text), FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
     static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k, TextTable t)

@@ -4,8 +4,10 @@ using Engine;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The level map: eight islands climbing diagonally across the sea, each with its three stars and,
-/// until the level before it is won, a padlock.
+/// The level map: eight islands on a road winding across the sea, four to a row (the first row from
+/// the left, the second back from the right), each with its three stars and, until the level before
+/// it is won, a padlock. A row of four leaves every level's button, caption and "watch" button room
+/// to stand apart, in a 4:3 window too.
 /// </summary>
 public static class Diagonal
 {
@@ -15,7 +17,18 @@ public static class Diagonal
     static readonly Color StarOn = Color.Hex(0xFFD23F);
     static readonly Color StarOff = new(255, 255, 255, 70);
 
-    static Vector3 IslandAt(int i) => new(-11.2f + i * 3.2f, 0, -5.0f + i * 1.55f);
+    const int PerRow = 4;
+    /// <summary>The reference height of the rows' band that stands for them when the interface grows (its labels grow, the islands' places do not).</summary>
+    const float RowsBand = 386;
+    const float Column = 7f;
+
+    /// <summary>Where a level's island stands: each row climbs a little as it goes.</summary>
+    static Vector3 IslandAt(int i)
+    {
+        var (row, along) = (i / PerRow, i % PerRow);
+        var x = (along - (PerRow - 1) / 2f) * Column;
+        return new Vector3(row % 2 == 0 ? x : -x, 0, (row == 0 ? -4.2f : 4.4f) + along * 0.3f);
+    }
 
     public static void Build(Scene scene)
     {
@@ -51,6 +64,10 @@ public static class Diagonal
         hint.Text("Hint", t["levels.hint"], 0, 0, 900, 32, 21, TextAlign.Center, Palette.UiText);
 
         for (var i = 0; i < PrintLevelStar.Levels; i++) Level(scene, canvas, nav, i);
+        // the band the two rows' stars, buttons and captions take, kept clear of the header and the
+        // hint as the interface grows: the levels' own labels ride on the islands and are not measured
+        new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, RowsBand))
+            .Image("LevelRows", 0, 0, 600, RowsBand, Color.Clear, 0f, blocks: false);
     }
 
     static void Level(Scene scene, Entity canvas, ButtonNavigatoin nav, int i)
@@ -81,7 +98,7 @@ public static class Diagonal
         var caption = new UiText
         {
             Text = info.Title(t), FontSize = 16, Color = Palette.UiText, Follow = level, FollowOffset = V(0, -1.0f, 0),
-            Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0, 46), Size = new Vector2(220, 24),
+            Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0, 46), Size = new Vector2(280, 24),
         };
         Node(canvas, "LevelCaption" + n).Add(caption);
 
@@ -92,8 +109,7 @@ public static class Diagonal
         // any level, locked or not, can be watched won by the best plan the ladder found
         var watch = UiKit.FollowButton(canvas, "WatchLevel" + n, ShowRequests.WatchLabel(t), level, -1.0f, new Vector2(200, 30), Palette.UiButtonGold, 15);
         watch.Pivot = new Vector2(0.5f, 0f);
-        // a little to the right, clear of the caption of the level below
-        watch.Offset = new Vector2(20, 74);
+        watch.Offset = new Vector2(0, 74);
         watch.OnClick = () => ShowRequests.WatchLevel = n;
     }
 

@@ -10,6 +10,8 @@ public static class OptionsScene
 {
     const float RowHeight = 56, NoteHeight = 24;
     const float ColumnWidth = 600, PanelWidth = 2 * ColumnWidth + 20;
+    /// <summary>How much narrower a column stands where the room is narrower than the page: labels, values and switches close up.</summary>
+    const float ColumnCut = 110, LabelCut = 66, ValueCut = 30, ControlsShift = 60;
 
     public static void Build(Scene scene)
     {
@@ -55,9 +57,14 @@ public static class OptionsScene
             },
         };
         var height = columns.Max(c => c.Length) * RowHeight + NoteHeight + 100;
+        // what moves how far where the room is narrower than the page, by column
+        var labels = columns.Select(_ => new List<UiElement>()).ToArray();
+        var near = columns.Select(_ => new List<UiElement>()).ToArray();
+        var far = columns.Select(_ => new List<UiElement>()).ToArray();
+        var values = columns.Select(_ => new List<UiElement>()).ToArray();
         var optionsPanel = Node(canvas, "OptionsPanel");
         var panel = new UiBlock(optionsPanel, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(PanelWidth, height));
-        panel.Panel("Panel", Palette.UiPanel, 0.08f, Palette.UiBorder);
+        var back = panel.Panel("Panel", Palette.UiPanel, 0.08f, Palette.UiBorder);
         for (var c = 0; c < columns.Length; c++)
         {
             var x = 20 + c * ColumnWidth;
@@ -67,23 +74,47 @@ public static class OptionsScene
                 var y = 20 + i * RowHeight;
                 // the entities keep their English names in every language
                 var name = new string(Texts.English[key].Where(char.IsLetter).ToArray());
-                panel.Text(name + "Label", t[key], x + 10, y, 290, 46, 22, TextAlign.Left, Palette.UiText);
+                labels[c].Add(panel.Text(name + "Label", t[key], x + 10, y, 290, 46, 22, TextAlign.Left, Palette.UiText));
                 if (toggle != null)
                 {
                     var b = panel.Button(name, t["options.off"], x + 330, y, 236, 46, Palette.UiButtonBlue, 22);
                     b.OnClick = toggle;
                     into!(b);
+                    far[c].Add(b);
                 }
                 else
                 {
-                    options.AddStep(panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28), down!);
-                    value!(panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText));
-                    options.AddStep(panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28), up!);
+                    var less = panel.Button(name + "Down", "-", x + 300, y, 52, 46, Palette.UiButtonGrey, 28);
+                    options.AddStep(less, down!);
+                    var shown = panel.Text(name + "Value", "", x + 358, y, 150, 46, 24, TextAlign.Center, Palette.UiText);
+                    value!(shown);
+                    var more = panel.Button(name + "Up", "+", x + 514, y, 52, 46, Palette.UiButtonGrey, 28);
+                    options.AddStep(more, up!);
+                    near[c].Add(less);
+                    values[c].Add(shown);
+                    far[c].Add(more);
                 }
             }
         }
         // under the interface size, the left column's last row
         options.scaleNote = panel.Text("InterfaceSizeNote", "", 30, 20 + columns[0].Length * RowHeight - 8, 556, NoteHeight, 17, TextAlign.Right, Palette.Gold);
+
+        // where the room is narrower than the page, the columns close up and the page narrows round
+        // them from both sides (the buttons under the columns stay in the middle)
+        void Narrow(IEnumerable<UiElement> parts, float dx, float grow) => optionsPanel.Add(new RoomPlacement
+        {
+            parts = parts.ToList(), narrowerThan = PanelWidth + 32, shift = new Vector2(dx, 0), grow = new Vector2(grow, 0),
+        });
+        Narrow(new UiElement[] { back }, ColumnCut, -2 * ColumnCut);
+        Narrow(new UiElement[] { options.scaleNote }, ColumnCut, -ColumnCut);
+        for (var c = 0; c < columns.Length; c++)
+        {
+            var dx = ColumnCut - c * ColumnCut;
+            Narrow(labels[c], dx, -LabelCut);
+            Narrow(near[c], dx - ControlsShift, 0);
+            Narrow(values[c], dx - ControlsShift, -ValueCut);
+            Narrow(far[c], dx - ControlsShift - ValueCut, 0);
+        }
         panel.Button("Defaults", t["options.defaults"], PanelWidth / 2 + 10, height - 70, 220, 50, Palette.UiButtonGrey, 22).OnClick = options.ResetDefaults;
         controls = ControlsPanel(canvas, root, optionsPanel, t);
         panel.Button("Controls", t["options.controls"], PanelWidth / 2 - 230, height - 70, 220, 50, Palette.UiButtonBlue, 22).OnClick = controls.Open;
@@ -93,7 +124,11 @@ public static class OptionsScene
     static ControlsPage ControlsPanel(Entity canvas, Entity root, Entity optionsPanel, TextTable t)
     {
         const float w = 1100, h = 600, columnW = 520, rowH = 28, rowGap = 2, top = 56;
-        var pageNode = Node(canvas, "ControlsPage");
+        // a canvas of its own: the long table may hold a smaller interface size than the page over it
+        var pageNode = UiKit.Canvas(canvas.Scene, "ControlsPage", 0, parent: canvas);
+        // the header's strip stays the header's: the table may not grow into it
+        new UiBlock(pageNode, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, MenuKit.HeaderHeight))
+            .Image("HeaderRoom", 0, 0, 3000, MenuKit.HeaderHeight, Color.Clear, 0f, blocks: false);
         var p = new UiBlock(pageNode, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(w, h));
         p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder);
         p.Text("ControlsTitle", t["controls.title"], 24, 10, 300, 40, 28);

@@ -47,7 +47,7 @@ public static class LoadingCurtain
         var card = UiKit.Canvas(scene, "LoadShopCanvas", CurtainOrder + 1, active: false);
         var c = new UiBlock(card, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 90));
         c.Panel("Card", Palette.UiPanel, 0.3f, Palette.UiBorder);
-        var home = ControlKeys.Shown(KeyBindings.Read(scene.World.Store, scene.World.Log.Info)[ControlKeys.Home]);
+        var home = ControlKeys.Shown(KeyBindings.Read(scene.World.Store, scene.World.Log.Info)[ControlKeys.Home], t);
         c.Text("CardText", t.Format("curtain.tip", home), 0, 0, 640, 90, 26, TextAlign.Center, Palette.UiText);
 
         nav.loadBackground = curtain;

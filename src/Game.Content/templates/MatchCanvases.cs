@@ -18,6 +18,15 @@ public sealed class MatchCanvases
     public const float PausePanelHeight = 386;
     public const float BuildButtonWidth = 162, BuildButtonHeight = 46, BuildStep = 170;
     public const float ToolButtonWidth = 116, ZoomButtonWidth = 52;
+    /// <summary>The room's height the end screens need with the story panel under banner and buttons; lower, the two rise.</summary>
+    public const float EndScreenTallRoom = 704;
+    const float EndButtonWidth = 270, EndButtonGap = 15;
+    /// <summary>Where the stock bar at the top left ends, reference pixels from the top.</summary>
+    public const float StockBarBottom = 12 + 52;
+    public const float BuildPanelWidth = 16 + 4 * BuildStep - 8, HudPanelHeight = 104;
+    public const float ToolPanelWidth = 8 + 2 * (ToolButtonWidth + 8) + 8 + 2 * (ZoomButtonWidth + 8);
+    /// <summary>Distance between the build panel's rows where its buttons stand two to a row.</summary>
+    public const float BuildRowStep = 76;
     public const float MenuTop = 14;
     public const float ModelPixelsPerUnit = 62f;
     /// <summary>How far the swords and bows in the menus rock either way of facing the player, degrees.</summary>
@@ -59,6 +68,7 @@ public sealed class MatchCanvases
     // end of the match
     public Entity VictoryCanvas = null!, VictoryInterface = null!, DefeatCanvas = null!, DefeatInterface = null!;
     public UiButton VictoryMenu = null!, VictoryAgain = null!, DefeatMenu = null!, DefeatAgain = null!, VictoryWatch = null!, DefeatWatch = null!;
+    RoomPlacement _defeatRow = null!;
 
     TextTable _t = Texts.English;
 
@@ -94,14 +104,14 @@ public sealed class MatchCanvases
         Pause = top.Button("PauseButton", _t["hud.pause"], 0, 0, 120, 48, Palette.UiButtonGrey, 22);
 
         // over the build panel, two short lines of advice, leaving the top of the map to the buttons over it
-        var hint = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin - 104 - 8), new Vector2(452, 48));
+        var hint = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin - HudPanelHeight - 8), new Vector2(452, 48));
         var hintBack = hint.Image("HintBack", 0, 0, 452, 48, new Color(20, 26, 34, 150), 0.4f, blocks: false);
         Hint = hint.Text("Hint", _t[MatchHint.FirstStep], 12, 2, 428, 44, 16, TextAlign.Left, Palette.UiText);
         hintBack.Entity.Add(new SeeThroughPanel { back = hintBack, parts = { Hint } });
 
-        var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(16 + 4 * BuildStep - 8, 104));
+        var build = new UiBlock(MainCanvas, Anchors.BottomLeft, new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(BuildPanelWidth, HudPanelHeight));
         var buildPanel = build.Panel("BuildPanel", Palette.UiPanel, 0.18f);
-        build.Text("BuildTitle", _t["hud.build"], 12, 4, 200, 24, 18, color: Palette.UiTextDim);
+        var buildTitle = build.Text("BuildTitle", _t["hud.build"], 12, 4, 200, 24, 18, color: Palette.UiTextDim);
         UiButton BuildButton(int i, string name, string label, out UiText price)
         {
             var x = 8 + i * BuildStep;
@@ -122,9 +132,12 @@ public sealed class MatchCanvases
         {
             panel = buildPanel, note = allBuilt, step = BuildStep,
             buttons = new[] { BuildLumberMill, BuildBarracks, BuildShootingRange, BuildHouse },
+            // the row and the unit tools side by side, with a gap between them
+            rowStep = BuildRowStep, gridBelow = Margin + BuildPanelWidth + 8 + ToolPanelWidth + Margin,
+            riding = new UiElement[] { buildTitle, hintBack, Hint },
         });
 
-        var tools = new UiBlock(MainCanvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-Margin, -Margin), new Vector2(8 + 2 * (ToolButtonWidth + 8) + 8 + 2 * (ZoomButtonWidth + 8), 104));
+        var tools = new UiBlock(MainCanvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-Margin, -Margin), new Vector2(ToolPanelWidth, HudPanelHeight));
         tools.Panel("ToolPanel", Palette.UiPanel, 0.18f);
         tools.Text("UnitsTitle", _t["hud.units"], 12, 4, 200, 24, 18, color: Palette.UiTextDim);
         Frame = tools.Button("FrameButton", _t[FrameButtonLook.IdleLabel], 8, 28, ToolButtonWidth, 62, Palette.UiButtonBlue, 20);
@@ -177,10 +190,10 @@ public sealed class MatchCanvases
         close = b.Button("CloseButton", _t["menu.close"], b.Size.X - 106, 10, 92, 38, Palette.UiButtonRed, 20);
     }
 
-    static void Price(UiBlock b, float x, float y, UiKit.Icon icon, string text, out UiText price, float font = 20)
+    static void Price(UiBlock b, float x, float y, UiKit.Icon icon, string text, out UiText price, float font = 20, float width = 70)
     {
         UiKit.DrawIcon(b, icon, x, y + 1, 22);
-        price = b.Text("Price", text, x + 24, y, 70, 24, font);
+        price = b.Text("Price", text, x + 24, y, width, 24, font);
     }
 
     /// <summary>
@@ -257,6 +270,101 @@ public sealed class MatchCanvases
         }
     }
 
+    /// <summary>
+    /// Where the room is narrower than the lumber mill's row of four cards (a large interface size),
+    /// the cards stand two to a row, wider and lower: the picture and its texts on the left, the
+    /// button and its bar on the right, the title bar narrowed over them.
+    /// </summary>
+    void NarrowMill(UiBlock b, int[] cardsFrom, float cardW, float cardH, float top)
+    {
+        const float w = 412, h = 136, gap = 12, buttonX = 250, buttonW = 150;
+        var rowW = 2 * w + gap;
+        var narrowerThan = b.Size.X + 24;
+        var blockShift = new Vector2((b.Size.X - rowW) / 2, -(top + 2 * h + gap - b.Size.Y));
+        var (wider, lower) = (w - cardW, h - cardH);
+        var canvas = LumberMillCanvas;
+        void Move(Entity e, Vector2 shift, Vector2 grow = default) =>
+            canvas.Add(new RoomPlacement { roots = { e }, narrowerThan = narrowerThan, shift = shift, grow = grow });
+        var children = canvas.Children.ToArray();
+        // the title bar and what stands on it
+        for (var k = 0; k < cardsFrom[0]; k++)
+        {
+            var e = children[k];
+            switch (e.Name)
+            {
+                case "CloseButton": Move(e, blockShift + new Vector2(rowW - b.Size.X, 0)); break;
+                case "CardGap":
+                {
+                    // the first and last strips stand between the two cards of each row, the middle one between the rows
+                    var at = e.Get<UiImage>()!.Offset - b.TopLeft;
+                    var n = (int)MathF.Round((at.X - cardW) / (cardW + 12));
+                    var to = n == 1 ? new Vector2(0, top + h) : new Vector2(w, top + (n == 2 ? h + gap : 0));
+                    var size = n == 1 ? new Vector2(rowW, gap) : new Vector2(gap, h);
+                    Move(e, blockShift + to - at, size - e.Get<UiImage>()!.Size);
+                    break;
+                }
+                default: Move(e, blockShift, new Vector2(rowW - b.Size.X, 0)); break;
+            }
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var cardShift = blockShift + new Vector2((i % 2) * (w + gap) - i * (cardW + 12), (i / 2) * (h + gap));
+            var end = i < 3 ? cardsFrom[i + 1] : children.Length;
+            for (var k = cardsFrom[i]; k < end; k++)
+            {
+                var e = children[k];
+                if (e.Name == "CardTop" || e.Name == "CardRight" || e.Name == "CardTitle") Move(e, cardShift, new Vector2(wider, 0));
+                else if (e.Name == "Card" || e.Name == "CardBottom") Move(e, cardShift, new Vector2(wider, lower));
+                else if (e.Name.StartsWith("Level")) Move(e, cardShift + new Vector2(wider, 0));
+                else if (e.Name.StartsWith("ProgressBar")) Move(e, cardShift + new Vector2(buttonX - 12, 108 - 134), new Vector2(buttonW - (cardW - 24), 0));
+                else if (e.Name.StartsWith("button"))
+                {
+                    // the button, and apart from it its key badge, which keeps to its top-right corner
+                    var button = e.Get<UiButton>()!;
+                    var shift = cardShift + new Vector2(buttonX - 12, 40 - 158);
+                    canvas.Add(new RoomPlacement { parts = { button }, narrowerThan = narrowerThan, shift = shift, grow = new Vector2(buttonW - button.Size.X, 0) });
+                    canvas.Add(new RoomPlacement { below = { e }, narrowerThan = narrowerThan, shift = shift + new Vector2(buttonW - button.Size.X, 0) });
+                }
+                else Move(e, cardShift);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the room is narrower than the shooting range's menu, its crossbowmen stand under its
+    /// archers: the menu half as wide and taller, the divider lying between them.
+    /// </summary>
+    void NarrowRange(UiBlock b, int crossFrom)
+    {
+        var half = b.Size.X / 2;
+        const float rise = 140;
+        var narrowerThan = b.Size.X + 24;
+        var canvas = ShootingRangeCanvas;
+        var up = new Vector2(0, -rise);
+        // the narrower menu stays in the middle of the screen
+        void Move(Entity e, Vector2 shift, Vector2 grow = default) =>
+            canvas.Add(new RoomPlacement { roots = { e }, narrowerThan = narrowerThan, shift = shift + new Vector2(half / 2, 0), grow = grow });
+        var children = canvas.Children.ToArray();
+        for (var k = 0; k < children.Length; k++)
+        {
+            var e = children[k];
+            if (k >= crossFrom)
+            {
+                // the divider becomes a line over the crossbowmen; they go under the archers
+                if (e.Name == "Divider") Move(e, new Vector2(20 + 2 - half, 190 - rise - 60), new Vector2(half - 40 - 2, 2 - 124));
+                else Move(e, new Vector2(-half, 0));
+                continue;
+            }
+            switch (e.Name)
+            {
+                case "MenuPanelTop" or "MenuPanelRight" or "MenuTitle": Move(e, up, new Vector2(-half, 0)); break;
+                case "MenuPanelBottom": Move(e, up, new Vector2(-half, rise)); break;
+                case "CloseButton": Move(e, up + new Vector2(-half, 0)); break;
+                default: Move(e, up); break;
+            }
+        }
+    }
+
     void BuildMenus(Scene scene)
     {
         // a soft shade from the top of the screen while a production menu is open, fading out above
@@ -296,8 +404,10 @@ public sealed class MatchCanvases
             b.Sub(0, 0, 1000, 58).Panel("TitleBar", Palette.UiPanel, 0.3f, Palette.UiBorder);
             Title(b, _t["menu.mill"], out CloseLumberMill);
             const float cardW = 241, cardH = 226, top = 66, win = 84;
+            var cardsFrom = new int[4];
             UiBlock Card(int i, string title, bool window)
             {
+                cardsFrom[i] = LumberMillCanvas.Children.Count;
                 var card = b.Sub(i * (cardW + 12), top, cardW, cardH);
                 if (window) card.PanelWithHole("Card", Palette.UiPanelSolid, 12, 38, win, win);
                 else card.Panel("Card", Palette.UiPanelSolid, 0f);
@@ -318,7 +428,8 @@ public sealed class MatchCanvases
                 else
                 {
                     Price(card, 110, 94, UiKit.Icon.Food, PriceLabel.Of(HeroManager.StartingUpgradePrice), out price, 18);
-                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(HeroManager.StartingUpgradePrice), out second, 18);
+                    // the second price ends inside the card, where the last card ends at the screen's edge
+                    Price(card, 172, 94, UiKit.Icon.Wood, PriceLabel.Of(HeroManager.StartingUpgradePrice), out second, 18, cardW - 172 - 24 - 4);
                 }
                 var bar = card.Bar("ProgressBar" + word, 12, 134, cardW - 24, 14);
                 var button = card.Button("button" + word + "Upgrade", label, 12, 158, cardW - 24, 54, Palette.UiButton, 19);
@@ -350,6 +461,7 @@ public sealed class MatchCanvases
             (descriptionBowUpgrade, BowPriceFood, var bowWood, ProgressBarBow, UpgradeBow) =
                 Line(ModelCard(3, _t["upgrade.Bow"], Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", _t["upgrade.Bow.gives"], _t["key.UpgradeBows"]);
             BowPriceWood = bowWood!;
+            NarrowMill(b, cardsFrom, cardW, cardH, top);
         }
 
         // the barracks: warriors
@@ -372,12 +484,14 @@ public sealed class MatchCanvases
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
             NarrowOffer(archer, UnitOffers.Archer, _ => Archer.Create(), 160, 70, 19);
 
+            var crossFrom = ShootingRangeCanvas.Children.Count;
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
             cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
             UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
             cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
             NarrowOffer(cross, UnitOffers.Crossbow, _ => Crossbowman.Create(), 180, 80, 16);
+            NarrowRange(b, crossFrom);
         }
 
         // the pause menu
@@ -397,29 +511,39 @@ public sealed class MatchCanvases
 
     void BuildEnd(Scene scene)
     {
-        (Entity canvas, Entity buttons, UiButton menu, UiButton again, UiButton watch) End(string name, string title, string line, Color color, SoundClip clip)
+        (Entity canvas, Entity buttons, UiButton menu, UiButton again, UiButton watch, RoomPlacement row) End(string name, string title, string line, Color color, SoundClip clip)
         {
             var canvas = UiKit.Canvas(scene, name + "Canvas", 40, active: false);
             canvas.Add(new SoundSource(clip, 0.9f));
             canvas.Add(new PlayOnShow());
             UiKit.FullScreen(canvas).Panel("Shade", new Color(0, 0, 0, 110), 0f);
             var banner = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(640, 190));
-            banner.Panel("Banner", Palette.UiPanel, 0.12f, color.WithAlpha(200));
-            banner.Image("Ribbon", 0, 0, 640, 10, color, 0.5f);
-            banner.Text("Title", title, 0, 26, 640, 90, 80, TextAlign.Center, color);
-            banner.Text("Line", line, 0, 120, 640, 40, 24, TextAlign.Center, Palette.UiTextDim);
+            var bannerParts = new List<UiElement>
+            {
+                banner.Panel("Banner", Palette.UiPanel, 0.12f, color.WithAlpha(200)),
+                banner.Image("Ribbon", 0, 0, 640, 10, color, 0.5f),
+                banner.Text("Title", title, 0, 26, 640, 90, 80, TextAlign.Center, color),
+                banner.Text("Line", line, 0, 120, 640, 40, 24, TextAlign.Center, Palette.UiTextDim),
+            };
 
             var buttons = UiKit.Canvas(scene, name + "Interface", 41, active: false);
-            var row = new UiBlock(buttons, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 70));
-            var menu = row.Button(name + "Menu", _t["end.menu"], 0, 0, 270, 70, Palette.UiButtonGrey, 26);
-            var watch = row.Button(name + "Watch", _t["end.watch"], 285, 0, 270, 70, Palette.UiButtonBlue, 26);
-            var again = row.Button(name + "Again", _t["end.again"], 570, 0, 270, 70, Palette.UiButton, 26);
-            return (canvas, buttons, menu, again, watch);
+            // the buttons over the banner are one screen with it: one size, measured together
+            buttons.Get<Canvas>()!.SizedWith = canvas.Get<Canvas>();
+            var row = new UiBlock(buttons, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(3 * EndButtonWidth + 2 * EndButtonGap, 70));
+            var menu = row.Button(name + "Menu", _t["end.menu"], 0, 0, EndButtonWidth, 70, Palette.UiButtonGrey, 26);
+            var watch = row.Button(name + "Watch", _t["end.watch"], EndButtonWidth + EndButtonGap, 0, EndButtonWidth, 70, Palette.UiButtonBlue, 26);
+            var again = row.Button(name + "Again", _t["end.again"], 2 * (EndButtonWidth + EndButtonGap), 0, EndButtonWidth, 70, Palette.UiButton, 26);
+            // on a low room banner and buttons rise, clear of the story panel at the bottom
+            canvas.Add(new RoomPlacement { parts = bannerParts, lowerThan = EndScreenTallRoom, shift = new Vector2(0, -75) });
+            var rowPlace = buttons.Add(new RoomPlacement { parts = { menu, watch, again }, lowerThan = EndScreenTallRoom, shift = new Vector2(0, -92) });
+            return (canvas, buttons, menu, again, watch, rowPlace);
         }
-        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain, VictoryWatch) = End("Victory", _t["end.victory"], _t["end.victory.line"], Palette.Gold, Sounds.Victory);
+        (VictoryCanvas, VictoryInterface, VictoryMenu, VictoryAgain, VictoryWatch, _) = End("Victory", _t["end.victory"], _t["end.victory.line"], Palette.Gold, Sounds.Victory);
         var earned = new UiBlock(VictoryCanvas, Anchors.Centre, new Vector2(0.5f, 1), new Vector2(0, -165), new Vector2(640, 44));
-        VictoryCanvas.Add(new VictoryStars { line = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold) });
-        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch) = End("Defeat", _t["end.defeat"], _t["end.defeat.line"], Palette.EnemyLight, Sounds.Defeat);
+        var levelLine = earned.Text("LevelLine", "", 0, 0, 640, 44, 30, TextAlign.Center, Palette.Gold);
+        VictoryCanvas.Add(new VictoryStars { line = levelLine });
+        VictoryCanvas.Get<RoomPlacement>()!.parts.Add(levelLine);
+        (DefeatCanvas, DefeatInterface, DefeatMenu, DefeatAgain, DefeatWatch, _defeatRow) = End("Defeat", _t["end.defeat"], _t["end.defeat.line"], Palette.EnemyLight, Sounds.Defeat);
     }
 
     /// <summary>
@@ -428,7 +552,8 @@ public sealed class MatchCanvases
     /// </summary>
     public UiButton AddTakeOver()
     {
-        const float width = 270, gap = 15, row = 4 * width + 3 * gap;
+        // four buttons a little narrower than three, so the row stays inside the smallest room
+        const float width = 240, gap = 12, row = 4 * width + 3 * gap;
         UiButton? button = null;
         // spawned, as anything made during a match is, so that it comes to life
         DefeatInterface.Scene.Spawn(new Template("DefeatTakeOver", _ =>
@@ -437,7 +562,11 @@ public sealed class MatchCanvases
                 .Button("DefeatTakeOver", ShowRequests.TakeOverLabel(_t, 0), row - width, 0, width, 70, Palette.UiButtonGold, 24);
             return button.Entity;
         }), Vector3.Zero);
-        foreach (var b in new[] { DefeatMenu, DefeatWatch, DefeatAgain }) b.Offset -= new Vector2((width + gap) / 2, 0);
+        // the three close up from the left of the longer row
+        var (wasLeft, left) = (-(3 * EndButtonWidth + 2 * EndButtonGap) / 2, -row / 2);
+        foreach (var (b, i) in new[] { (DefeatMenu, 0), (DefeatWatch, 1), (DefeatAgain, 2) })
+            _defeatRow.MoveHome(b, new Vector2(left - wasLeft + i * (width + gap - EndButtonWidth - EndButtonGap), 0), new Vector2(width, 70));
+        _defeatRow.parts.Add(button!);
         return button!;
     }
 }

@@ -390,7 +390,7 @@ public class EnemyManager : Behaviour
     public void Attack_Player_TownHall()
     {
         for (var i = 0; i < unitEnemyWarrior.Count; i++)
-            if (unitEnemyWarrior[i].Get<EnemyWarrior>() is { } w) w.MovePoint = PlayerTownHallPosition;
+            if (unitEnemyWarrior[i].Get<EnemyWarrior>() is { } w) w.March(PlayerTownHallPosition);
         for (var i = 0; i < unitEnemyArcher.Count; i++)
             if (unitEnemyArcher[i].Get<EnemyArcher>() is { } a) a.MovePoint = PlayerTownHallPosition;
         for (var i = 0; i < unitEnemyCrossbow.Count; i++)

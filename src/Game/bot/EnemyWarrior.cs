@@ -33,6 +33,8 @@ public class EnemyWarrior : BotUnit
     public bool work;
     public bool GoRedy = true;
     public Vector3 TownHallPoint;
+    /// <summary>Where the bot's defence order sent it; the order holds through its fights until the next wave.</summary>
+    Vector3? _recalledTo;
 
     // ---- designer values ----
     public const float SwordHit = 0.2f;
@@ -167,6 +169,8 @@ public class EnemyWarrior : BotUnit
         CorutinRedy = true;
         agent.StoppingDistance = RestStoppingDistance;
         MovePoint = Position;
+        // called home: a fight on the way (or the stroke the call found it in) does not keep it there
+        if (_recalledTo is { } home) GoHome(home);
         SwordAttackOff();
     }
 
@@ -199,6 +203,7 @@ public class EnemyWarrior : BotUnit
     /// <summary>Its body entered the ground around the player's town hall: from now on it storms the hall.</summary>
     void ReachTownHall(Entity deliveryArea)
     {
+        if (_recalledTo != null) return;
         work = true;
         TownHallPoint = deliveryArea.Parent?.Position ?? deliveryArea.Position;
     }
@@ -235,8 +240,21 @@ public class EnemyWarrior : BotUnit
     public void Defend(Vector3 point)
     {
         work = false;
+        _recalledTo = point;
+        GoHome(point);
+    }
+
+    void GoHome(Vector3 point)
+    {
         MovePoint = point;
         agent.StoppingDistance = 0;
+    }
+
+    /// <summary>A wave's order: off to the player's town hall, any recall before it over.</summary>
+    public void March(Vector3 point)
+    {
+        _recalledTo = null;
+        MovePoint = point;
     }
 
     // ---- death ----

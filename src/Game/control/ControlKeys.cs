@@ -69,13 +69,9 @@ public static class ControlKeys
     /// <summary>What a fixed key keeps doing ("controls.keeps.KEY").</summary>
     public static string FixedUse(string key, TextTable t) => t["controls.keeps." + key];
 
-    /// <summary>What a key's hint shows.</summary>
-    public static string Shown(string key) => key switch
-    {
-        KeyNames.Minus => "-",
-        KeyNames.Plus => "+",
-        _ => key.Length == 1 ? key.ToUpperInvariant() : key,
-    };
+    /// <summary>A key as the player reads it, in their language ("keyname.NAME": "Leertaste", "Pfeil links"); letters in capitals. The store keeps the plain name.</summary>
+    public static string Shown(string key, TextTable t) =>
+        t.Has("keyname." + key) ? t["keyname." + key] : key.Length == 1 ? key.ToUpperInvariant() : key;
 
     /// <summary>The help's mouse lines, with the player's box key.</summary>
     public static (string input, string does)[] Mouse(KeyBindings k, TextTable t)
@@ -85,7 +81,7 @@ public static class ControlKeys
         {
             Line("help.m.click", t["help.m.click"]),
             Line("help.m.drag", t["help.m.drag"]),
-            Line("help.m.box", t.Format("help.m.box", Shown(k[BoxSelect]))),
+            Line("help.m.box", t.Format("help.m.box", Shown(k[BoxSelect], t))),
             Line("help.m.double", t["help.m.double"]),
             Line("help.m.right", t["help.m.right"]),
             Line("help.m.middle", t["help.m.middle"]),
@@ -97,7 +93,7 @@ public static class ControlKeys
     /// <summary>The help's key lines, with the player's keys.</summary>
     public static (string input, string does)[] Keyboard(KeyBindings k, TextTable t)
     {
-        string S(KeyAction a) => Shown(k[a]);
+        string S(KeyAction a) => Shown(k[a], t);
         var defaultGroups = Groups.All(g => k[g] == g.Default);
         var groups = defaultGroups ? "1 .. 9" : string.Join(" ", Groups.Select(S));
         return new[]
@@ -111,9 +107,9 @@ public static class ControlKeys
             ($"{S(Train)} / {S(TrainSecond)}", t["help.k.train"]),
             ($"{S(UpgradeBaskets)} {S(UpgradeAxes)} {S(UpgradeSwords)} {S(UpgradeBows)}", t["help.k.upgrade"]),
             ($"{S(Slower)} / {S(Faster)}", t["help.k.speed"]),
-            ("Esc", t["help.k.esc"]),
+            (Shown(KeyNames.Escape, t), t["help.k.esc"]),
             (S(Help), t["help.k.help"]),
-            ("F11", t["help.k.fullscreen"]),
+            (Shown(KeyNames.Function(11), t), t["help.k.fullscreen"]),
         };
     }
 }

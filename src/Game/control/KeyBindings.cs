@@ -52,7 +52,7 @@ public sealed class KeyBindings
             var key = store.ReadString(name);
             if (!CanTake(key))
             {
-                log(t.Format("controls.log.nokey", actions[i].Label(t), key, ControlKeys.Shown(actions[i].Default)));
+                log(t.Format("controls.log.nokey", actions[i].Label(t), key, ControlKeys.Shown(actions[i].Default, t)));
                 store.WriteString(name, actions[i].Default);
                 continue;
             }
@@ -67,7 +67,7 @@ public sealed class KeyBindings
             for (var j = 0; j < keys.Length; j++)
             {
                 if (i == j || keys[i] != keys[j] || !kept[i]) continue;
-                log(t.Format("controls.log.twice", actions[i].Label(t), ControlKeys.Shown(keys[i]), actions[j].Label(t), ControlKeys.Shown(actions[i].Default)));
+                log(t.Format("controls.log.twice", actions[i].Label(t), ControlKeys.Shown(keys[i], t), actions[j].Label(t), ControlKeys.Shown(actions[i].Default, t)));
                 keys[i] = actions[i].Default;
                 kept[i] = false;
                 store.WriteString(Keys.KeyBinding(actions[i].Name), keys[i]);

@@ -60,8 +60,10 @@ public class ViewLimits : Behaviour
         var (minX, maxX) = Range(reachX, Area.MinX, Area.MaxX, Land.MinX, Land.MaxX);
         var (minZ, maxZ) = Range(reachZ, Area.MinZ, Area.MaxZ, Land.MinZ, Land.MaxZ);
 
-        // a centre this near the ground behind a button, on both axes, shows it in the middle half of the view
-        var near = MiddleHalf * MathF.Min(right.Length() * halfWidth, up.Length() * halfHeight);
+        // a centre this near the ground behind a button, on both axes, shows it in the middle half of
+        // the view; a larger interface takes more of the view's edges, so the button may come nearer the middle
+        var larger = MathF.Max(1f, World.InterfaceScale);
+        var near = MiddleHalf / (larger * larger) * MathF.Min(right.Length() * halfWidth, up.Length() * halfHeight);
         for (var i = 0; i < TownButtons.Length; i++)
         {
             if (TownButtons[i].Follow is not { } town) continue;

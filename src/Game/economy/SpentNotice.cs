@@ -30,7 +30,25 @@ public class SpentNotice : Behaviour
     int _shown;
     double _changedAt;
 
-    public override void OnStart() => _text = Texts.For(Store);
+    const string FieldKey = "notice.field", ForestKey = "notice.forest";
+    // the labels for more collectors than a town may have, made at the start: a field running out
+    // in play makes no text
+    const int TabledCounts = 64;
+    string[] _fieldLabels = Array.Empty<string>(), _forestLabels = Array.Empty<string>();
+
+    public override void OnStart()
+    {
+        _text = Texts.For(Store);
+        _fieldLabels = _text.CountTexts(FieldKey, TabledCounts);
+        _forestLabels = _text.CountTexts(ForestKey, TabledCounts);
+        _known.EnsureCapacity(fields.Count + forests.Count);
+    }
+
+    string Label(int count)
+    {
+        var labels = _forest ? _forestLabels : _fieldLabels;
+        return (uint)count < labels.Length ? labels[count] : _text.Count(_forest ? ForestKey : FieldKey, count);
+    }
 
     public override void OnFrame()
     {
@@ -51,7 +69,7 @@ public class SpentNotice : Behaviour
             _changedAt = now;
             if (button != null)
             {
-                button.Label = _text.Count(_forest ? "notice.forest" : "notice.field", _shown);
+                button.Label = Label(_shown);
                 button.Entity.SetActive(true);
             }
         }

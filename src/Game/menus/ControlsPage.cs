@@ -61,7 +61,7 @@ public class ControlsPage : Behaviour
         var a = ControlKeys.Actions[index];
         rows[index].Color = waitingColor;
         keyTexts[index].Text = "...";
-        SetLine(_t.Format("controls.press", a.Label(_t), ControlKeys.Shown(_keys[a])));
+        SetLine(_t.Format("controls.press", a.Label(_t), ControlKeys.Shown(_keys[a], _t)));
         sound?.Play();
     }
 
@@ -108,14 +108,14 @@ public class ControlsPage : Behaviour
         var action = ControlKeys.Actions[_waiting];
         if (ControlKeys.IsFixed(key))
         {
-            SetLine(_t.Format("controls.fixedkey", ControlKeys.Shown(key), ControlKeys.FixedUse(key, _t)));
+            SetLine(_t.Format("controls.fixedkey", ControlKeys.Shown(key, _t), ControlKeys.FixedUse(key, _t)));
             return;
         }
         var other = _keys.ActionOn(key);
         if (other != null && other != action && _offered != key)
         {
             _offered = key;
-            SetLine(_t.Format("controls.taken", ControlKeys.Shown(key), other.Label(_t)));
+            SetLine(_t.Format("controls.taken", ControlKeys.Shown(key, _t), other.Label(_t)));
             return;
         }
         _keys = _keys.With(action, key);
@@ -123,8 +123,8 @@ public class ControlsPage : Behaviour
         StopWaiting();
         Show();
         SetLine(other != null && other != action
-            ? _t.Format("controls.swapped", action.Label(_t), ControlKeys.Shown(key), other.Label(_t), ControlKeys.Shown(_keys[other]))
-            : _t.Format("controls.set", action.Label(_t), ControlKeys.Shown(key)));
+            ? _t.Format("controls.swapped", action.Label(_t), ControlKeys.Shown(key, _t), other.Label(_t), ControlKeys.Shown(_keys[other], _t))
+            : _t.Format("controls.set", action.Label(_t), ControlKeys.Shown(key, _t)));
         sound?.Play();
     }
 
@@ -138,7 +138,7 @@ public class ControlsPage : Behaviour
 
     void Show()
     {
-        for (var i = 0; i < keyTexts.Length; i++) keyTexts[i].Text = ControlKeys.Shown(_keys[ControlKeys.Actions[i]]);
+        for (var i = 0; i < keyTexts.Length; i++) keyTexts[i].Text = ControlKeys.Shown(_keys[ControlKeys.Actions[i]], _t);
     }
 
     void SetLine(string text)

@@ -36,7 +36,7 @@ public class CurtainSlide : Behaviour
         var span = navigation.maxY - navigation.minY;
         var open = span > 0 ? Math.Clamp((Entity.LocalPosition.Y - navigation.minY) / span, 0f, 1f) : 1f;
         // far enough up that the curtain's lower edge clears the top of any window shape
-        var screenHeight = World.ScreenHeight / MathF.Max(UiElement.ScaleFor(World.ScreenWidth, World.ScreenHeight) * Scene.Ui.InterfaceScale, 1e-4f);
+        var screenHeight = World.ScreenHeight / MathF.Max(UiElement.ScaleFor(World.ScreenWidth, World.ScreenHeight) * Scene.Ui.ScaleAt(Entity), 1e-4f);
         var lift = open * (UiElement.ReferenceHeight + screenHeight / 2 + 20);
         // rising at a scene's opening it lets clicks through to what it uncovers; on the way out it takes them
         var blocks = navigation.Leaving;

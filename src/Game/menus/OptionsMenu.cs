@@ -31,7 +31,8 @@ public class OptionsMenu : Behaviour
     {
         // F11 and the window's own controls change settings too: keep the page true to them
         var v = GameSettings.Read(Store);
-        var fitted = Scene.Ui.InterfaceScale;
+        // the page's own size: the curtain and the rest of the scene may hold another
+        var fitted = Scene.Ui.ScaleAt((scaleNote ?? scaleText)?.Entity ?? Entity);
         if (_drawn && v == _shown && fitted == _shownFit) return;
         _shownFit = fitted;
         _shown = v;

@@ -35,7 +35,7 @@ public class ScreenModel : Behaviour
         if (cam == null) return;
         var w = World.ScreenWidth;
         var h = World.ScreenHeight;
-        var s = UiElement.ScaleFor(w, h) * Scene.Ui.InterfaceScale;
+        var s = UiElement.ScaleFor(w, h) * Scene.Ui.ScaleAt(Entity);
         var overlay = new Vector2(Anchor.X * w, Anchor.Y * h) + Offset * s;
         var screen = new Vector3(overlay.X, h - overlay.Y, Depth);
         Entity.Position = cam.ScreenToWorld(screen);

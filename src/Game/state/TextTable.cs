@@ -51,6 +51,14 @@ public sealed class TextTable
     public string Count(string key, int n, params object[] more) =>
         Format(key + (n == 1 ? ".one" : ".other"), new object[] { n }.Concat(more).ToArray());
 
+    /// <summary>The texts of <see cref="Count"/> for the counts 0 to size - 1, made at once: a notice that shows them makes none in play.</summary>
+    public string[] CountTexts(string key, int size)
+    {
+        var texts = new string[size];
+        for (var n = 0; n < size; n++) texts[n] = Count(key, n);
+        return texts;
+    }
+
     public string Number(int n)
     {
         var digits = Math.Abs((long)n).ToString(CultureInfo.InvariantCulture);
