@@ -20,8 +20,9 @@ internal sealed class KeptInterface : IDisposable
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     readonly KeptInterfacePlan _plan = new();
-    readonly List<Rectangle> _pieces = new();
-    List<int> _open = new(), _nextOpen = new();
+    // room enough from the start: the first picture is drawn after the first frames, when a frame must not allocate
+    readonly List<Rectangle> _pieces = new(512);
+    List<int> _open = new(256), _nextOpen = new(256);
     bool[] _tiles = Array.Empty<bool>();
     int _columns, _rows;
     RenderTexture2D _picture;
@@ -65,6 +66,10 @@ internal sealed class KeptInterface : IDisposable
         _columns = (width + Tile - 1) / Tile;
         _rows = (height + Tile - 1) / Tile;
         _tiles = new bool[_columns * _rows];
+        // laid over nowhere once, so that the first frame with a picture to lay over finds its calls ready
+        _pieces.Add(default);
+        LayOver();
+        _pieces.Clear();
         return true;
     }
 

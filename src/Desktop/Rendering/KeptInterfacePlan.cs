@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Rendering;
 
@@ -17,15 +17,18 @@ internal sealed class KeptInterfacePlan
     const int MostBoxes = 12;
 
     UiDrawList _before = new();
-    readonly ConditionalWeakTable<object, Run> _runs = new();
-    readonly List<PixelBox> _fresh = new();
+    // sized for a busy screen, so that an element seen for the first time costs no allocation
+    readonly Dictionary<object, Run> _runs = new(1024, ReferenceEqualityComparer.Instance);
+    readonly List<PixelBox> _fresh = new(256);
     long _frame;
 
     /// <summary>Where one owner's calls stood in a frame's list.</summary>
-    sealed class Run { public long Frame; public int Start, Count; }
+    struct Run { public long Frame; public int Start, Count; }
+    /// <summary>Owners not seen for this many frames are forgotten (a closed panel, a dead unit's bar).</summary>
+    const int ForgetAfter = 120;
 
     /// <summary>Boxes of the kept picture to clear and draw again this frame.</summary>
-    public readonly List<PixelBox> Redraw = new();
+    public readonly List<PixelBox> Redraw = new(MostBoxes + 1);
 
     /// <summary>
     /// Marks each call of the frame as kept or fresh and lists what the picture must draw again.
@@ -39,6 +42,9 @@ internal sealed class KeptInterfacePlan
         if (blank) AddRedraw(new PixelBox(0, 0, screenWidth, screenHeight));
         else LeftBehind();
         Decide(now);
+        if (_frame % ForgetAfter == 0)
+            foreach (var (owner, run) in _runs)
+                if (run.Frame < _frame - ForgetAfter) _runs.Remove(owner);
     }
 
     /// <summary>After the frame is drawn: its calls are what the next frame is compared with.</summary>
@@ -54,11 +60,9 @@ internal sealed class KeptInterfacePlan
             var owner = now[i].Owner;
             var end = i + 1;
             while (end < now.Count && ReferenceEquals(now[end].Owner, owner)) end++;
-            var run = _runs.GetValue(owner, static _ => new Run());
+            ref var run = ref CollectionsMarshal.GetValueRefOrAddDefault(_runs, owner, out _);
             var (start, count) = run.Frame == _frame - 1 ? (run.Start, run.Count) : (0, 0);
-            run.Frame = _frame;
-            run.Start = i;
-            run.Count = end - i;
+            run = new Run { Frame = _frame, Start = i, Count = end - i };
             // an owner drawn before one it came after the frame before takes its calls out of
             // the picture: the picture's order would be the old one
             var moved = count > 0 && start < latestBefore;

@@ -20,7 +20,7 @@ internal sealed class UiRenderer : IDisposable
     readonly ConditionalWeakTable<UiElement, TextLayout> _layouts = new();
     readonly TextLayout _scratch = new();
     int[] _boxOrder = new int[16];
-    readonly List<object> _boxOwners = new();
+    readonly List<object> _boxOwners = Enumerable.Range(0, 64).Select(_ => new object()).ToList();
     readonly UiDrawList _calls = new();
     readonly KeptInterface _kept = new();
 
