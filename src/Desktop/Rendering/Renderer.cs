@@ -69,6 +69,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
     }
 }

@@ -277,11 +277,14 @@ public static class DesktopControls
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
     static void Badge(UiButton b, string key, TextTable text)
     {
+        var shown = ControlKeys.Short(key, text);
+        // a letter fills the square; a longer short form widens it toward the label
+        var size = new Vector2(MathF.Max(BadgeSize, 4 + 7 * shown.Length), BadgeSize);
         var e = Parts.Node(b.Entity, "KeyHint");
-        var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - BadgeSize - 2, 2);
-        e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
+        var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - size.X - 2, 2);
+        e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = size, Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
         var t = Parts.Node(e, "KeyHintText");
-        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key, text), FontSize = 12, Color = Palette.Gold, Shadow = false });
+        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = size, Text = shown, FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
     static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k, TextTable t)
