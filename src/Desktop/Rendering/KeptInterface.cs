@@ -10,7 +10,9 @@ namespace Desktop.Rendering;
 /// under software drawing every layer costs its pixels. Only what changes is drawn each frame
 /// (the minimap's units, a label that follows the view), and only the parts of the picture under
 /// a change are drawn again. The picture holds colours already weighted by their coverage, so
-/// laying it over gives what drawing the calls one by one gives.
+/// laying it over gives what drawing the calls one by one gives. A graphics card pays nothing for
+/// the layers, and smooths the edges of what it draws on the screen where a picture would not be
+/// smoothed: there the calls are drawn one by one as they come.
 /// </summary>
 internal sealed class KeptInterface : IDisposable
 {
@@ -32,15 +34,29 @@ internal sealed class KeptInterface : IDisposable
     bool _havePicture;
     int _width, _height;
 
-    /// <summary>Draws the frame's interface calls: the kept picture, then the fresh calls in order.</summary>
-    public void Draw(UiDrawList calls, Fonts fonts, int width, int height)
+    readonly bool _keep = Window.IsSoftwareRenderer(Platform.GlInfo.Renderer);
+
+    /// <summary>
+    /// Before the world is drawn: decides what is kept this frame and draws the picture again where
+    /// it changed. Done first, so that turning to the picture does not cut the screen's drawing in two.
+    /// </summary>
+    public void Prepare(UiDrawList calls, Fonts fonts, int width, int height)
     {
+        if (!_keep) return;
         var blank = EnsurePicture(width, height);
         _plan.Plan(calls, blank, width, height);
-        if (_plan.Redraw.Count > 0)
+        if (_plan.Redraw.Count == 0) return;
+        DrawAgain(calls, fonts);
+        FindPieces(calls);
+    }
+
+    /// <summary>Over the world: the kept picture, then the fresh calls in order.</summary>
+    public void Draw(UiDrawList calls, Fonts fonts)
+    {
+        if (!_keep)
         {
-            DrawAgain(calls, fonts);
-            FindPieces(calls);
+            for (var i = 0; i < calls.Count; i++) UiDrawList.Play(calls[i], fonts);
+            return;
         }
         LayOver();
         for (var i = 0; i < calls.Count; i++)
