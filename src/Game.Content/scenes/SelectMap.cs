@@ -24,7 +24,8 @@ public static class SelectMap
         select.cam = cam;
 
         var world = Root(scene, "World");
-        Plane(world, Palette.Water, V(10, -3.2f, 10), V(120, 1, 60), true);
+        // deep enough to reach the horizon of a 4:3 window, whose view is taller
+        Plane(world, Palette.Water, V(10, -3.2f, 10), V(160, 1, 200), true);
         var islands = new[] { (-7.2f, 1.5f, 3, "SmallIsland"), (0f, 2.3f, 6, "MediumIsland"), (7.6f, 3.1f, 10, "BigIsland") };
         foreach (var (x, r, trees, name) in islands)
         {
