@@ -37,6 +37,19 @@ internal sealed class KeptInterface : IDisposable
     readonly bool _keep = Window.IsSoftwareRenderer(Platform.GlInfo.Renderer);
 
     /// <summary>
+    /// Lays the picture over pixel for pixel: the picture and the screen share their rows, so each
+    /// pixel reads its own texel, with nothing to interpolate or filter (less work per pixel than
+    /// the window library's own shader, which would give the same colours).
+    /// </summary>
+    const string LayOverShader = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+    Shader _layOver;
+
+    /// <summary>
     /// Before the world is drawn: decides what is kept this frame and draws the picture again where
     /// it changed. Done first, so that turning to the picture does not cut the screen's drawing in two.
     /// </summary>
@@ -76,6 +89,7 @@ internal sealed class KeptInterface : IDisposable
         _shownFrame = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(_shownFrame, _shown.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        if (!_havePicture) _layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
         _havePicture = true;
         _width = width;
         _height = height;
@@ -170,6 +184,7 @@ internal sealed class KeptInterface : IDisposable
     void LayOver()
     {
         if (_pieces.Count == 0) return;
+        Raylib.BeginShaderMode(_layOver);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var texture = _shown;
         for (var i = 0; i < _pieces.Count; i++)
@@ -180,6 +195,7 @@ internal sealed class KeptInterface : IDisposable
             Raylib.DrawTexturePro(texture, source, p, Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     // the binding in use declares this call without its arguments
@@ -195,7 +211,11 @@ internal sealed class KeptInterface : IDisposable
 
     public void Dispose()
     {
-        if (_havePicture) Unload();
+        if (_havePicture)
+        {
+            Unload();
+            Raylib.UnloadShader(_layOver);
+        }
         _havePicture = false;
     }
 }
