@@ -90,7 +90,7 @@ public class AutoShowTests : IDisposable
         var folder = new ReplayFolder(_dir);
         using var recorder = new MatchRecorder(world, folder);
         var runner = new ScenarioRunner(world);
-        new AutoPlayer(runner, Plan.Simple).Attach();
+        new AutoPlayer(runner, Plan.Simple, 1).Attach();
         var scenario = new Scenario { RunUntil = 600 };
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, 3, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, SceneNames.SmallMapLevel));
