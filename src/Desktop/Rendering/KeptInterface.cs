@@ -10,7 +10,9 @@ namespace Desktop.Rendering;
 /// under software drawing every layer costs its pixels. Only what changes is drawn each frame
 /// (the minimap's units, a label that follows the view), and only the parts of the picture under
 /// a change are drawn again. The picture holds colours already weighted by their coverage, so
-/// laying it over gives what drawing the calls one by one gives.
+/// laying it over gives what drawing the calls one by one gives. A graphics card pays nothing for
+/// the layers, and smooths the edges of what it draws on the screen where a picture would not be
+/// smoothed: there the calls are drawn one by one as they come.
 /// </summary>
 internal sealed class KeptInterface : IDisposable
 {
@@ -32,15 +34,42 @@ internal sealed class KeptInterface : IDisposable
     bool _havePicture;
     int _width, _height;
 
-    /// <summary>Draws the frame's interface calls: the kept picture, then the fresh calls in order.</summary>
-    public void Draw(UiDrawList calls, Fonts fonts, int width, int height)
+    readonly bool _keep = Window.IsSoftwareRenderer(Platform.GlInfo.Renderer);
+
+    /// <summary>
+    /// Lays the picture over pixel for pixel: the picture and the screen share their rows, so each
+    /// pixel reads its own texel, with nothing to interpolate or filter (less work per pixel than
+    /// the window library's own shader, which would give the same colours).
+    /// </summary>
+    const string LayOverShader = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+    Shader _layOver;
+
+    /// <summary>
+    /// Before the world is drawn: decides what is kept this frame and draws the picture again where
+    /// it changed. Done first, so that turning to the picture does not cut the screen's drawing in two.
+    /// </summary>
+    public void Prepare(UiDrawList calls, Fonts fonts, int width, int height)
     {
+        if (!_keep) return;
         var blank = EnsurePicture(width, height);
         _plan.Plan(calls, blank, width, height);
-        if (_plan.Redraw.Count > 0)
+        if (_plan.Redraw.Count == 0) return;
+        DrawAgain(calls, fonts);
+        FindPieces(calls);
+    }
+
+    /// <summary>Over the world: the kept picture, then the fresh calls in order.</summary>
+    public void Draw(UiDrawList calls, Fonts fonts)
+    {
+        if (!_keep)
         {
-            DrawAgain(calls, fonts);
-            FindPieces(calls);
+            for (var i = 0; i < calls.Count; i++) UiDrawList.Play(calls[i], fonts);
+            return;
         }
         LayOver();
         for (var i = 0; i < calls.Count; i++)
@@ -60,6 +89,7 @@ internal sealed class KeptInterface : IDisposable
         _shownFrame = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(_shownFrame, _shown.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        if (!_havePicture) _layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
         _havePicture = true;
         _width = width;
         _height = height;
@@ -154,6 +184,7 @@ internal sealed class KeptInterface : IDisposable
     void LayOver()
     {
         if (_pieces.Count == 0) return;
+        Raylib.BeginShaderMode(_layOver);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var texture = _shown;
         for (var i = 0; i < _pieces.Count; i++)
@@ -164,6 +195,7 @@ internal sealed class KeptInterface : IDisposable
             Raylib.DrawTexturePro(texture, source, p, Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     // the binding in use declares this call without its arguments
@@ -179,7 +211,11 @@ internal sealed class KeptInterface : IDisposable
 
     public void Dispose()
     {
-        if (_havePicture) Unload();
+        if (_havePicture)
+        {
+            Unload();
+            Raylib.UnloadShader(_layOver);
+        }
         _havePicture = false;
     }
 }

@@ -28,7 +28,8 @@ internal sealed class UiRenderer : IDisposable
 
     public static RColor ToRay(EColor c) => new(c.R, c.G, c.B, c.A);
 
-    public void Draw(Scene scene)
+    /// <summary>Lays out the scene's interface for this frame; before the world is drawn.</summary>
+    public void Prepare(Scene scene)
     {
         var w = scene.World.ScreenWidth;
         var h = scene.World.ScreenHeight;
@@ -52,8 +53,11 @@ internal sealed class UiRenderer : IDisposable
                 case UiSketch sketch: SketchRenderer.Draw(_calls, sketch, rect); break;
             }
         }
-        _kept.Draw(_calls, _fonts, w, h);
+        _kept.Prepare(_calls, _fonts, w, h);
     }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, over the world.</summary>
+    public void Draw() => _kept.Draw(_calls, _fonts);
 
     public void Dispose() => _kept.Dispose();
 
