@@ -44,6 +44,30 @@ public class AutoPlayerTests
         Assert.Equal(0, runner.World.Log.Faults);
     }
 
+    /// <summary>The buttons are found by what they read in the match's language, so a German match goes as an English one.</summary>
+    [Fact]
+    public void The_same_seeded_match_ends_alike_in_german_and_english()
+    {
+        var english = AutoMatch.Play(SceneNames.SmallMapLevel, 1, Plan.Simple, seed: 2, language: "en");
+        var german = AutoMatch.Play(SceneNames.SmallMapLevel, 1, Plan.Simple, seed: 2, language: "de");
+        Assert.True(english.Won, english.ToString());
+        Assert.Equal(english, german);
+    }
+
+    /// <summary>A seed is one player's hand: the same seed plays the same input, another seed a little other.</summary>
+    [Fact]
+    public void A_seed_plays_its_own_hand_and_the_same_one_every_time()
+    {
+        string Input(int seed)
+        {
+            var record = new StringBuilder();
+            AutoMatch.Play(SceneNames.SmallMapLevel, 1, Plan.Simple, seed, record, timeLimit: 60);
+            return record.ToString()[record.ToString().IndexOf("\nat ", StringComparison.Ordinal)..];
+        }
+        Assert.Equal(Input(4), Input(4));
+        Assert.NotEqual(Input(4), Input(5));
+    }
+
     [Fact]
     public void The_plan_that_does_nothing_gives_no_input_and_loses()
     {

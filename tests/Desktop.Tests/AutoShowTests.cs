@@ -63,14 +63,18 @@ public class AutoShowTests : IDisposable
         Assert.Equal(3, world.Store.ReadInt(Keys.BotMode));
     }
 
-    [Fact]
-    public void In_the_window_a_level_is_watched_as_a_replay_of_a_won_match()
+    /// <summary>The way to win plays in the player's language: the automatic player finds the buttons by what they read.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void In_the_window_a_level_is_watched_as_a_replay_of_a_won_match(string language)
     {
         var world = NewWorld();
+        world.Store.WriteString(Keys.Language, language);
         world.LoadScene(SceneNames.Diagonal);
         string? watched = null;
         var show = new AutoShow(world, null, path => watched = path);
-        ShowRequests.WatchLevel = 6;
+        ShowRequests.WatchLevel = 2;
         show.BeforeInput();
         Assert.False(show.Active);
         Assert.NotNull(watched);
@@ -79,18 +83,22 @@ public class AutoShowTests : IDisposable
         Assert.Equal(SceneNames.SmallMapLevel, replay.Map);
         Assert.Equal(Desktop.Replays.ReplayFolder.Won, replay.Result);
         Assert.True(replay.Verify().Verified);
+        Assert.Contains(replay.Scenario.Setup, c => c is PrefCommand { Key: Keys.Language } p && p.StringValue == language);
         Assert.Equal(SceneNames.Diagonal, world.SceneName);
     }
 
-    [Fact]
-    public void A_lost_match_is_taken_over_where_it_stood()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void A_lost_match_is_taken_over_where_it_stood(string language)
     {
         // a match lost by the automatic player against the hard bot, recorded as the window records a player's
         var world = NewWorld();
+        world.Store.WriteString(Keys.Language, language);
         var folder = new ReplayFolder(_dir);
         using var recorder = new MatchRecorder(world, folder);
         var runner = new ScenarioRunner(world);
-        new AutoPlayer(runner, Plan.Simple).Attach();
+        new AutoPlayer(runner, Plan.Simple, 1).Attach();
         var scenario = new Scenario { RunUntil = 600 };
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, 3, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, SceneNames.SmallMapLevel));
@@ -111,7 +119,7 @@ public class AutoShowTests : IDisposable
 
         // the defeat screen offers the take-over a minute or more before the fall
         for (var f = 0; f < 10; f++) world.Frame(HeadlessHost.FrameTime);
-        Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(Texts.English, ShowRequests.TakeOverPoint(lostAfter))));
+        Assert.NotNull(world.Scene.Ui.FindByText(ShowRequests.TakeOverLabel(Texts.For(world.Store), ShowRequests.TakeOverPoint(lostAfter))));
 
         // the player turned the sound down and the camera faster while losing
         world.Store.WriteFloat(Keys.MasterVolume, 0.25f);
@@ -129,8 +137,10 @@ public class AutoShowTests : IDisposable
         Assert.Null(recorder.RecordingPath);
         Assert.Single(Directory.GetFiles(_dir, "*_lost.replay"));
 
+        // it plays on in the player's language: the town hall's menu is found and trains
+        var trained = world.Scene!.FindBehaviour<MatchStory>()!.playerTrained;
         for (var f = 0; f < 600; f++) Frame(world, show, recorder, raw);
-        Assert.NotEqual(0, world.Scene!.FindBehaviour<MatchStory>()!.playerTrained);
+        Assert.True(world.Scene!.FindBehaviour<MatchStory>()!.playerTrained > trained);
         Assert.Null(recorder.RecordingPath);
         // the sound stays as the player set it; the settings the match plays by come back once it is left
         Assert.Equal(0.25f, world.Store.ReadFloat(Keys.MasterVolume));

@@ -138,8 +138,8 @@ public class RenderingTests
             Assert.Equal(welded.VertexCount, welded.Positions.Distinct().Count());
             Assert.Equal(m.FaceNormals, welded.FaceNormals);
         }
-        // a cylinder's caps meet its sides on the rims: two rims and the two middles
-        if (shape == Shape.Cylinder) Assert.Equal(2 * ShapeMeshes.CylinderSides + 2, ShapeMeshes.Cylinder.Welded.VertexCount);
+        // a cylinder's caps meet its sides on the rims: two rims are all it needs
+        if (shape == Shape.Cylinder) Assert.Equal(2 * ShapeMeshes.CylinderSides, ShapeMeshes.Cylinder.Welded.VertexCount);
     }
 
     [Fact]

@@ -176,6 +176,22 @@ public class EconomyProductionTests
         Assert.Equal(20, HeroManager.unitsHero.Count);
     }
 
+    [Fact]
+    public void A_unit_that_arrived_and_fell_before_anyone_asked_no_longer_counts()
+    {
+        var t = Build();
+        t.Production.Spawn();
+        t.World.Run(4f);
+        var unit = Assert.Single(t.Spawned).Unit;
+        Assert.Contains(unit, HeroManager.unitsHero);
+        t.World.Run(1f);
+        // it falls as a unit does: out of the registry, its body put away, nothing destroyed
+        HeroManager.unitsHero.Remove(unit);
+        unit.SetActive(false);
+        t.Production.Spawn();
+        Assert.Equal(1, t.Store.ReadInt(Keys.HeroPopulation));
+    }
+
     [Theory]
     [InlineData(0, 5, false)]
     [InlineData(0, 4, true)]

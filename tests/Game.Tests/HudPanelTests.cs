@@ -48,7 +48,7 @@ public class HudPanelTests
         w.World.InterfaceScale = size;
         w.Run(1.5f);
         var fold = w.Scene.Behaviours.OfType<BuildPanelFold>().Single();
-        foreach (var canvas in new[] { "Interface", "MainCanvas", "MenuCanvas", "HeroSpawnCanvas", "BarracksCanvas" })
+        foreach (var canvas in new[] { "Interface", "MainCanvas", "MenuCanvas", "HeroSpawnCanvas", "BarracksCanvas", "LumberMillCanvas", "ShootingRangeCanvas" })
             Assert.Equal(size, w.Scene.Ui.ScaleAt(w.Scene.Find(canvas)!), 2);
         Assert.Equal(size > 1 ? 2 : 4, fold.Columns);
         // the grid's second row stands under the first, inside the panel, and the hint over the panel

@@ -241,6 +241,32 @@ public class TipPlaceTests
             Assert.False(overlaps, $"the tip covers \"{covered}\"");
         }
     }
+
+    [Theory]
+    [InlineData("+ Barracks")]
+    [InlineData("+ Lumber mill")]
+    [InlineData("Army")]
+    public void A_hud_buttons_tip_at_a_large_interface_covers_no_other_button(string label)
+    {
+        // the build buttons stand two to a row halfway up the screen: their tips still go above them
+        var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel);
+        w.World.SetScreenSize(1920, 1080);
+        w.World.InterfaceScale = 1.5f;
+        w.Run(3f);
+        var hovered = w.Scene.Ui.FindButton(label)!;
+        var b = hovered.ScreenRect!.Value;
+        w.Input.SetPointerPosition(new Vector2(b.X + b.Width / 2, w.World.ScreenHeight - (b.Y + b.Height / 2)));
+        w.Step(2);
+        var tips = w.Find<ButtonTips>();
+        Assert.NotNull(tips.Showing);
+        var tip = tips.panel!.ScreenRect!.Value;
+        foreach (var other in w.Scene.Ui.DrawOrder.OfType<UiButton>())
+        {
+            if (other == hovered || other.Follow != null || !other.Entity.ActiveInHierarchy || other.ScreenRect is not { } r) continue;
+            var overlaps = tip.X < r.X + r.Width && r.X < tip.X + tip.Width && tip.Y < r.Y + r.Height && r.Y < tip.Y + tip.Height;
+            Assert.False(overlaps, $"the tip of \"{label}\" covers \"{other.Label}\"");
+        }
+    }
 }
 
 public class SeeThroughPanelTests

@@ -77,12 +77,14 @@ public class KeyBindingsTests
     {
         var store = PreferenceStore.InMemory();
         KeyBindings.Defaults.With(ControlKeys.Army, KeyNames.K).With(ControlKeys.Help, KeyNames.Function(2))
-            .With(ControlKeys.BoxSelect, KeyNames.Tab).With(ControlKeys.PanUp, KeyNames.Up).Write(store);
+            .With(ControlKeys.BoxSelect, KeyNames.Tab).With(ControlKeys.PanUp, KeyNames.Up).With(ControlKeys.LumberMill, KeyNames.Left).Write(store);
         var w = TestWorld.ForGameScene(SceneNames.SmallMapLevel, store: store);
         w.Step();
         var texts = w.Scene.Ui.DrawOrder.OfType<UiText>().ToList();
         var armyBadge = w.Scene.Find("ArmyButton")!.FindChild("KeyHint")!.GetInChildren<UiText>()!;
         Assert.Equal("K", armyBadge.Text);
+        // a named key's badge shows its short form, which fits the badge
+        Assert.Equal("←", w.Scene.Find("interfeiceLamberMillButton")!.FindChild("KeyHint")!.GetInChildren<UiText>()!.Text);
         Assert.Contains(texts, t => t.Text == "K / E");
         Assert.Contains(texts, t => t.Text == "Up A S D");
         Assert.Contains(texts, t => t.Text == "Tab + left drag");

@@ -72,6 +72,28 @@ public class OptionsTests
     }
 
     [Theory]
+    // the menu screens close up for a larger interface on the common windows, in the longer German texts
+    [InlineData(SceneNames.Main, "Canvas", 1920, 1080, 1.5f, 1.5f)]
+    [InlineData(SceneNames.SelectMap, "CanvasSize", 1280, 720, 1.5f, 1.5f)]
+    [InlineData(SceneNames.Shop, "Canvas", 1920, 1080, 1.5f, 1.25f)]
+    [InlineData(SceneNames.Options, "Canvas", 800, 600, 1.5f, 1.25f)]
+    [InlineData(SceneNames.Options, "ControlsPage", 1280, 720, 1.25f, 1.25f)]
+    [InlineData(SceneNames.Diagonal, "Canvas", 1280, 720, 1.25f, 1.25f)]
+    [InlineData(SceneNames.Replays, "Canvas", 1280, 720, 1.25f, 1.25f)]
+    [InlineData(SceneNames.Tutorial, "TutorialCanvas", 1920, 1080, 1.25f, 1.25f)]
+    [InlineData(SceneNames.FunSpavn, "Canvas", 1280, 720, 1.25f, 1.25f)]
+    public void Menu_screens_hold_a_larger_interface_on_common_windows(string scene, string canvas, int width, int height, float chosen, float held)
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteString(Keys.Language, Texts.German.Code);
+        var w = TestWorld.ForGameScene(scene, store: store);
+        w.World.SetScreenSize(width, height);
+        w.World.InterfaceScale = chosen;
+        w.Run(1f);
+        Assert.Equal(held, w.Scene.Ui.ScaleAt(w.Scene.Find(canvas)!), 2);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Side_markers_put_a_shape_over_each_sides_units_and_on_the_minimap(bool on)

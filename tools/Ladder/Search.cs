@@ -71,7 +71,7 @@ public sealed class Search
     {
         int Step(int v, int by, int min, int max) => Math.Clamp(v + r.Next(-by, by + 1), min, max);
         var order = p.Order.Select(o => (o.Kind, Math.Max(0, o.At + r.Next(-3, 4) * 10f))).ToArray();
-        return r.Next(7) switch
+        return r.Next(8) switch
         {
             0 => p with { AttackAt = Math.Max(60, p.AttackAt + r.Next(-3, 4) * 30), AttackWith = Step(p.AttackWith, 2, 1, 20) },
             1 => p with { Archers = Step(p.Archers, 2, 0, 10), Crossbows = Step(p.Crossbows, 2, 0, 8) },
@@ -79,6 +79,7 @@ public sealed class Search
             3 => p with { Collectors = Step(p.Collectors, 2, 3, 16), FoodShare = Math.Clamp(p.FoodShare + r.Next(-1, 2) * 0.1f, 0.2f, 0.8f) },
             4 => p with { Order = order, Upgrades = r.Next(3) == 0 ? !p.Upgrades : p.Upgrades },
             5 => p with { OnWave = !p.OnWave, AttackAt = Math.Max(60, p.AttackAt + r.Next(-2, 3) * 30) },
+            6 => p with { RegroupAt = Step(p.RegroupAt, 2, 0, Math.Max(0, p.AttackWith - 2)) },
             _ => p with { Stand = r.Next(2) == 0 ? Stand.Hall : Stand.Forward, FallBackBelow = Math.Clamp(p.FallBackBelow + r.Next(-1, 2) * 0.1f, 0.1f, 0.8f),
                 AttackAt = Math.Max(60, p.AttackAt + r.Next(-2, 3) * 30) },
         } with { Plays = true };

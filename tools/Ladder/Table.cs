@@ -50,7 +50,8 @@ public static class Table
         md.AppendLine();
         var ladder = rows.Where(r => r.Plan != Search.BestName).Sum(r => r.Matches);
         md.AppendLine($"Every plan against every difficulty on every map, {seeds} seeds each, played by the automatic player");
-        md.AppendLine($"through the player's input ({ladder} matches in {F(seconds, "0")} s{(searchRounds > 0 ? $"; then {searchRounds} rounds of search in {F(searchSeconds, "0")} s, whose best plans are the rows \"{Search.BestName}\"" : "")}). A match undecided after");
+        md.AppendLine($"through the player's input ({ladder} matches in {F(seconds, "0")} s{(searchRounds > 0 ? $"; then {searchRounds} rounds of search in {F(searchSeconds, "0")} s, whose best plans are the rows \"{Search.BestName}\"" : "")}). Each seed is another")
+            .AppendLine("careful player of the same plan (when it looks, how fast it reacts, where its taps land, how closely it keeps the plan's seconds). A match undecided after");
         md.AppendLine($"{AutoMatch.TimeLimit / 60:0} minutes counts as not won. Length is the median over all matches; hall left the mean");
         md.AppendLine("strength of the player's town hall at the end (1 whole, 0 fallen); units lost the median.");
         md.AppendLine();

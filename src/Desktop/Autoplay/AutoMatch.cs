@@ -29,20 +29,24 @@ public static class AutoMatch
     public static readonly string[] Maps = { SceneNames.SmallMapLevel, SceneNames.MediumMapLevel, SceneNames.BigMapLevel };
     public static readonly string[] DifficultyNames = { "", "easy", "normal", "hard" };
 
-    public static MatchResult Play(string map, int difficulty, Plan plan, int seed, StringBuilder? record = null, double timeLimit = TimeLimit, Action<Scene, AutoPlayer>? watch = null)
+    /// <param name="language">The code of the language the match is played in ("de"); null for the store's own.</param>
+    public static MatchResult Play(string map, int difficulty, Plan plan, int seed, StringBuilder? record = null, double timeLimit = TimeLimit,
+        Action<Scene, AutoPlayer>? watch = null, string? language = null)
     {
         var scenario = new Scenario();
+        if (language != null) scenario.Setup.Add(new PrefCommand(0, PrefKind.String, Keys.Language, 0, 0, language));
         scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, difficulty, 0, ""));
         scenario.Setup.Add(new SceneCommand(0, map));
         scenario.RunUntil = timeLimit;
         var runner = new ScenarioRunner(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed);
-        var player = new AutoPlayer(runner, plan);
+        var player = new AutoPlayer(runner, plan, seed);
         player.Attach();
         if (record != null)
         {
             record.AppendLine($"# the automatic player, plan \"{plan.Name}\", against the {DifficultyNames[difficulty]} bot on {map}, seed {seed}");
             record.AppendLine($"# plan {plan.ToLine()}");
             record.AppendLine($"# play it with --seed {seed}");
+            if (language != null) record.AppendLine($"pref string {Keys.Language} {language}");
             record.AppendLine($"pref int {Keys.BotMode} {difficulty}");
             record.AppendLine($"scene {map}");
             runner.GestureStarted = line => record.AppendLine($"at {T(runner.Clock)} {line}");

@@ -12,8 +12,10 @@ namespace Desktop.Autoplay;
 /// Plays the player's side of a match by a <see cref="Plan"/>, through the player's input only: the
 /// keys, the wheel, taps on the map, the minimap and the buttons, given to the scenario runner as a
 /// scenario's lines would give them. It looks at what a player sees (the stock, the units, the
-/// buttons on the screen, the halls' strength) to decide. Its choices follow the match alone, so a
-/// seeded match repeats exactly.
+/// buttons on the screen, the halls' strength) to decide. Like a person it is never quite on the
+/// beat: its hand (<see cref="Hand"/>, drawn from the match's seed) sets when it looks, how long it
+/// takes to react, where inside a button it taps and how closely it keeps to the plan's seconds.
+/// So a seeded match repeats exactly, and two seeds are two careful players of the same plan.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -22,6 +24,8 @@ public sealed class AutoPlayer
     const double OrderEvery = 10;
 
     readonly ScenarioRunner _runner;
+    readonly Hand _hand;
+    /// <summary>The plan as this player keeps it: its seconds a little early or late.</summary>
     public Plan Plan { get; }
     /// <summary>The steps of the errand under way: each gives input or waits, one gesture at a time.</summary>
     readonly Queue<Action> _steps = new();
@@ -34,10 +38,13 @@ public sealed class AutoPlayer
     /// <summary>True from the attack on, until the army is called home.</summary>
     public bool Attacking { get; private set; }
 
-    public AutoPlayer(ScenarioRunner runner, Plan plan)
+    /// <param name="seed">The match's seed: it draws the player's hand, never the game's own numbers.</param>
+    public AutoPlayer(ScenarioRunner runner, Plan plan, int seed)
     {
         _runner = runner;
-        Plan = plan;
+        _hand = new Hand(seed);
+        Plan = _hand.Keep(plan);
+        _nextThink = _hand.FirstLook();
     }
 
     /// <summary>Plays along from the runner's next frame on.</summary>
@@ -59,6 +66,8 @@ public sealed class AutoPlayer
         _nextThink = Clock + ThinkEvery;
         var look = Look.At(Scene);
         if (look.Over) return;
+        // what it saw is acted on a moment later, as a hand follows the eye
+        Wait(_hand.Reaction());
         Decide(look);
         while (_steps.Count > 0 && !_runner.GesturesPending && Clock >= _waitUntil - 1e-9) _steps.Dequeue()();
     }
@@ -74,7 +83,9 @@ public sealed class AutoPlayer
             Wait(0.3);
             return;
         }
-        if (Attacking && look.HallShare < Plan.FallBackBelow && look.BotNearHall > 0) { FallBack(look); return; }
+        if (Attacking && look.HallShare < Plan.FallBackBelow && look.BotNearHall > 0) { FallBack(look, 60); return; }
+        // a few left at the front only feed the bot's defence: home, and out again all together
+        if (Attacking && Plan.RegroupAt > 0 && look.Army <= Plan.RegroupAt) { FallBack(look, 0); return; }
         if (look.IdleCollectors > 0 && Gather(look)) return;
         if (BuildNext(look)) return;
         if (TrainCollector(look)) return;
@@ -95,13 +106,13 @@ public sealed class AutoPlayer
         Then(() =>
         {
             // work in view first, of the other kind if need be: the ladder loses more to long walks than to a lopsided split
-            if ((NodeButton(food) ?? NodeButton(!food)) is { } p) { Give(new TapCommand(0, p)); return; }
+            if ((NodeButton(food) ?? NodeButton(!food)) is { } p) { Tap(p); return; }
             // nothing left in view: look over at the nearest node with something left, by the minimap
             if ((NearestNode(food) ?? NearestNode(!food)) is not { } node) return;
             _away = true;
-            Then(() => { if (MinimapPoint(node) is { } m) Give(new TapCommand(0, m)); });
+            Then(() => { if (MinimapPoint(node) is { } m) Tap(m, Hand.MinimapSlip); });
             Wait(0.3);
-            Then(() => { if ((NodeButton(food) ?? NodeButton(!food)) is { } b) Give(new TapCommand(0, b)); });
+            Then(() => { if ((NodeButton(food) ?? NodeButton(!food)) is { } b) Tap(b); });
             Wait(0.1);
             Home();
         });
@@ -135,7 +146,7 @@ public sealed class AutoPlayer
     {
         if (look.Collectors + look.Queued(UnitOffers.Collector) >= Plan.Collectors) return false;
         if (look.Spawner?.Refusal(UnitOffers.Collector) != null) return false;
-        Train("Town hall", Key(ControlKeys.Train));
+        Train("town.hall", Key(ControlKeys.Train));
         return true;
     }
 
@@ -144,9 +155,9 @@ public sealed class AutoPlayer
         // the make-up in turns: the kind furthest behind its share first
         var wanted = new (UnitOffer offer, int want, int have, string menu, string key, bool built)[]
         {
-            (UnitOffers.Archer, Plan.Archers, look.Archers, "Shooting range", Key(ControlKeys.Train), look.Has(Keys.ShootingRange)),
-            (UnitOffers.Crossbow, Plan.Crossbows, look.Crossbows, "Shooting range", Key(ControlKeys.TrainSecond), look.Has(Keys.ShootingRange)),
-            (UnitOffers.Warrior, Plan.Warriors, look.Warriors, "Barracks", Key(ControlKeys.Train), look.Has(Keys.Barracks)),
+            (UnitOffers.Archer, Plan.Archers, look.Archers, "town.range", Key(ControlKeys.Train), look.Has(Keys.ShootingRange)),
+            (UnitOffers.Crossbow, Plan.Crossbows, look.Crossbows, "town.range", Key(ControlKeys.TrainSecond), look.Has(Keys.ShootingRange)),
+            (UnitOffers.Warrior, Plan.Warriors, look.Warriors, "town.barracks", Key(ControlKeys.Train), look.Has(Keys.Barracks)),
         };
         var best = -1;
         var bestShare = float.MaxValue;
@@ -169,11 +180,11 @@ public sealed class AutoPlayer
     void Train(string menu, string key)
     {
         Home();
-        Do(new ButtonCommand(0, menu));
+        Press(menu);
         Wait(0.1);
         Then(() => Give(new KeyCommand(0, new[] { key })));
         Wait(0.05);
-        Then(() => Give(new ButtonCommand(0, "Close")));
+        Press("menu.close");
         Wait(0.05);
     }
 
@@ -182,7 +193,7 @@ public sealed class AutoPlayer
         if (!Plan.Upgrades || !look.Has(Keys.LumberMill) || Clock < _nextUpgrade) return false;
         _nextUpgrade = Clock + 15;
         Home();
-        Do(new ButtonCommand(0, "Lumber mill"));
+        Press("town.mill");
         Wait(0.1);
         Then(() => Give(new KeyCommand(0, new[] { Key(ControlKeys.UpgradeBows) })));
         Wait(0.05);
@@ -193,7 +204,7 @@ public sealed class AutoPlayer
         }
         Then(() => Give(new KeyCommand(0, new[] { Key(ControlKeys.UpgradeBaskets) })));
         Wait(0.05);
-        Then(() => Give(new ButtonCommand(0, "Close")));
+        Press("menu.close");
         Wait(0.05);
         return true;
     }
@@ -221,7 +232,7 @@ public sealed class AutoPlayer
         Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var stand = StandPoint(look);
-        Then(() => { if (OnScreen(stand) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
+        Then(() => { if (OnScreen(stand) is { } p) Tap(p, Hand.GroundSlip, MouseButtonKind.Right); });
         Wait(0.1);
     }
 
@@ -231,10 +242,10 @@ public sealed class AutoPlayer
         Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var hall = look.BotHall;
-        Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
-        Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p)); });
+        Then(() => { if (MinimapPoint(hall) is { } p) Tap(p, Hand.MinimapSlip, MouseButtonKind.Right); });
+        Then(() => { if (MinimapPoint(hall) is { } p) Tap(p, Hand.MinimapSlip); });
         Wait(0.3);
-        Then(() => Give(new ButtonCommand(0, "Attack")));
+        Press("town.attack");
         Wait(0.05);
         _away = true;
         Home();
@@ -250,17 +261,17 @@ public sealed class AutoPlayer
         return Math.Min(Plan.AttackWith, Math.Min(Math.Max(1, Plan.ArmySize), room));
     }
 
-    void FallBack(Look look)
+    /// <summary>The army home; it tries again once it has grown back, and not before the given seconds.</summary>
+    void FallBack(Look look, double retryAfter)
     {
         Attacking = false;
         _armyAtLastOrder = -1;
         Do(new KeyCommand(0, new[] { Key(ControlKeys.Army) }));
         Wait(0.05);
         var hall = look.Hall;
-        Then(() => { if (MinimapPoint(hall) is { } p) Give(new TapCommand(0, p, MouseButtonKind.Right)); });
+        Then(() => { if (MinimapPoint(hall) is { } p) Tap(p, Hand.MinimapSlip, MouseButtonKind.Right); });
         Wait(0.1);
-        // it tries again once the army has grown back
-        _nextOrder = Clock + 60;
+        _nextOrder = Clock + retryAfter;
     }
 
     // ---- where things are on the screen ----
@@ -300,7 +311,7 @@ public sealed class AutoPlayer
         return new Vector2(r.X + m.X * r.Width, World.ScreenHeight - (r.Y + m.Y * r.Height));
     }
 
-    /// <summary>The Harvest (or Chop) button of the nearest unspent field (or forest) to the hall that shows on the screen.</summary>
+    /// <summary>The Harvest (or Chop) button of the nearest unspent field (or forest) to the hall that shows on the screen, tapped somewhere inside.</summary>
     Vector2? NodeButton(bool food)
     {
         UiElement? best = null;
@@ -313,8 +324,27 @@ public sealed class AutoPlayer
             var d = Vector3.DistanceSquared(at, HallPosition);
             if (d < bestDistance) (best, bestDistance) = (element, d);
         }
-        if (best?.ScreenRect is not { } rect) return null;
-        return new Vector2(rect.X + rect.Width / 2, World.ScreenHeight - (rect.Y + rect.Height / 2));
+        return best == null ? null : InsidePoint(best);
+    }
+
+    /// <summary>The button showing this text of the match's language, somewhere inside its part on the screen, or null when none shows.</summary>
+    Vector2? ButtonPoint(string textKey)
+    {
+        var element = Scene?.Ui.FindByText(Texts.For(World.Store)[textKey]);
+        return element == null ? null : InsidePoint(element);
+    }
+
+    /// <summary>A point inside the element's part on the screen, as a tap point (origin bottom-left).</summary>
+    Vector2? InsidePoint(UiElement element)
+    {
+        if (element.ScreenRect is not { } r) return null;
+        var x0 = Math.Max(r.X, 0);
+        var y0 = Math.Max(r.Y, 0);
+        var x1 = Math.Min(r.X + r.Width, World.ScreenWidth);
+        var y1 = Math.Min(r.Y + r.Height, World.ScreenHeight);
+        if (x1 <= x0 || y1 <= y0) return null;
+        var p = _hand.Inside(x0, y0, x1 - x0, y1 - y0);
+        return new Vector2(p.X, World.ScreenHeight - p.Y);
     }
 
     /// <summary>The nearest field (or forest) to the hall with something left, wherever it lies.</summary>
@@ -345,14 +375,23 @@ public sealed class AutoPlayer
 
     // ---- the step queue ----
 
-    /// <summary>Input as the errand's next step.</summary>
     /// <summary>The key the player has on an action (the Controls page may have changed it).</summary>
     string Key(KeyAction action) => (_keys ??= KeyBindings.Read(World.Store, _ => { }))[action];
     KeyBindings? _keys;
 
+    /// <summary>Input as the errand's next step.</summary>
     void Do(Command input) => _steps.Enqueue(() => _runner.Perform(input));
     /// <summary>Input now, from inside a step.</summary>
     void Give(Command input) => _runner.Perform(input);
+    /// <summary>A tap a few pixels from the point meant (a button's point is already inside it).</summary>
+    void Tap(Vector2 at, float slip = 0, MouseButtonKind button = MouseButtonKind.Left)
+    {
+        var p = slip > 0 ? _hand.Near(at, slip) : at;
+        // a slip never leaves the window
+        Give(new TapCommand(0, Vector2.Clamp(p, Vector2.Zero, new Vector2(World.ScreenWidth - 1, World.ScreenHeight - 1)), button));
+    }
+    /// <summary>As the errand's next step, a tap on the button with this text, looked for once the steps before it played; a player who does not see it presses nothing.</summary>
+    void Press(string textKey) => Then(() => { if (ButtonPoint(textKey) is { } p) Tap(p); });
     void Then(Action step) => _steps.Enqueue(step);
     void Wait(double seconds) => _steps.Enqueue(() => _waitUntil = Clock + seconds);
 }

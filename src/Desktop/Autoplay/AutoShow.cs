@@ -119,10 +119,11 @@ public sealed class AutoShow
         _world.Store.Lend();
         _lent = true;
         // the seed the ladder won it with
-        _world.Random.Reseed(best?.Seed ?? 1);
+        var seed = best?.Seed ?? 1;
+        _world.Random.Reseed(seed);
         var t = Texts.For(_world.Store);
         var caption = best == null ? t.Format("show.level", level) : t.Format("show.level.record", level, best.Wins, best.Matches);
-        Start(new ScenarioRunner(_world), best?.Plan ?? Plan.Simple, scenario, l.Scene, caption);
+        Start(new ScenarioRunner(_world), best?.Plan ?? Plan.Simple, seed, scenario, l.Scene, caption);
     }
 
     /// <summary>The match being played, rebuilt from its recording at that second of game time, then played on by the best plan for its map and bot.</summary>
@@ -142,13 +143,15 @@ public sealed class AutoShow
         // a rebuild that went another way than the recording still stands where it stopped: played on from there, said so
         if (rebuild.DiffersAt is { } at) { Trouble = $"the rebuild went another way than the recording at {at:0.#} s"; _world.Log.Info(Trouble); }
         var plan = BestPlans.For(replay.Map, _world.Store.ReadInt(Keys.BotMode))?.Plan ?? Plan.Simple;
-        Start(new ScenarioRunner(_world), plan, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
+        var seed = replay.Scenario.Setup.OfType<SeedCommand>().LastOrDefault()?.Seed ?? 1;
+        Start(new ScenarioRunner(_world), plan, seed, new Scenario { RunUntil = ScenarioParser.MaxSeconds }, replay.Map,
             Texts.For(_world.Store).Format("show.takeover", Numbers.Clock(seconds)));
     }
 
     /// <summary>
-    /// Plays the best plan's match headless, recorded as the window records a player's, and gives
-    /// the file of a won one (another seed when one is lost, a few at most; else the last), or null.
+    /// Plays the best plan's match headless, recorded as the window records a player's, in the
+    /// player's language, and gives the file of a won one (another seed when one is lost, as many as
+    /// the ladder tried; else the last), or null.
     /// </summary>
     string? RecordAWin(string map, int botMode, BestPlans.Entry? best)
     {
@@ -158,12 +161,15 @@ public sealed class AutoShow
         {
             Directory.CreateDirectory(WatchFolder);
             var folder = new ReplayFolder(WatchFolder);
-            foreach (var seed in new[] { best?.Seed ?? 1, 2, 3, 4, 5 })
+            var language = Texts.For(_world.Store).Code;
+            var first = best?.Seed ?? 1;
+            foreach (var seed in Enumerable.Range(1, Math.Max(first, best?.Matches ?? 10)).Where(s => s != first).Prepend(first))
             {
                 var host = new HeadlessHost(GameContent.CreateRegistry(), PreferenceStore.InMemory(), seed, null, _world.ScreenWidth, _world.ScreenHeight);
+                host.World.Store.WriteString(Keys.Language, language);
                 using var recorder = new MatchRecorder(host.World, folder);
                 var runner = new ScenarioRunner(host.World);
-                new AutoPlayer(runner, plan).Attach();
+                new AutoPlayer(runner, plan, seed).Attach();
                 var scenario = new Scenario { RunUntil = AutoMatch.TimeLimit };
                 scenario.Setup.Add(new PrefCommand(0, PrefKind.Int, Keys.BotMode, botMode, 0, ""));
                 scenario.Setup.Add(new SceneCommand(0, map));
@@ -195,13 +201,13 @@ public sealed class AutoShow
         return path;
     }
 
-    void Start(ScenarioRunner runner, Plan plan, Scenario scenario, string scene, string caption)
+    void Start(ScenarioRunner runner, Plan plan, int seed, Scenario scenario, string scene, string caption)
     {
         var keys = KeyBindings.Read(_world.Store, _ => { });
         var t = Texts.For(_world.Store);
         _caption = t.Format("show.caption", caption, ControlKeys.Shown(keys[ControlKeys.Slower], t), ControlKeys.Shown(keys[ControlKeys.Faster], t));
         if (_recorder != null) _recorder.Off = true;
-        _player = new AutoPlayer(runner, plan);
+        _player = new AutoPlayer(runner, plan, seed);
         _player.Attach();
         runner.Begin(scenario);
         _runner = runner;

@@ -4,9 +4,9 @@ namespace Desktop.Autoplay;
 
 /// <summary>
 /// The best plan the ladder's search found for each map and difficulty, with what it won there
-/// (`dotnet run -c Release --project tools/Ladder -- --search 3` writes docs/ladder/best-plans.txt;
-/// its lines are copied here; the hard rows come from a longer search of that difficulty alone,
-/// `--search 20 --only hard`, kept in docs/ladder/hard-search). "Watch a way to win" plays them, the map choice shows the figures.
+/// (`dotnet run -c Release --project tools/Ladder -- --search 7` writes docs/ladder/best-plans.txt;
+/// its lines are copied here). The search starts from these lines too, so a plan once found is tried
+/// again on every map after a change. "Watch a way to win" plays them, the map choice shows the figures.
 /// </summary>
 public static class BestPlans
 {
@@ -15,15 +15,15 @@ public static class BestPlans
 
     static readonly string[] Lines =
     {
-        "SmallMapLevel easy 10/10 1 name=best-found collectors=9 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=forward attack=90 with=5 fallback=0.3 plays=1 order=house@0,barracks@40,house@80",
-        "SmallMapLevel normal 10/10 1 name=best-found collectors=9 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=forward attack=90 with=6 fallback=0.2 plays=1 order=house@0,barracks@40,house@80",
-        "SmallMapLevel hard 10/10 1 name=best-found collectors=8 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=1 stand=forward attack=150 with=6 fallback=0.3 plays=1 order=house@30,barracks@10,house@60",
-        "MediumMapLevel easy 10/10 1 name=best-found collectors=10 food=0.65 archers=0 warriors=10 crossbows=0 upgrades=1 stand=forward attack=60 with=6 fallback=0.3 plays=1 order=house@20,barracks@50,house@80",
-        "MediumMapLevel normal 10/10 1 name=best-found collectors=7 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=forward attack=90 with=3 fallback=0.3 plays=1 order=house@0,barracks@40,house@80",
-        "MediumMapLevel hard 0/10 1 name=best-found collectors=10 food=0.55 archers=0 warriors=7 crossbows=0 upgrades=0 stand=forward attack=90 with=8 fallback=0.2 plays=1 order=house@40,barracks@30,house@20",
-        "BigMapLevel easy 10/10 1 name=best-found collectors=9 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=forward attack=60 with=1 fallback=0.3 plays=1 order=house@0,barracks@40,house@80",
-        "BigMapLevel normal 10/10 1 name=best-found collectors=10 food=0.4 archers=5 warriors=0 crossbows=3 upgrades=0 stand=hall attack=150 with=10 fallback=0.5 plays=1 order=house@0,house@30,shootingrange@60,lumbermill@150,house@200",
-        "BigMapLevel hard 10/10 1 name=best-found collectors=12 food=0.4 archers=6 warriors=0 crossbows=1 upgrades=0 stand=forward attack=300 with=5 fallback=0.4 plays=1 order=house@0,house@30,shootingrange@60,lumbermill@150,house@200",
+        "SmallMapLevel easy 10/10 1 name=best-found collectors=9 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=1 stand=forward attack=60 with=2 wave=0 fallback=0.2 regroup=0 plays=1 order=house@30,barracks@0,house@50",
+        "SmallMapLevel normal 10/10 1 name=best-found collectors=10 food=0.5 archers=7 warriors=2 crossbows=3 upgrades=0 stand=hall attack=270 with=7 wave=0 fallback=0.5 regroup=0 plays=1 order=house@40,house@100,shootingrange@40,lumbermill@150,house@210",
+        "SmallMapLevel hard 0/10 1 name=best-found collectors=8 food=0.45 archers=1 warriors=8 crossbows=0 upgrades=0 stand=forward attack=60 with=6 wave=0 fallback=0.3 regroup=0 plays=1 order=house@0,barracks@40,house@80",
+        "MediumMapLevel easy 10/10 1 name=best-found collectors=8 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=hall attack=60 with=1 wave=0 fallback=0.4 regroup=0 plays=1 order=house@0,barracks@40,house@80",
+        "MediumMapLevel normal 10/10 1 name=best-found collectors=7 food=0.55 archers=0 warriors=10 crossbows=0 upgrades=0 stand=forward attack=60 with=2 wave=0 fallback=0.3 regroup=0 plays=1 order=house@0,barracks@40,house@80",
+        "MediumMapLevel hard 0/10 1 name=best-found collectors=9 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=forward attack=150 with=6 wave=0 fallback=0.3 regroup=0 plays=1 order=house@0,barracks@40,house@80",
+        "BigMapLevel easy 10/10 1 name=best-found collectors=8 food=0.55 archers=0 warriors=9 crossbows=0 upgrades=0 stand=hall attack=60 with=1 wave=0 fallback=0.4 regroup=0 plays=1 order=house@10,barracks@40,house@60",
+        "BigMapLevel normal 10/10 1 name=best-found collectors=11 food=0.6 archers=6 warriors=0 crossbows=3 upgrades=0 stand=hall attack=300 with=9 wave=0 fallback=0.5 regroup=0 plays=1 order=house@10,house@50,shootingrange@30,lumbermill@130,house@220",
+        "BigMapLevel hard 3/10 1 name=best-found collectors=7 food=0.55 archers=0 warriors=10 crossbows=0 upgrades=1 stand=forward attack=150 with=6 wave=0 fallback=0.3 regroup=2 plays=1 order=house@30,barracks@10,house@60",
     };
 
     public static readonly Entry[] All = Lines.Select(Parse).ToArray();

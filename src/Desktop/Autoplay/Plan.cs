@@ -36,6 +36,8 @@ public sealed record Plan
     public bool OnWave { get; init; }
     /// <summary>The army comes home when the town hall's strength falls below this share while it is away.</summary>
     public float FallBackBelow { get; init; } = 0.5f;
+    /// <summary>While it attacks, the army comes home to gather again once it is down to this many (0: it never does).</summary>
+    public int RegroupAt { get; init; }
     /// <summary>False for the plan that does nothing at all.</summary>
     public bool Plays { get; init; } = true;
 
@@ -89,7 +91,7 @@ public sealed record Plan
     {
         var sb = new StringBuilder();
         sb.Append($"name={Slug} collectors={Collectors} food={F(FoodShare)} archers={Archers} warriors={Warriors} crossbows={Crossbows}");
-        sb.Append($" upgrades={(Upgrades ? 1 : 0)} stand={Stand.ToString().ToLowerInvariant()} attack={F(AttackAt)} with={AttackWith} wave={(OnWave ? 1 : 0)} fallback={F(FallBackBelow)} plays={(Plays ? 1 : 0)}");
+        sb.Append($" upgrades={(Upgrades ? 1 : 0)} stand={Stand.ToString().ToLowerInvariant()} attack={F(AttackAt)} with={AttackWith} wave={(OnWave ? 1 : 0)} fallback={F(FallBackBelow)} regroup={RegroupAt} plays={(Plays ? 1 : 0)}");
         sb.Append(" order=").Append(string.Join(',', Order.Select(o => $"{o.Kind.ToString().ToLowerInvariant()}@{F(o.At)}")));
         return sb.ToString();
     }
@@ -118,6 +120,7 @@ public sealed record Plan
                 "with" => plan with { AttackWith = (int)Num() },
                 "wave" => plan with { OnWave = value == "1" },
                 "fallback" => plan with { FallBackBelow = Num() },
+                "regroup" => plan with { RegroupAt = (int)Num() },
                 "plays" => plan with { Plays = value == "1" },
                 "order" => plan with { Order = value.Length == 0 ? Array.Empty<(Building, float)>() : value.Split(',').Select(ParseStep).ToArray() },
                 _ => throw new FormatException($"unknown plan word \"{key}\""),

@@ -19,6 +19,7 @@ internal sealed class InteractiveDriver : FrameDriver
     readonly Fonts? _fonts;
     ReplayViewer? _viewer;
     (int width, int height) _windowBefore;
+    string _returnTo = SceneNames.Replays;
 
     public InteractiveDriver() { }
 
@@ -101,6 +102,8 @@ internal sealed class InteractiveDriver : FrameDriver
             return;
         }
         _recordings!.Recorder.Suspended = true;
+        // leaving goes back to the screen it was asked from (the level map's way to win); a match's end screen to the list of replays
+        _returnTo = world.SceneName is { Length: > 0 } from && !SceneNames.IsMatch(from) ? from : SceneNames.Replays;
         // the replay writes the preferences its match started from: the player's own come back after
         world.Store.Lend();
         _windowBefore = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -122,7 +125,7 @@ internal sealed class InteractiveDriver : FrameDriver
         if (!Raylib.IsWindowFullscreen() && _windowBefore != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(_windowBefore.width, _windowBefore.height);
         world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.LoadSceneNow(SceneNames.Replays);
+        world.LoadSceneNow(_returnTo);
         world.Input.Restart();
         _recordings!.Recorder.Suspended = false;
     }

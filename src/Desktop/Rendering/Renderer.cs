@@ -47,8 +47,9 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world)
     {
         var scene = world.Scene;
+        if (scene != null) _ui.Prepare(scene);
         _scene.Draw(scene, world.ScreenWidth, world.ScreenHeight);
-        if (scene != null) _ui.Draw(scene);
+        if (scene != null) _ui.Draw();
     }
 
     /// <summary>The frame-rate line over everything, while the player has it on (after <see cref="Draw"/>).</summary>
@@ -69,6 +70,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
     }
 }

@@ -39,6 +39,9 @@ internal sealed partial class SceneRenderer : IDisposable
     int _staticVersion = -1;
     int _framesSinceScan;
     readonly List<Visual> _dynamic = new();
+    // each moving visual's slot in the frame's world matrices
+    readonly List<int> _dynamicSlots = new();
+    readonly WorldMatrices _matrices = new();
     readonly List<Visual> _static = new();
     Visual? _floor;
 
@@ -236,6 +239,8 @@ internal sealed partial class SceneRenderer : IDisposable
     void Rescan(IReadOnlyList<Entity> entities)
     {
         _dynamic.Clear();
+        _dynamicSlots.Clear();
+        _matrices.Clear();
         _static.Clear();
         _floor = null;
         var floorArea = 0f;
@@ -256,7 +261,11 @@ internal sealed partial class SceneRenderer : IDisposable
                     var area = MathF.Abs(m.M11 * m.M33);
                     if (area > floorArea && IsFlatBox(v, m)) (_floor, floorArea) = (v, area);
                 }
-                else _dynamic.Add(v);
+                else
+                {
+                    _dynamic.Add(v);
+                    _dynamicSlots.Add(_matrices.Add(e));
+                }
             }
         }
     }
@@ -376,12 +385,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _clearCount = 0;
         var camPos = camera.Entity.Position;
         var camForward = camera.Entity.Forward;
+        _matrices.Update();
 
         for (var i = 0; i < _dynamic.Count; i++)
         {
             var v = _dynamic[i];
             if (v.Color.A == 0 || !v.Entity.ActiveInHierarchy) continue;
-            var m = v.Entity.WorldMatrix;
+            ref readonly var m = ref _matrices[_dynamicSlots[i]];
             var radius = ShapeMeshes.For(v.Shape).BoundingRadius * RenderMath.MaxAxisScale(m);
             if (!RenderMath.SphereMayBeVisible(viewProjection, m.Translation, radius)) continue;
             var mesh = ShapeMeshes.ForSize(v.Shape, ShapeMeshes.RoundRadius(v.Shape, m) * pixelsPerUnit);

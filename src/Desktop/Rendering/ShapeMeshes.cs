@@ -132,6 +132,13 @@ public static class ShapeMeshes
     static readonly ShapeMesh[] BoxSteps = { Box };
     static readonly ShapeMesh[] PlaneSteps = { Plane };
 
+    // all a frame may reach is built up front, so that no first use allocates in the middle of play
+    static ShapeMeshes()
+    {
+        foreach (var steps in new[] { SphereSteps, CylinderSteps, ConeSteps, CapsuleSteps, BoxSteps, PlaneSteps })
+            foreach (var mesh in steps) _ = mesh.Welded.FaceNormals;
+    }
+
     /// <summary>The meshes of a shape from the most sides to the fewest.</summary>
     public static ShapeMesh[] Steps(Shape shape) => shape switch
     {
@@ -369,16 +376,16 @@ public static class ShapeMeshes
     /// <summary>How far the middle of a flat side falls inside the circle through its corners.</summary>
     static float SideSag(int sides) => 1 - MathF.Cos(MathF.PI / sides);
 
+    /// <summary>A flat end: one colour all over, so a fan from one rim corner needs no middle vertex.</summary>
     static void Cap(List<Vector3> pos, List<Vector3> nor, List<ushort> idx, int sides, float y, Vector3 n)
     {
-        var centre = (ushort)pos.Count;
-        pos.Add(new Vector3(0, y, 0)); nor.Add(n);
+        var first = (ushort)pos.Count;
         for (var s = 0; s < sides; s++)
         {
             var t = 2 * MathF.PI * s / sides;
             pos.Add(new Vector3(0.5f * MathF.Cos(t), y, 0.5f * MathF.Sin(t))); nor.Add(n);
         }
-        for (var s = 0; s < sides; s++)
-            idx.AddRange(new[] { centre, (ushort)(centre + 1 + s), (ushort)(centre + 1 + (s + 1) % sides) });
+        for (var s = 1; s < sides - 1; s++)
+            idx.AddRange(new[] { first, (ushort)(first + s), (ushort)(first + s + 1) });
     }
 }

@@ -10,26 +10,31 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the flat layer over the world: the immediate-mode boxes of the overlay pass, then the
-/// scene's UI in its drawing order (panels, texts, buttons, progress bars).
+/// scene's UI in its drawing order (panels, texts, buttons, progress bars). The elements become a
+/// list of drawing calls, which <see cref="KeptInterface"/> draws.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
-    // below 4 the window library picks a corner's segments by its radius, to half a pixel: a
-    // button's small corners need two or three, where a fixed eight spent vertices on every one
-    const int Segments = 0;
     /// <summary>No text is drawn smaller than this, however small the window or the interface scale.</summary>
     public const float MinTextPixels = 12f;
     readonly Fonts _fonts;
     readonly ConditionalWeakTable<UiElement, TextLayout> _layouts = new();
     readonly TextLayout _scratch = new();
     int[] _boxOrder = new int[16];
+    readonly List<object> _boxOwners = Enumerable.Range(0, 64).Select(_ => new object()).ToList();
+    readonly UiDrawList _calls = new();
+    readonly KeptInterface _kept = new();
 
     public UiRenderer(Fonts fonts) { _fonts = fonts; }
 
     public static RColor ToRay(EColor c) => new(c.R, c.G, c.B, c.A);
 
-    public void Draw(Scene scene)
+    /// <summary>Lays out the scene's interface for this frame; before the world is drawn.</summary>
+    public void Prepare(Scene scene)
     {
+        var w = scene.World.ScreenWidth;
+        var h = scene.World.ScreenHeight;
+        _calls.Begin(w, h);
         DrawOverlay(scene);
         var order = scene.Ui.DrawOrder;
         for (var i = 0; i < order.Count; i++)
@@ -39,16 +44,23 @@ internal sealed class UiRenderer
             var r = e.ScreenRect;
             if (r == null) continue;
             var rect = r.Value;
+            _calls.For(e);
             switch (e)
             {
                 case UiImage img: DrawImage(img, rect); break;
                 case UiText text: DrawText(text, rect); break;
                 case UiButton button: DrawButton(button, rect); break;
                 case UiBar bar: DrawBar(bar, rect); break;
-                case UiSketch sketch: SketchRenderer.Draw(sketch, rect); break;
+                case UiSketch sketch: SketchRenderer.Draw(_calls, sketch, rect); break;
             }
         }
+        _kept.Prepare(_calls, _fonts, w, h);
     }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, over the world.</summary>
+    public void Draw() => _kept.Draw(_calls, _fonts);
+
+    public void Dispose() => _kept.Dispose();
 
     // ---- overlay boxes ----
 
@@ -66,17 +78,20 @@ internal sealed class UiRenderer
             _boxOrder[j] = i;
         }
         var scale = UiElement.ScaleFor(scene.World.ScreenWidth, scene.World.ScreenHeight);
+        // a box is known by its place in the drawing order, as the pass makes them afresh each frame
+        while (_boxOwners.Count < n) _boxOwners.Add(new object());
         for (var k = 0; k < n; k++)
         {
             var (rect, text, style, _) = boxes[_boxOrder[k]];
             var r = Normalised(rect);
-            Raylib.DrawRectangleRec(r, ToRay(style.Fill));
-            if (style.BorderWidth > 0) Raylib.DrawRectangleLinesEx(r, style.BorderWidth, ToRay(style.Border));
+            _calls.For(_boxOwners[k]);
+            _calls.Rect(r, ToRay(style.Fill));
+            if (style.BorderWidth > 0) _calls.Lines(r, style.BorderWidth, ToRay(style.Border));
             if (!string.IsNullOrEmpty(text))
             {
                 var size = MathF.Max(MinTextPixels, 18 * scale);
                 var layout = Layout(_scratch, _fonts.Regular, text, size, r.Width - 8, wrap: true);
-                DrawLayout(_fonts.Regular, layout, new Rect(r.X + 4, r.Y + 4, r.Width - 8, size * 1.2f), size, style.TextColor, TextAlign.Center, shadow: true);
+                DrawLayout(false, layout, new Rect(r.X + 4, r.Y + 4, r.Width - 8, size * 1.2f), size, style.TextColor, TextAlign.Center, shadow: true);
             }
         }
     }
@@ -90,21 +105,12 @@ internal sealed class UiRenderer
 
     // ---- elements ----
 
-    static void DrawImage(UiImage img, Rect rect)
+    void DrawImage(UiImage img, Rect rect)
     {
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Math.Clamp(img.Roundness, 0, 1);
-        if (img.Color.A > 0)
-        {
-            if (roundness <= 0) Raylib.DrawRectangleRec(r, ToRay(img.Color));
-            else Raylib.DrawRectangleRounded(r, roundness, Segments, ToRay(img.Color));
-        }
-        if (img.Border is { } border)
-        {
-            var thick = MathF.Max(1, 2 * img.Scale);
-            if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, thick, ToRay(border));
-            else Raylib.DrawRectangleRoundedLinesEx(r, roundness, Segments, thick, ToRay(border));
-        }
+        _calls.Rounded(r, roundness, ToRay(img.Color));
+        if (img.Border is { } border) _calls.RoundedLines(r, roundness, MathF.Max(1, 2 * img.Scale), ToRay(border));
     }
 
     void DrawText(UiText t, Rect rect)
@@ -112,9 +118,9 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(t.Text) || t.Color.A == 0) return;
         var size = MathF.Max(MinTextPixels, t.FontSize * t.Scale);
         // big titles read better in the bold face
-        var font = t.FontSize >= 40 ? _fonts.Bold : _fonts.Regular;
-        var layout = Layout(_layouts.GetValue(t, _ => new TextLayout()), font, t.Text, size, rect.Width, wrap: true);
-        DrawLayout(font, layout, rect, size, t.Color, t.Align, t.Shadow);
+        var bold = t.FontSize >= 40;
+        var layout = Layout(_layouts.GetValue(t, _ => new TextLayout()), bold ? _fonts.Bold : _fonts.Regular, t.Text, size, rect.Width, wrap: true);
+        DrawLayout(bold, layout, rect, size, t.Color, t.Align, t.Shadow);
     }
 
     void DrawButton(UiButton b, Rect rect)
@@ -129,12 +135,12 @@ internal sealed class UiRenderer
         else if (b.Hovered) face = Lighter(face, 0.16f);
 
         var drop = b.Held ? 1 * s : 3 * s;
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + drop, r.Width, r.Height), roundness, Segments, new RColor(0, 0, 0, (int)(70 * face.A / 255f)));
-        Raylib.DrawRectangleRounded(r, roundness, Segments, ToRay(face));
+        _calls.Rounded(new Rectangle(r.X, r.Y + drop, r.Width, r.Height), roundness, new RColor(0, 0, 0, (int)(70 * face.A / 255f)));
+        _calls.Rounded(r, roundness, ToRay(face));
         // a lighter upper half gives the face a little curve
         var shine = new Rectangle(r.X + 2 * s, r.Y + 2 * s, r.Width - 4 * s, r.Height * 0.45f);
-        Raylib.DrawRectangleRounded(shine, roundness, Segments, new RColor(255, 255, 255, (int)(28 * face.A / 255f)));
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, Segments, MathF.Max(1, 1.5f * s), ToRay(face.Scale(0.65f)));
+        _calls.Rounded(shine, roundness, new RColor(255, 255, 255, (int)(28 * face.A / 255f)));
+        _calls.RoundedLines(r, roundness, MathF.Max(1, 1.5f * s), ToRay(face.Scale(0.65f)));
 
         if (string.IsNullOrEmpty(b.Label)) return;
         var size = MathF.Max(MinTextPixels, b.FontSize * s);
@@ -142,19 +148,19 @@ internal sealed class UiRenderer
         var layout = Layout(_layouts.GetValue(b, _ => new TextLayout()), _fonts.Bold, b.Label, size, rect.Width - 8 * s - inset, wrap: true);
         var labelRect = new Rect(rect.X + 4 * s + inset, rect.Y + (b.Held ? 1 * s : 0), rect.Width - 8 * s - inset, rect.Height);
         var colour = b.Interactable && !b.Greyed ? b.LabelColor : b.LabelColor.WithAlpha((byte)(b.LabelColor.A * 0.6f));
-        DrawLayout(_fonts.Bold, layout, labelRect, size, colour, TextAlign.Center, shadow: true);
+        DrawLayout(true, layout, labelRect, size, colour, TextAlign.Center, shadow: true);
     }
 
-    static void DrawBar(UiBar bar, Rect rect)
+    void DrawBar(UiBar bar, Rect rect)
     {
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var value = float.IsNaN(bar.Value) ? 0 : Math.Clamp(bar.Value, 0, 1);
-        Raylib.DrawRectangleRounded(r, 0.5f, Segments, ToRay(bar.Back));
+        _calls.Rounded(r, 0.5f, ToRay(bar.Back));
         if (value <= 0) return;
         var inset = MathF.Min(2 * bar.Scale, r.Height * 0.2f);
         var inner = new Rectangle(r.X + inset, r.Y + inset, (r.Width - 2 * inset) * value, r.Height - 2 * inset);
-        if (inner.Width < inner.Height) Raylib.DrawRectangleRec(inner, ToRay(bar.Fill));
-        else Raylib.DrawRectangleRounded(inner, 0.5f, Segments, ToRay(bar.Fill));
+        if (inner.Width < inner.Height) _calls.Rect(inner, ToRay(bar.Fill));
+        else _calls.Rounded(inner, 0.5f, ToRay(bar.Fill));
     }
 
     /// <summary>The face of a button in the lit blinks of a refused press.</summary>
@@ -233,7 +239,7 @@ internal sealed class UiRenderer
         return cache;
     }
 
-    static void DrawLayout(Font font, TextLayout layout, Rect rect, float size, EColor colour, TextAlign align, bool shadow)
+    void DrawLayout(bool bold, TextLayout layout, Rect rect, float size, EColor colour, TextAlign align, bool shadow)
     {
         var lineHeight = size * 1.18f;
         var count = layout.Lines.Count;
@@ -255,8 +261,8 @@ internal sealed class UiRenderer
                 _ => rect.X + (rect.Width - w) * 0.5f,
             };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (shadow) Raylib.DrawTextEx(font, line, pos + new Vector2(shadowOffset, shadowOffset), size, spacing, shadowColour);
-            Raylib.DrawTextEx(font, line, pos, size, spacing, tint);
+            if (shadow) _calls.Text(bold, line, pos + new Vector2(shadowOffset, shadowOffset), size, spacing, w, shadowColour);
+            _calls.Text(bold, line, pos, size, spacing, w, tint);
             y += lineHeight;
         }
     }

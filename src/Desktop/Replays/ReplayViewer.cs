@@ -102,10 +102,9 @@ internal sealed class ReplayViewer
         if (Raylib.IsKeyPressed(KeyboardKey.N)) _skipping = !_ended;
         if (Raylib.IsKeyPressed(KeyboardKey.F)) _free = false;
         Camera();
-        var mouse = Raylib.GetMousePosition();
+        // the pointer on the bar always shows it, so a press there finds its buttons
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        // a press on the bar while it stood hidden only brings it back
-        if (pressed && ControlsShown(mouse)) Click(mouse);
+        if (pressed) Click(Raylib.GetMousePosition());
         if (pressed || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0) _lastActivity = Raylib.GetTime();
     }
 
@@ -345,15 +344,16 @@ internal sealed class ReplayViewer
         DrawNote(w);
         var time = TimeText();
         var timeWidth = Raylib.MeasureTextEx(font, time, _fontSize, 1).X;
-        if (!ControlsShown(mouse))
+        var room = w - 12 * _scale - _rowEnd;
+        var shown = ControlsShown(mouse);
+        if ((!shown || timeWidth > room) && !EndScreenShows())
         {
             // the clock alone, small, at the top's middle, clear of the stock bar and the pause button
-            if (EndScreenShows()) return;
             var pill = new Rectangle((w - timeWidth) / 2 - 10 * _scale, 6 * _scale, timeWidth + 20 * _scale, _fontSize + 8 * _scale);
             Raylib.DrawRectangleRounded(pill, 0.4f, 6, Shade);
             Raylib.DrawTextEx(font, time, new Vector2(pill.X + 10 * _scale, pill.Y + 4 * _scale), _fontSize, 1, Ink);
-            return;
         }
+        if (!shown) return;
         var top = h - _barHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, w, _barHeight), Shade);
         // how far it has played, along the bar's top edge
@@ -374,7 +374,6 @@ internal sealed class ReplayViewer
         }
         // the clock at the row's right end, and the title before it where the window has room
         var textY = _buttons[0].Rect.Y + (_buttons[0].Rect.Height - _fontSize) / 2;
-        var room = w - 12 * _scale - _rowEnd;
         if (timeWidth > room) return;
         Raylib.DrawTextEx(font, time, new Vector2(w - 12 * _scale - timeWidth, textY), _fontSize, 1, Ink);
         if (_titleWidth + 24 * _scale + timeWidth <= room)

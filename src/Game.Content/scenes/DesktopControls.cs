@@ -277,11 +277,14 @@ public static class DesktopControls
     /// <summary>The key's letter in the button's top-right corner; it hides with the button.</summary>
     static void Badge(UiButton b, string key, TextTable text)
     {
+        var shown = ControlKeys.Short(key, text);
+        // a letter fills the square; a longer short form widens it toward the label
+        var size = new Vector2(MathF.Max(BadgeSize, 4 + 7 * shown.Length), BadgeSize);
         var e = Parts.Node(b.Entity, "KeyHint");
-        var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - BadgeSize - 2, 2);
-        e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
+        var at = b.Offset - b.Pivot * b.Size + new Vector2(b.Size.X - size.X - 2, 2);
+        e.Add(new UiImage { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = size, Color = new Color(0, 0, 0, 110), Roundness = 0.3f, BlocksPointer = false });
         var t = Parts.Node(e, "KeyHintText");
-        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(BadgeSize, BadgeSize), Text = ControlKeys.Shown(key, text), FontSize = 12, Color = Palette.Gold, Shadow = false });
+        t.Add(new UiText { Anchor = b.Anchor, Pivot = Vector2.Zero, Offset = at, Size = size, Text = shown, FontSize = 12, Color = Palette.Gold, Shadow = false });
     }
 
     static void HelpCanvas(MatchScene m, Entity controls, KeyBindings k, TextTable t)
@@ -291,20 +294,26 @@ public static class DesktopControls
         var rows = Math.Max(mouse.Length, keyboard.Length);
         var height = 96 + rows * HelpRow + 20;
         var p = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HelpWidth, height));
-        p.Panel("HelpPanel", Palette.UiPanelSolid, 0.06f, Palette.UiBorder);
-        p.Text("HelpTitle", t["controls.title"], 20, 12, 400, 40, 32);
+        // on a room narrower than the page the columns close up: keys and what they do a little narrower
+        const float cut = 50, keyCut = 10, doesCut = 20, secondColumn = 540, closerColumn = 30;
+        void Narrow(UiElement e, float dx, float grow = 0) =>
+            canvas.Add(new RoomPlacement { parts = { e }, narrowerThan = HelpWidth + 24, shift = new Vector2(dx, 0), grow = new Vector2(grow, 0) });
+        Narrow(p.Panel("HelpPanel", Palette.UiPanelSolid, 0.06f, Palette.UiBorder), cut / 2, -cut);
+        Narrow(p.Text("HelpTitle", t["controls.title"], 20, 12, 400, 40, 32), cut / 2);
         var close = p.Button("HelpClose", t["menu.close"], HelpWidth - 106, 12, 92, 38, Palette.UiButtonRed, 20);
+        Narrow(close, -cut / 2);
         void Column(float x, string title, (string input, string does)[] lines)
         {
-            p.Text("HelpColumn", title, x, 60, 300, 26, 20, color: Palette.Gold);
+            var dx = cut / 2 - (x == secondColumn ? closerColumn : 0);
+            Narrow(p.Text("HelpColumn", title, x, 60, 300, 26, 20, color: Palette.Gold), dx);
             for (var i = 0; i < lines.Length; i++)
             {
-                p.Text("HelpKey", lines[i].input, x, 92 + i * HelpRow, 170, HelpRow, 16, color: Palette.UiText);
-                p.Text("HelpDoes", lines[i].does, x + 170, 92 + i * HelpRow, 340, HelpRow, 16, color: Palette.UiTextDim);
+                Narrow(p.Text("HelpKey", lines[i].input, x, 92 + i * HelpRow, 170, HelpRow, 16, color: Palette.UiText), dx, -keyCut);
+                Narrow(p.Text("HelpDoes", lines[i].does, x + 170, 92 + i * HelpRow, 340, HelpRow, 16, color: Palette.UiTextDim), dx - keyCut, -doesCut);
             }
         }
         Column(20, t["help.mouse"], mouse);
-        Column(540, t["help.keys"], keyboard);
+        Column(secondColumn, t["help.keys"], keyboard);
         var help = controls.Add(new HelpOverlay { panel = canvas, key = k[ControlKeys.Help] });
         close.OnClick = help.Close;
         m.PauseKey.help = help;

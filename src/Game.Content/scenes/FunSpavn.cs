@@ -69,10 +69,13 @@ public static class FunSpavn
         var title = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(600, 72));
         var t = title.Text("PartyTitle", text["party.title"], 0, 0, 600, 72, 40, TextAlign.Center, Palette.Gold);
         t.Entity.Add(new RandomColorImage { colors = Party.ToList() });
-        var lights = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(1280, 14));
-        for (var i = 0; i < 32; i++)
+        // a string of bulbs under the header, each at its share of the window's width, so the string
+        // spans any window and stays on it at any interface size
+        const int bulbs = 32;
+        for (var i = 0; i < bulbs; i++)
         {
-            var bulb = lights.Image("Bulb", i * 40 + 13, 0, 14, 14, Party[i % Party.Length], 1f, blocks: false);
+            var bulb = new UiBlock(canvas, new Vector2((i + 0.5f) / bulbs, 0), new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(14, 14))
+                .Image("Bulb", 0, 0, 14, 14, Party[i % Party.Length], 1f, blocks: false);
             bulb.Entity.Add(new RandomColor { colors = Party.ToList() });
         }
         var buttons = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(620, 64));

@@ -56,20 +56,35 @@ public static class MainScene
         const float step = 68, buttonHeight = 56, resumeLine = 34;
         var items = resumable != null ? 8 : 7;
         // the longer menu sits higher, clear of the version line in the corner under it
-        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, resumable != null ? 0 : 30),
+        var down = resumable != null ? 0 : 30;
+        var menu = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-40, down),
             new Vector2(300, 28 + items * step + (resumable != null ? resumeLine : 0)));
-        menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
+        var panel = menu.Panel("MenuPanel", Palette.UiPanel, 0.1f);
         var y = 20f;
+        // on a low room (a large interface size) the buttons stand closer, a little lower and narrower,
+        // the menu in the middle and nearer the edge, clear of the banner with the game's name
+        const float closer = 10, lower = 6, narrower = 40, nearer = 16;
+        // below this room's width the full menu would reach the banner
+        const float NarrowRoom = 1000;
+        var shown = 0;
+        RoomPlacement Closer(int k, float dx, float grow, float growY) => canvas.Add(new RoomPlacement
+        {
+            lowerThan = menu.Size.Y + 32, narrowerThan = NarrowRoom, shift = new Vector2(dx, items * closer / 2 - k * closer - down), grow = new Vector2(grow, growY),
+        });
         void Item(string name, string label, Action onClick, Color color)
         {
-            menu.Button(name, label, 20, y, 260, buttonHeight, color, 26).OnClick = onClick;
+            var button = menu.Button(name, label, 20, y, 260, buttonHeight, color, 26);
+            button.OnClick = onClick;
+            Closer(shown++, narrower + nearer - 5, 10 - narrower, -lower).parts.Add(button);
             y += step;
         }
+        Closer(0, narrower + nearer, -narrower, -items * closer).parts.Add(panel);
         if (resumable != null)
         {
             Item("ResumeMatch", text["main.resume"], nav.ResumeMatch, Palette.UiButtonGold);
-            menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], Numbers.Clock(resumable.Seconds)),
+            var line = menu.Text("ResumeLine", text.Format("main.resume.line", ReplayList.MapTitle(text, resumable.Map), text["replays.rival." + resumable.Rival], Numbers.Clock(resumable.Seconds)),
                 5, y - 12, 290, resumeLine, 16, TextAlign.Center, Palette.UiText);
+            Closer(1, narrower + nearer, -narrower, 0).parts.Add(line);
             y += resumeLine - 6;
         }
         Item("Play", text["main.play"], nav.SelectMapMode, Palette.UiButton);

@@ -130,9 +130,18 @@ public static class OptionsScene
         new UiBlock(pageNode, Anchors.Top, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(3000, MenuKit.HeaderHeight))
             .Image("HeaderRoom", 0, 0, 3000, MenuKit.HeaderHeight, Color.Clear, 0f, blocks: false);
         var p = new UiBlock(pageNode, Anchors.Centre, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(w, h));
-        p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder);
-        p.Text("ControlsTitle", t["controls.title"], 24, 10, 300, 40, 28);
-        p.Text("ControlsFixed", t["controls.fixed"], w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim);
+        // on a smaller room (a large interface size) the table closes up: narrower columns, lower rows,
+        // the page in the same middle
+        const float narrowW = 1000, narrowColumn = 470, narrowRow = 21, narrowTop = 52, narrowH = 476;
+        var (dx, dy) = ((w - narrowW) / 2, (h - narrowH) / 2);
+        void Close(UiElement e, float x, float y, float growX = 0, float growY = 0) => pageNode.Add(new RoomPlacement
+        {
+            parts = { e }, narrowerThan = w + 24, lowerThan = 2 * (MenuKit.HeaderHeight + h / 2 - 42) + 8,
+            shift = new Vector2(dx + x, dy + y), grow = new Vector2(growX, growY),
+        });
+        Close(p.Panel("ControlsPanel", Palette.UiPanel, 0.05f, Palette.UiBorder), 0, 0, narrowW - w, narrowH - h);
+        Close(p.Text("ControlsTitle", t["controls.title"], 24, 10, 300, 40, 28), 0, 0);
+        Close(p.Text("ControlsFixed", t["controls.fixed"], w - 444, 14, 420, 34, 17, TextAlign.Right, Palette.UiTextDim), narrowW - w, 0);
         var page = root.Add(new ControlsPage { page = pageNode, optionsPanel = optionsPanel, sound = root.Get<SoundSource>() });
         var rows = new List<UiButton>();
         var keys = new List<UiText>();
@@ -144,19 +153,30 @@ public static class OptionsScene
             {
                 var index = rows.Count;
                 var y = top + r * (rowH + rowGap);
+                // where this row stands in the closer table, from where it stands now
+                var (mx, my) = (c * (narrowColumn - columnW), narrowTop - top + r * (narrowRow - rowH));
                 var row = p.Button("Key" + column[r].Name, "", x, y, columnW, rowH, page.rowColor, 17);
                 row.OnClick = () => page.Rebind(index);
-                p.Text("KeyAction", column[r].Label(t), x + 12, y, 360, rowH, 17, TextAlign.Left, Palette.UiText);
-                p.Image("KeyBack", x + columnW - 118, y + 3, 110, rowH - 6, new Color(0, 0, 0, 90), 0.3f, blocks: false);
-                keys.Add(p.Text("KeyShown", "", x + columnW - 118, y, 110, rowH, 17, TextAlign.Center, Palette.Gold));
+                Close(row, mx, my, narrowColumn - columnW, narrowRow - rowH);
+                Close(p.Text("KeyAction", column[r].Label(t), x + 12, y, 360, rowH, 17, TextAlign.Left, Palette.UiText), mx, my, -40, narrowRow - rowH);
+                Close(p.Image("KeyBack", x + columnW - 118, y + 3, 110, rowH - 6, new Color(0, 0, 0, 90), 0.3f, blocks: false),
+                    mx + narrowColumn - columnW, my - 1, 0, narrowRow - rowH + 2);
+                var shown = p.Text("KeyShown", "", x + columnW - 118, y, 110, rowH, 17, TextAlign.Center, Palette.Gold);
+                Close(shown, mx + narrowColumn - columnW, my, 0, narrowRow - rowH);
+                keys.Add(shown);
                 rows.Add(row);
             }
         }
         page.rows = rows.ToArray();
         page.keyTexts = keys.ToArray();
         page.line = p.Text("ControlsLine", "", 24, h - 54, 700, 40, 18, TextAlign.Left, Palette.UiText);
-        p.Button("ControlsDefaults", t["options.defaults"], w - 356, h - 56, 160, 44, Palette.UiButtonGrey, 20).OnClick = page.RestoreDefaults;
-        p.Button("ControlsDone", t["controls.done"], w - 184, h - 56, 160, 44, Palette.UiButton, 20).OnClick = page.Close;
+        Close(page.line, 0, narrowH - h);
+        var defaults = p.Button("ControlsDefaults", t["options.defaults"], w - 356, h - 56, 160, 44, Palette.UiButtonGrey, 20);
+        defaults.OnClick = page.RestoreDefaults;
+        Close(defaults, narrowW - w, narrowH - h);
+        var done = p.Button("ControlsDone", t["controls.done"], w - 184, h - 56, 160, 44, Palette.UiButton, 20);
+        done.OnClick = page.Close;
+        Close(done, narrowW - w, narrowH - h);
         pageNode.SetActive(false);
         return page;
     }

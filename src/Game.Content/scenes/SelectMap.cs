@@ -24,7 +24,8 @@ public static class SelectMap
         select.cam = cam;
 
         var world = Root(scene, "World");
-        Plane(world, Palette.Water, V(10, -3.2f, 10), V(120, 1, 60), true);
+        // deep enough to reach the horizon of a 4:3 window, whose view is taller
+        Plane(world, Palette.Water, V(10, -3.2f, 10), V(160, 1, 200), true);
         var islands = new[] { (-7.2f, 1.5f, 3, "SmallIsland"), (0f, 2.3f, 6, "MediumIsland"), (7.6f, 3.1f, 10, "BigIsland") };
         foreach (var (x, r, trees, name) in islands)
         {
@@ -71,14 +72,25 @@ public static class SelectMap
     public static readonly int[] Measured = { 5, 4, 2 };
     public const int TestedPlans = 6;
 
-    /// <summary>One of the three choices along the bottom of the screen: a button and a line under it (and the measured figure).</summary>
+    const float CardWidth = 300, CardStep = 400, NarrowCardWidth = 270, NarrowCardStep = 280;
+
+    /// <summary>
+    /// One of the three choices along the bottom of the screen: a button and a line under it (and the
+    /// measured figure). Where the room is narrower than the row, the cards close up and narrow.
+    /// </summary>
     static void Card(Entity canvas, int i, (string name, string label, string line, Color color, Action choose) c, string? figure = null)
     {
-        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * 400, -40), new Vector2(300, figure == null ? 128 : 156));
-        card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder);
-        card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28).OnClick = c.choose;
-        card.Text(c.name + "Line", c.line, 0, 84, 300, 32, 22, TextAlign.Center, Palette.UiTextDim);
-        if (figure != null) card.Text(c.name + "Figure", figure, 0, 114, 300, 28, 18, TextAlign.Center, Palette.UiTextDim);
+        var card = new UiBlock(canvas, Anchors.Bottom, new Vector2(0.5f, 1), new Vector2((i - 1) * CardStep, -40), new Vector2(CardWidth, figure == null ? 128 : 156));
+        var whole = new List<UiElement> { card.Panel(c.name + "Card", Palette.UiPanel, 0.2f, Palette.UiBorder) };
+        var button = card.Button(c.name, c.label, 20, 16, 260, 62, c.color, 28);
+        button.OnClick = c.choose;
+        whole.Add(card.Text(c.name + "Line", c.line, 0, 84, CardWidth, 32, 22, TextAlign.Center, Palette.UiTextDim));
+        if (figure != null) whole.Add(card.Text(c.name + "Figure", figure, 0, 114, CardWidth, 28, 18, TextAlign.Center, Palette.UiTextDim));
+
+        var narrowerThan = 2 * CardStep + CardWidth + 32;
+        var shift = (i - 1) * (NarrowCardStep - CardStep) + (CardWidth - NarrowCardWidth) / 2;
+        canvas.Add(new RoomPlacement { parts = whole, narrowerThan = narrowerThan, shift = new Vector2(shift, 0), grow = new Vector2(NarrowCardWidth - CardWidth, 0) });
+        canvas.Add(new RoomPlacement { parts = { button }, narrowerThan = narrowerThan, shift = new Vector2(shift - 5, 0), grow = new Vector2(-20, 0) });
     }
 
     /// <summary>The screen's title in the header bar, one per panel.</summary>

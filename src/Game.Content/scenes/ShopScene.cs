@@ -44,8 +44,15 @@ public static class ShopScene
         var play = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 12), new Vector2(190, 60));
         play.Button("Play", t["shop.play"], 0, 0, 190, 60, Palette.UiButton, 30).OnClick = nav.LoadGameInStore;
         var chosen = new UiBlock(canvas, Anchors.TopRight, new Vector2(1, 0), new Vector2(-18, 96), new Vector2(270, 40));
-        chosen.Panel("ChosenMatchPanel", Palette.UiPanel, 0.4f);
-        canvas.Add(new ChosenMatchLine { line = chosen.Text("ChosenMatch", "", 10, 0, 250, 40, 20, TextAlign.Center, Palette.UiText) });
+        var chosenPanel = chosen.Panel("ChosenMatchPanel", Palette.UiPanel, 0.4f);
+        var chosenLine = chosen.Text("ChosenMatch", "", 10, 0, 250, 40, 20, TextAlign.Center, Palette.UiText);
+        canvas.Add(new ChosenMatchLine { line = chosenLine });
+        // where the tabs leave it no room beside them, the chosen match goes under them, in the middle
+        canvas.Add(new RoomPlacement
+        {
+            parts = { chosenPanel, chosenLine }, narrowerThan = TabBarWidth + 2 * (18 + 270 + 8), anchor = Anchors.Top,
+            shift = new Vector2(-135, 96 + 52 + 8) - chosen.TopLeft,
+        });
 
         // the name plates and select buttons sit under the middle pedestal
         var charName = Node(canvas, "CharName");
@@ -79,7 +86,7 @@ public static class ShopScene
             CharSelectedButton = charButton.Entity, SwordSelectedButton = swordButton.Entity, BowSelectedButton = bowButton.Entity,
             CharName = charName, Camera = cam,
         });
-        var tabBar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(560, 52));
+        var tabBar = new UiBlock(canvas, Anchors.Top, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(TabBarWidth, 52));
         var charTab = tabBar.Button("CharTab", t["shop.characters"], 0, 0, 180, 52, Palette.UiButtonGrey, 24);
         var swordTab = tabBar.Button("SwordTab", t["shop.swords"], 190, 0, 180, 52, Palette.UiButtonGrey, 24);
         var bowTab = tabBar.Button("BowTab", t["shop.bows"], 380, 0, 180, 52, Palette.UiButtonGrey, 24);
@@ -93,8 +100,13 @@ public static class ShopScene
         var right = new UiBlock(canvas, Anchors.Right, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(64, 96));
         right.Button("Next", ">", 0, 0, 64, 96, Palette.UiButtonBlue, 40).OnClick = cameraShop.Next;
         var hint = new UiBlock(canvas, Anchors.BottomRight, new Vector2(1, 1), new Vector2(-24, -18), new Vector2(380, 56));
-        hint.Text("Hint", t["shop.hint"], 0, 0, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
-        hint.Text("Hint2", t["shop.hint2"], 0, 26, 380, 28, 19, TextAlign.Right, Palette.UiTextDim);
+        var hints = new List<UiElement>
+        {
+            hint.Text("Hint", t["shop.hint"], 0, 0, 380, 28, 19, TextAlign.Right, Palette.UiTextDim),
+            hint.Text("Hint2", t["shop.hint2"], 0, 26, 380, 28, 19, TextAlign.Right, Palette.UiTextDim),
+        };
+        // on a narrow room the lines keep clear of the select button in the middle
+        canvas.Add(new RoomPlacement { parts = hints, narrowerThan = 1060, shift = new Vector2(20, 0), grow = new Vector2(-20, 0) });
     }
 
     /// <summary>The stage: floor, back wall, bunting and a pedestal per place of the rows.</summary>
@@ -168,16 +180,26 @@ public static class ShopScene
         return row;
     }
 
+    const float TabBarWidth = 560;
+    /// <summary>Where the select button reaches down to, from the middle of the screen; on a lower room it and the name plates rise.</summary>
+    const float SelectBottom = 250 + 58, Rise = 40;
+
+    /// <summary>Lifts the name plate or the select button where the room is too low for them under the stage.</summary>
+    static void Rising(Entity owner, IEnumerable<UiElement> parts) =>
+        owner.Add(new RoomPlacement { parts = parts.ToList(), lowerThan = 2 * (SelectBottom + 16), shift = new Vector2(0, -Rise) });
+
     static void NamePlates(Entity parent, string[] looks, Dictionary<string, Entity> into)
     {
         var plate = new UiBlock(parent, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(320, 44));
-        plate.Panel("Plate", Palette.UiPanel, 0.5f);
+        var parts = new List<UiElement> { plate.Panel("Plate", Palette.UiPanel, 0.5f) };
         foreach (var look in looks)
         {
             var text = plate.Text("Name" + look, LookLabels.For(look, Texts.For(parent.Scene.World.Store)), 0, 0, 320, 44, 32, TextAlign.Center, Palette.UiText);
             text.Entity.SetActive(false);
             into[look] = text.Entity;
+            parts.Add(text);
         }
+        Rising(parent, parts);
     }
 
     /// <summary>A select button: a coloured plate (green for the chosen look) with the button's label on it.</summary>
@@ -185,9 +207,10 @@ public static class ShopScene
     {
         var root = Node(canvas, name);
         var b = new UiBlock(root, Anchors.Centre, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(240, 58));
-        b.Image("Plate", 0, 0, 240, 58, SelectionCentre.NotChosen, 0.4f, new Color(0, 0, 0, 90));
+        var back = b.Image("Plate", 0, 0, 240, 58, SelectionCentre.NotChosen, 0.4f, new Color(0, 0, 0, 90));
         var button = b.Button("Select", Texts.For(canvas.Scene.World.Store)[SelectionCentre.SelectLabel], 0, 0, 240, 58, new Color(255, 255, 255, 30), 28);
         button.LabelColor = Color.Hex(0x233018);
+        Rising(root, new UiElement[] { back, button });
         root.SetActive(false);
         return (root, button);
     }

@@ -270,6 +270,101 @@ public sealed class MatchCanvases
         }
     }
 
+    /// <summary>
+    /// Where the room is narrower than the lumber mill's row of four cards (a large interface size),
+    /// the cards stand two to a row, wider and lower: the picture and its texts on the left, the
+    /// button and its bar on the right, the title bar narrowed over them.
+    /// </summary>
+    void NarrowMill(UiBlock b, int[] cardsFrom, float cardW, float cardH, float top)
+    {
+        const float w = 412, h = 136, gap = 12, buttonX = 250, buttonW = 150;
+        var rowW = 2 * w + gap;
+        var narrowerThan = b.Size.X + 24;
+        var blockShift = new Vector2((b.Size.X - rowW) / 2, -(top + 2 * h + gap - b.Size.Y));
+        var (wider, lower) = (w - cardW, h - cardH);
+        var canvas = LumberMillCanvas;
+        void Move(Entity e, Vector2 shift, Vector2 grow = default) =>
+            canvas.Add(new RoomPlacement { roots = { e }, narrowerThan = narrowerThan, shift = shift, grow = grow });
+        var children = canvas.Children.ToArray();
+        // the title bar and what stands on it
+        for (var k = 0; k < cardsFrom[0]; k++)
+        {
+            var e = children[k];
+            switch (e.Name)
+            {
+                case "CloseButton": Move(e, blockShift + new Vector2(rowW - b.Size.X, 0)); break;
+                case "CardGap":
+                {
+                    // the first and last strips stand between the two cards of each row, the middle one between the rows
+                    var at = e.Get<UiImage>()!.Offset - b.TopLeft;
+                    var n = (int)MathF.Round((at.X - cardW) / (cardW + 12));
+                    var to = n == 1 ? new Vector2(0, top + h) : new Vector2(w, top + (n == 2 ? h + gap : 0));
+                    var size = n == 1 ? new Vector2(rowW, gap) : new Vector2(gap, h);
+                    Move(e, blockShift + to - at, size - e.Get<UiImage>()!.Size);
+                    break;
+                }
+                default: Move(e, blockShift, new Vector2(rowW - b.Size.X, 0)); break;
+            }
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var cardShift = blockShift + new Vector2((i % 2) * (w + gap) - i * (cardW + 12), (i / 2) * (h + gap));
+            var end = i < 3 ? cardsFrom[i + 1] : children.Length;
+            for (var k = cardsFrom[i]; k < end; k++)
+            {
+                var e = children[k];
+                if (e.Name == "CardTop" || e.Name == "CardRight" || e.Name == "CardTitle") Move(e, cardShift, new Vector2(wider, 0));
+                else if (e.Name == "Card" || e.Name == "CardBottom") Move(e, cardShift, new Vector2(wider, lower));
+                else if (e.Name.StartsWith("Level")) Move(e, cardShift + new Vector2(wider, 0));
+                else if (e.Name.StartsWith("ProgressBar")) Move(e, cardShift + new Vector2(buttonX - 12, 108 - 134), new Vector2(buttonW - (cardW - 24), 0));
+                else if (e.Name.StartsWith("button"))
+                {
+                    // the button, and apart from it its key badge, which keeps to its top-right corner
+                    var button = e.Get<UiButton>()!;
+                    var shift = cardShift + new Vector2(buttonX - 12, 40 - 158);
+                    canvas.Add(new RoomPlacement { parts = { button }, narrowerThan = narrowerThan, shift = shift, grow = new Vector2(buttonW - button.Size.X, 0) });
+                    canvas.Add(new RoomPlacement { below = { e }, narrowerThan = narrowerThan, shift = shift + new Vector2(buttonW - button.Size.X, 0) });
+                }
+                else Move(e, cardShift);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the room is narrower than the shooting range's menu, its crossbowmen stand under its
+    /// archers: the menu half as wide and taller, the divider lying between them.
+    /// </summary>
+    void NarrowRange(UiBlock b, int crossFrom)
+    {
+        var half = b.Size.X / 2;
+        const float rise = 140;
+        var narrowerThan = b.Size.X + 24;
+        var canvas = ShootingRangeCanvas;
+        var up = new Vector2(0, -rise);
+        // the narrower menu stays in the middle of the screen
+        void Move(Entity e, Vector2 shift, Vector2 grow = default) =>
+            canvas.Add(new RoomPlacement { roots = { e }, narrowerThan = narrowerThan, shift = shift + new Vector2(half / 2, 0), grow = grow });
+        var children = canvas.Children.ToArray();
+        for (var k = 0; k < children.Length; k++)
+        {
+            var e = children[k];
+            if (k >= crossFrom)
+            {
+                // the divider becomes a line over the crossbowmen; they go under the archers
+                if (e.Name == "Divider") Move(e, new Vector2(20 + 2 - half, 190 - rise - 60), new Vector2(half - 40 - 2, 2 - 124));
+                else Move(e, new Vector2(-half, 0));
+                continue;
+            }
+            switch (e.Name)
+            {
+                case "MenuPanelTop" or "MenuPanelRight" or "MenuTitle": Move(e, up, new Vector2(-half, 0)); break;
+                case "MenuPanelBottom": Move(e, up, new Vector2(-half, rise)); break;
+                case "CloseButton": Move(e, up + new Vector2(-half, 0)); break;
+                default: Move(e, up); break;
+            }
+        }
+    }
+
     void BuildMenus(Scene scene)
     {
         // a soft shade from the top of the screen while a production menu is open, fading out above
@@ -309,8 +404,10 @@ public sealed class MatchCanvases
             b.Sub(0, 0, 1000, 58).Panel("TitleBar", Palette.UiPanel, 0.3f, Palette.UiBorder);
             Title(b, _t["menu.mill"], out CloseLumberMill);
             const float cardW = 241, cardH = 226, top = 66, win = 84;
+            var cardsFrom = new int[4];
             UiBlock Card(int i, string title, bool window)
             {
+                cardsFrom[i] = LumberMillCanvas.Children.Count;
                 var card = b.Sub(i * (cardW + 12), top, cardW, cardH);
                 if (window) card.PanelWithHole("Card", Palette.UiPanelSolid, 12, 38, win, win);
                 else card.Panel("Card", Palette.UiPanelSolid, 0f);
@@ -364,6 +461,7 @@ public sealed class MatchCanvases
             (descriptionBowUpgrade, BowPriceFood, var bowWood, ProgressBarBow, UpgradeBow) =
                 Line(ModelCard(3, _t["upgrade.Bow"], Bows.Names, false, MillBows), UpgradeLine.Bow, "Bow", _t["upgrade.Bow.gives"], _t["key.UpgradeBows"]);
             BowPriceWood = bowWood!;
+            NarrowMill(b, cardsFrom, cardW, cardH, top);
         }
 
         // the barracks: warriors
@@ -386,12 +484,14 @@ public sealed class MatchCanvases
             Models(ShootingRangeCanvas, archer, 20, 56, 84, 84, Bows.Names, false, RangeBows);
             NarrowOffer(archer, UnitOffers.Archer, _ => Archer.Create(), 160, 70, 19);
 
+            var crossFrom = ShootingRangeCanvas.Children.Count;
             var cross = b.Sub(450, 0, 450, 200);
             cross.Image("Divider", -2, 60, 2, 124, Palette.UiBorder, 0f, blocks: false);
             cross.Image("IconBack", 20, 56, 84, 84, Palette.UiWindow, 0f);
             UiKit.DrawIcon(cross, UiKit.Icon.Bow, 28, 64, 68);
             cross.Image("Stock", 40, 96, 58, 8, Palette.UiWood.Scale(0.8f), 0.4f, blocks: false);
             NarrowOffer(cross, UnitOffers.Crossbow, _ => Crossbowman.Create(), 180, 80, 16);
+            NarrowRange(b, crossFrom);
         }
 
         // the pause menu

@@ -22,7 +22,7 @@ public static class TutorialBook
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", 30);
         UiKit.FullScreen(canvas).Panel("Shade", new Color(10, 14, 20, 150), 0f);
         var book = new UiBlock(canvas, Anchors.Centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(W, H));
-        book.Panel("Book", Page, 0.06f, Color.Hex(0x8A5A32));
+        var cover = book.Panel("Book", Page, 0.06f, Color.Hex(0x8A5A32));
 
         var t = Texts.For(scene.World.Store);
         var pages = Pages(keys, t);
@@ -41,9 +41,18 @@ public static class TutorialBook
             page.SetActive(i == 0);
             script.image.Add(page);
         }
-        book.Button("Previous", t["book.previous"], 40, H - 78, 200, 56, Palette.UiButtonGrey, 24).OnClick = script.Previous_image;
-        book.Button("CloseBook", t["book.close"], W / 2 - 100, H - 78, 200, 56, Palette.UiButtonRed, 24).OnClick = script.ExitTutorial;
-        book.Button("Next", t["book.next"], W - 240, H - 78, 200, 56, Palette.UiButton, 24).OnClick = script.Next_image;
+        var previous = book.Button("Previous", t["book.previous"], 40, H - 78, 200, 56, Palette.UiButtonGrey, 24);
+        previous.OnClick = script.Previous_image;
+        var close = book.Button("CloseBook", t["book.close"], W / 2 - 100, H - 78, 200, 56, Palette.UiButtonRed, 24);
+        close.OnClick = script.ExitTutorial;
+        var next = book.Button("Next", t["book.next"], W - 240, H - 78, 200, 56, Palette.UiButton, 24);
+        next.OnClick = script.Next_image;
+        // on a room lower than the book, it closes up under its lines (no page has more than two)
+        const float shorter = 24;
+        RoomPlacement Lower(Vector2 shift, Vector2 grow = default) => canvas.Add(new RoomPlacement { lowerThan = H + 16, shift = shift, grow = grow });
+        Lower(new Vector2(0, shorter / 2), new Vector2(0, -shorter)).parts.Add(cover);
+        Lower(new Vector2(0, shorter / 2)).roots.AddRange(script.image);
+        Lower(new Vector2(0, -shorter / 2)).parts.AddRange(new[] { previous, close, next });
         script.Entity.Add(new PauseWhileOpen { panel = canvas, curtain = curtain });
         script.Entity.Add(new CloseKey { panel = canvas, close = script.ExitTutorial });
         return script;

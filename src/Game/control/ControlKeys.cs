@@ -73,6 +73,9 @@ public static class ControlKeys
     public static string Shown(string key, TextTable t) =>
         t.Has("keyname." + key) ? t["keyname." + key] : key.Length == 1 ? key.ToUpperInvariant() : key;
 
+    /// <summary>A key as a button's small badge shows it: the short form where its name is long ("keyshort.NAME": an arrow, "Leer").</summary>
+    public static string Short(string key, TextTable t) => t.Has("keyshort." + key) ? t["keyshort." + key] : Shown(key, t);
+
     /// <summary>The help's mouse lines, with the player's box key.</summary>
     public static (string input, string does)[] Mouse(KeyBindings k, TextTable t)
     {

@@ -105,7 +105,10 @@ public class ButtonTips : Behaviour
         float x, y;
         var middle = r.Y + r.Height / 2;
         var screenH = World.ScreenHeight;
-        if (middle > screenH * 0.25f && middle < screenH * 0.75f && (r.X + r.Width + Gap * s + w < screenW - 4 || r.X - Gap * s - w > 4))
+        // a button pinned to the top or bottom edge belongs to the HUD, however far a large interface
+        // reaches up the screen: beside it the tip would cover the next panel's buttons
+        var alongEdge = tip.Button.Follow == null && (tip.Button.Anchor.Y <= 0f || tip.Button.Anchor.Y >= 1f);
+        if (!alongEdge && middle > screenH * 0.25f && middle < screenH * 0.75f && (r.X + r.Width + Gap * s + w < screenW - 4 || r.X - Gap * s - w > 4))
         {
             // a button in the middle of the screen stands in a menu or over the map: the tip goes
             // beside it, clear of the title above and the button below

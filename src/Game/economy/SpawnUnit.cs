@@ -247,10 +247,19 @@ public class SpawnUnit : Behaviour
 
     int LivingAndArriving()
     {
+        ForgetArrived();
+        return HeroManager.unitsHero.Count + _arriving.Count;
+    }
+
+    // Every frame, not only when asked: a unit that joined and fell before anyone asked would
+    // otherwise count as arriving for good, and who looks at the count would change the match.
+    public override void OnFrame() => ForgetArrived();
+
+    void ForgetArrived()
+    {
         var living = HeroManager.unitsHero;
         for (var i = _arriving.Count - 1; i >= 0; i--)
             if (_arriving[i].IsDestroyed || living.Contains(_arriving[i])) _arriving.RemoveAt(i);
-        return living.Count + _arriving.Count;
     }
 
     static void ShowCounter(UiText? text, int counter)

@@ -11,12 +11,20 @@ namespace Game.Menus;
 public sealed class RoomPlacement : Component, IUiArrangement
 {
     public List<UiElement> parts = new();
+    /// <summary>
+    /// Entities whose elements and screen models (a look turning in a menu's window) move along, taken
+    /// as they stand when first arranged: a key badge added to a button after the menus were built comes too.
+    /// </summary>
+    public List<Entity> roots = new();
+    /// <summary>Entities whose children (not the entity's own elements) move along, taken as roots are.</summary>
+    public List<Entity> below = new();
     /// <summary>The room, reference pixels, below which the group moves (either side may be 0: not asked).</summary>
     public float narrowerThan, lowerThan;
     public Vector2? anchor;
     public Vector2 shift, grow;
 
     readonly List<(Vector2 anchor, Vector2 offset, Vector2 size)> _home = new();
+    readonly List<(ScreenModel model, Vector2 offset)> _models = new();
     bool _moved;
 
     /// <summary>Every element at and under an entity.</summary>
@@ -32,9 +40,30 @@ public sealed class RoomPlacement : Component, IUiArrangement
         return into.ToArray();
     }
 
+    static IEnumerable<ScreenModel> Models(Entity e)
+    {
+        foreach (var c in e.Components) if (c is ScreenModel m) yield return m;
+        foreach (var child in e.Children)
+            foreach (var m in Models(child)) yield return m;
+    }
+
     public void Arrange(Vector2 room)
     {
+        foreach (var root in roots)
+        {
+            parts.AddRange(Under(root));
+            foreach (var m in Models(root)) _models.Add((m, m.Offset));
+        }
+        roots.Clear();
+        foreach (var e in below)
+            foreach (var child in e.Children)
+            {
+                parts.AddRange(Under(child));
+                foreach (var m in Models(child)) _models.Add((m, m.Offset));
+            }
+        below.Clear();
         _moved = room.X < narrowerThan || room.Y < lowerThan;
+        foreach (var (m, offset) in _models) m.Offset = _moved ? offset + shift : offset;
         for (var i = 0; i < parts.Count; i++)
         {
             if (i == _home.Count) _home.Add((parts[i].Anchor, parts[i].Offset, parts[i].Size));
