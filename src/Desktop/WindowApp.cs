@@ -41,9 +41,7 @@ internal static class WindowApp
         var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
         if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
-        // a scene's building leaves garbage behind, and so does the scene before it: collected at once,
-        // within the load's own long frame, so that a match starts with the collector's whole allowance ahead
-        world.SceneLoaded += _ => GC.Collect();
+        world.SceneLoaded += _ => PlayAllowance.Renew();
         engineLog.Info(storePath != null
             ? $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
             : $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in memory");
