@@ -311,6 +311,7 @@ public sealed class PhysicsWorld
                 var items = fixedOne ? _bCellItems : _cellItems;
                 var corners = fixedOne ? _bCellCorner : _cellCorner;
                 var touching = _layerMatrix[_layerOf[i]];
+                var (ci, hi, sphereI, bodyI, entityI) = (_center[i], _half[i], _isSphere[i], _bodyOf[i], _entityOf[i]);
                 for (var z = iz0; z <= _cz1[i]; z++)
                 for (var x = ix0; x <= _cx1[i]; x++)
                 {
@@ -331,7 +332,7 @@ public sealed class PhysicsWorld
                                 var corner = corners[a];
                                 if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
                             }
-                            TestListedPair(i, j);
+                            TestListedPair(i, j, ci, hi, sphereI, bodyI, entityI);
                         }
                     }
                 }
@@ -383,31 +384,32 @@ public sealed class PhysicsWorld
     /// Tests a pair met in the grid's lists, which hold only layers that touch the first one's, and
     /// only bodies for fixed scenery. The bounds come first: in a crowd most candidates fail there.
     /// </summary>
-    void TestListedPair(int i, int j)
+    void TestListedPair(int i, int j) => TestListedPair(i, j, _center[i], _half[i], _isSphere[i], _bodyOf[i], _entityOf[i]);
+
+    /// <summary>The same, with the first one's side read once for all its candidates.</summary>
+    void TestListedPair(int i, int j, Vector3 ci, Vector3 hi, bool sphereI, Entity? bodyI, Entity entityI)
     {
-        var ci = _center[i];
         var cj = _center[j];
-        var hi = _half[i];
         var hj = _half[j];
         var d = Vector3.Abs(ci - cj);
         var h = hi + hj;
         if (d.X > h.X || d.Y > h.Y || d.Z > h.Z) return;
-        var body = _bodyOf[i];
-        if (body != null && body == _bodyOf[j]) return; // two parts of one body
+        if (bodyI != null && bodyI == _bodyOf[j]) return; // two parts of one body
+        var sphereJ = _isSphere[j];
         bool touching;
-        if (_isSphere[i] && _isSphere[j])
+        if (sphereI && sphereJ)
         {
             var r = hi.X + hj.X;
             touching = Vector3.DistanceSquared(ci, cj) <= r * r;
         }
-        else if (!_isSphere[i] && !_isSphere[j]) touching = true; // the box test above was exact
+        else if (!sphereI && !sphereJ) touching = true; // the box test above was exact
         else
         {
-            var (sc, sr, bc, bh) = _isSphere[i] ? (ci, hi.X, cj, hj) : (cj, hj.X, ci, hi);
+            var (sc, sr, bc, bh) = sphereI ? (ci, hi.X, cj, hj) : (cj, hj.X, ci, hi);
             var closest = Vector3.Clamp(sc, bc - bh, bc + bh);
             touching = Vector3.DistanceSquared(closest, sc) <= sr * sr;
         }
-        if (!touching || _entityOf[i] == _entityOf[j]) return;
+        if (!touching || entityI == _entityOf[j]) return;
         if (_curCount == _curKeys.Length) GrowPairs(_curCount + 1);
         _curKeys[_curCount] = ((long)_act[i].Index << 32) | (uint)_act[j].Index;
         _cur[_curCount] = new PairRef { A = i, B = j };
