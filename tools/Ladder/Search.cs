@@ -16,8 +16,11 @@ public sealed class Search
     readonly Dictionary<(string Map, int Difficulty), Plan> _best = new();
     const int Neighbours = 6;
 
-    /// <summary>More wins first, then more of the hall left; among winners the shorter, among losers the longer stand.</summary>
-    static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
+    /// <summary>
+    /// More wins first, then more of the rival's hall struck down (the way towards a win where none
+    /// is yet), then more of the own hall left; among winners the shorter, among losers the longer stand.
+    /// </summary>
+    static double Score(Row r) => r.Wins * 100 + (1 - r.BotHallLeft) * 20 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
 
     /// <param name="only">A difficulty to search alone (1 to 3), or 0 for all.</param>
     public static Search Run(int seeds, int rounds, List<MatchResult> ladder, int only = 0)
