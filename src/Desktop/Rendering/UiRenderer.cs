@@ -10,7 +10,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the flat layer over the world: the immediate-mode boxes of the overlay pass, then the
-/// scene's UI in its drawing order (panels, texts, buttons, progress bars).
+/// scene's UI in its drawing order (panels, texts, buttons, progress bars). The elements become a
+/// list of drawing calls, which <see cref="KeptInterface"/> draws.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
