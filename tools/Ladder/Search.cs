@@ -88,9 +88,13 @@ public sealed class Search
         } with { Plays = true };
     }
 
+    /// <summary>How many seeds are tried for a won match of a best plan that won none of the ladder's: a way to win shown is a won one.</summary>
+    public const int SeedsForAWin = 40;
+
     /// <summary>
     /// The best plans, one a line (map, difficulty, plan), and for each a scenario of one of its won
-    /// matches (else its first seed) that replays it with the seed its first line names.
+    /// matches (looked for past the ladder's seeds when it won none of those; else its first seed)
+    /// that replays it with the seed its first line names.
     /// </summary>
     public void Save(string dir)
     {
@@ -102,7 +106,7 @@ public sealed class Search
             var plan = _best[(row.Map, row.Difficulty)];
             StringBuilder? won = null;
             var seed = 0;
-            while (won == null && ++seed <= row.Matches)
+            while (won == null && ++seed <= Math.Max(row.Matches, SeedsForAWin))
             {
                 var record = new StringBuilder();
                 if (AutoMatch.Play(row.Map, row.Difficulty, plan, seed, record).Won) won = record;
