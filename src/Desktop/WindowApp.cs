@@ -41,6 +41,7 @@ internal static class WindowApp
         var seed = o.Seed ?? (scripted ? 0 : Environment.TickCount & int.MaxValue);
         if (o.Bot is { } bot) store.WriteInt(Game.State.Keys.BotMode, bot);
         var world = new World(scenes, store, seed, engineLog);
+        world.SceneLoaded += _ => PlayAllowance.Renew();
         engineLog.Info(storePath != null
             ? $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in {Path.GetFullPath(storePath)}"
             : $"{GameContent.Title} {GameVersion.Text}: seed {seed}, preferences in memory");
@@ -127,6 +128,7 @@ internal static class WindowApp
                 throw;
             }
 
+            if (played != null) engineLog.Info(played.CollectionsLine());
             timed?.Report(engineLog, renderer);
             if (o.Bare && timed != null && !policy.ShouldClose(world)) timed.CompareBare(engineLog, renderer, world);
             if (played != null && o.Report != null && !HeadlessMain.WriteReport(played.Report, o.Report)) exitCode = 1;

@@ -77,6 +77,7 @@ public class OptionsTests
     [InlineData(SceneNames.SelectMap, "CanvasSize", 1280, 720, 1.5f, 1.5f)]
     [InlineData(SceneNames.Shop, "Canvas", 1920, 1080, 1.5f, 1.25f)]
     [InlineData(SceneNames.Options, "Canvas", 800, 600, 1.5f, 1.25f)]
+    [InlineData(SceneNames.Options, "ControlsPage", 1280, 720, 1.25f, 1.25f)]
     [InlineData(SceneNames.Diagonal, "Canvas", 1280, 720, 1.25f, 1.25f)]
     [InlineData(SceneNames.Replays, "Canvas", 1280, 720, 1.25f, 1.25f)]
     [InlineData(SceneNames.Tutorial, "TutorialCanvas", 1920, 1080, 1.25f, 1.25f)]

@@ -14,6 +14,9 @@ internal sealed class ScenarioDriver : FrameDriver
     RunReport? _report;
 
     readonly bool _replay;
+    // garbage collections so far by generation, at the start and after the first minute of play
+    readonly int[] _collectionsAtStart = Collections(), _collectionsAtMinute = new int[3];
+    int _played;
 
     public ScenarioDriver(World world, Scenario scenario)
     {
@@ -35,7 +38,22 @@ internal sealed class ScenarioDriver : FrameDriver
         return false;
     }
 
-    public override void AfterStep() => _runner.AfterFrame();
+    public override void AfterStep()
+    {
+        _runner.AfterFrame();
+        if (++_played == HeadlessHost.FramesIn(60)) Array.Copy(Collections(), _collectionsAtMinute, 3);
+    }
+
+    static int[] Collections() => new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+
+    /// <summary>The garbage collections while the scenario played, and those after its first minute, for the log.</summary>
+    public string CollectionsLine()
+    {
+        var now = Collections();
+        string Since(int[] then) => $"{now[0] - then[0]}/{now[1] - then[1]}/{now[2] - then[2]}";
+        return $"garbage collections (gen0/gen1/gen2) while the scenario played {_played} frames: {Since(_collectionsAtStart)}" +
+               (_played > HeadlessHost.FramesIn(60) ? $", after its first minute: {Since(_collectionsAtMinute)}" : "");
+    }
 
     public override void BeforePresent(Screenshots shots)
     {

@@ -10,6 +10,8 @@ public sealed class Navigation
     // separation working arrays, kept between steps
     NavAgent[] _sepAgents = new NavAgent[64];
     Vector3[] _sepPos = new Vector3[64];
+    // beside the positions, so that a neighbour too far to push is never looked at itself
+    float[] _sepRadius = new float[64];
     int[] _sepCell = new int[64];
     int _sepCount;
     int[] _cellStart = new int[64], _cellFill = new int[64], _cellItems = new int[64];
@@ -58,6 +60,7 @@ public sealed class Navigation
             room = Math.Max(room, _sepAgents.Length * 2);
             Array.Resize(ref _sepAgents, room);
             Array.Resize(ref _sepPos, room);
+            Array.Resize(ref _sepRadius, room);
             Array.Resize(ref _sepCell, room);
             _cellItems = new int[room];
         }
@@ -104,10 +107,12 @@ public sealed class Navigation
             {
                 Array.Resize(ref _sepAgents, _sepCount * 2);
                 Array.Resize(ref _sepPos, _sepCount * 2);
+                Array.Resize(ref _sepRadius, _sepCount * 2);
                 Array.Resize(ref _sepCell, _sepCount * 2);
             }
             _sepAgents[_sepCount] = a;
             _sepPos[_sepCount] = a.Entity.Position;
+            _sepRadius[_sepCount] = a.Radius;
             _sepCount++;
             if (a.Radius > maxRadius) maxRadius = a.Radius;
         }
@@ -148,6 +153,7 @@ public sealed class Navigation
         {
             var a = _sepAgents[i];
             var p = _sepPos[i];
+            var radius = _sepRadius[i];
             int cx = _sepCell[i] % w, cz = _sepCell[i] / w;
             var push = Vector3.Zero;
             for (var z = Math.Max(0, cz - 1); z <= Math.Min(h - 1, cz + 1); z++)
@@ -158,12 +164,12 @@ public sealed class Navigation
                 {
                     var j = _cellItems[k];
                     if (j == i) continue;
-                    var b = _sepAgents[j];
                     var d = p - _sepPos[j];
                     d.Y = 0;
-                    var min = a.Radius + b.Radius;
+                    var min = radius + _sepRadius[j];
                     var dist2 = d.LengthSquared();
                     if (dist2 >= min * min) continue;
+                    var b = _sepAgents[j];
                     var dist = MathF.Sqrt(dist2);
                     // two agents on one spot part along a direction of their own pair, fixed by the order they
                     // joined: runs repeat, and an entity that walks nowhere (a label, a panel) changes nothing

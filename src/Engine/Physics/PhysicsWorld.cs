@@ -331,7 +331,7 @@ public sealed class PhysicsWorld
                                 var corner = corners[a];
                                 if (Math.Max(ix0, (int)(uint)corner) != x || Math.Max(iz0, (int)(corner >> 32)) != z) continue;
                             }
-                            TestPair(i, j);
+                            TestListedPair(i, j);
                         }
                     }
                 }
@@ -374,11 +374,17 @@ public sealed class PhysicsWorld
     /// <summary>Tests two active volumes, the first the older; a touching pair joins this step's list.</summary>
     void TestPair(int i, int j)
     {
-        var ba = _bodyOf[i];
-        var bb = _bodyOf[j];
-        if (ba == null && bb == null) return; // fixed scenery never reports against fixed scenery
-        if (ba != null && ba == bb) return; // two parts of one body
+        if (_bodyOf[i] == null && _bodyOf[j] == null) return; // fixed scenery never reports against fixed scenery
         if ((_layerMatrix[_layerOf[i]] & (1u << _layerOf[j])) == 0) return;
+        TestListedPair(i, j);
+    }
+
+    /// <summary>
+    /// Tests a pair met in the grid's lists, which hold only layers that touch the first one's, and
+    /// only bodies for fixed scenery. The bounds come first: in a crowd most candidates fail there.
+    /// </summary>
+    void TestListedPair(int i, int j)
+    {
         var ci = _center[i];
         var cj = _center[j];
         var hi = _half[i];
@@ -386,6 +392,8 @@ public sealed class PhysicsWorld
         var d = Vector3.Abs(ci - cj);
         var h = hi + hj;
         if (d.X > h.X || d.Y > h.Y || d.Z > h.Z) return;
+        var body = _bodyOf[i];
+        if (body != null && body == _bodyOf[j]) return; // two parts of one body
         bool touching;
         if (_isSphere[i] && _isSphere[j])
         {
@@ -465,21 +473,23 @@ public sealed class PhysicsWorld
         {
             var p = _prev[k];
             var phase = _curWasTouching[k] ? ContactPhase.Stay : ContactPhase.Begin;
-            Send(_act[p.A], _act[p.B], phase);
-            Send(_act[p.B], _act[p.A], phase);
+            // this step's pairs are told from the step's own side-by-side lists, without a look at the volumes
+            Send(_entityOf[p.A], _bodyOf[p.A], _entityOf[p.B], phase);
+            Send(_entityOf[p.B], _bodyOf[p.B], _entityOf[p.A], phase);
         }
         // this step's volumes stay for the next one's ends; the next step fills the older list
         (_act, _prevAct) = (_prevAct, _act);
         (_actFilled, _prevActFilled) = (_prevActFilled, _actFilled);
     }
 
-    void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase)
+    void Send(TriggerVolume self, TriggerVolume other, ContactPhase phase) => Send(self.Entity, self.BodyEntity, other.Entity, phase);
+
+    /// <summary>Tells a volume's entity of the contact, then its body if that is another entity.</summary>
+    void Send(Entity self, Entity? body, Entity other, ContactPhase phase)
     {
         // a destroyed part still tells its body that the contact ended; its own behaviours are gone
-        var e = self.Entity;
-        _scene.DeliverContact(e, other.Entity, phase);
-        var body = self.BodyEntity;
-        if (body != null && body != e) _scene.DeliverContact(body, other.Entity, phase);
+        _scene.DeliverContact(self, other, phase);
+        if (body != null && body != self) _scene.DeliverContact(body, other, phase);
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public sealed class UiSketch : UiElement
 
     public void Clear() => _marks.Clear();
 
+    /// <summary>Room for this many marks, so that a drawing that grows in play (more units than ever) does not grow its list then.</summary>
+    public void MakeRoom(int marks) => _marks.EnsureCapacity(marks);
+
     public void Rect(Vector2 from, Vector2 to, Color color) =>
         _marks.Add(new Mark { Kind = MarkKind.Rect, A = from, B = to, Color = color });
 

@@ -30,6 +30,11 @@ public class Minimap : Behaviour
     const float HallSize = 9, NodeSize = 7, UnitSize = 3.5f;
 
     bool _dragging;
+    // marks for the nodes, both towns and a few hundred units a side, made at the start: the drawing is
+    // redone every frame, and more units than ever before would otherwise grow it in the middle of play
+    const int MarksRoom = 1024;
+
+    public override void OnStart() => sketch?.MakeRoom(MarksRoom);
 
     /// <summary>
     /// Where a ground point lies on the minimap (0..1, top-left origin): turned an eighth so that the
