@@ -87,6 +87,24 @@ public class AutoShowTests : IDisposable
         Assert.Equal(SceneNames.Diagonal, world.SceneName);
     }
 
+    /// <summary>A level the ladder never saw won is not passed off as a won replay: it plays live, the caption giving its record.</summary>
+    [Fact]
+    public void A_level_never_won_by_the_ladder_plays_live_under_its_record()
+    {
+        var level = Array.FindIndex(Game.Menus.LevelProgress.Levels, l => BestPlans.For(l.Scene, l.BotMode) is { Wins: 0 }) + 1;
+        if (level == 0) return; // every level has a won way
+        var world = NewWorld();
+        world.LoadScene(SceneNames.Diagonal);
+        string? watched = null;
+        var show = new AutoShow(world, null, path => watched = path);
+        ShowRequests.WatchLevel = level;
+        show.BeforeInput();
+        Assert.Null(watched);
+        Assert.True(show.Active);
+        var best = BestPlans.For(Game.Menus.LevelProgress.Levels[level - 1].Scene, Game.Menus.LevelProgress.Levels[level - 1].BotMode)!;
+        Assert.Contains(Texts.For(world.Store).Format("show.level.record", level, 0, best.Matches), show.Caption);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("de")]

@@ -87,13 +87,13 @@ public static class Workers
     static string F(double v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     public static string ResultLine(MatchResult r) =>
-        string.Join('\t', r.Map, r.Difficulty, r.Plan, r.Seed, r.Won ? 1 : 0, r.Lost ? 1 : 0, F(r.Length), F(r.HallLeft), F(r.BotHallLeft), r.UnitsLost, r.UnitsTrained);
+        string.Join('\t', r.Map, r.Difficulty, r.Plan, r.Seed, r.Won ? 1 : 0, r.Lost ? 1 : 0, F(r.Length), F(r.HallLeft), F(r.BotHallLeft), r.UnitsLost, r.UnitsTrained, r.MostHeld);
 
     static MatchResult ParseResult(string line)
     {
         var w = line.Split('\t');
         double D(int i) => double.Parse(w[i], CultureInfo.InvariantCulture);
-        return new MatchResult(w[0], int.Parse(w[1]), w[2], int.Parse(w[3]), w[4] == "1", w[5] == "1", D(6), (float)D(7), (float)D(8), int.Parse(w[9]), int.Parse(w[10]));
+        return new MatchResult(w[0], int.Parse(w[1]), w[2], int.Parse(w[3]), w[4] == "1", w[5] == "1", D(6), (float)D(7), (float)D(8), int.Parse(w[9]), int.Parse(w[10]), int.Parse(w[11]));
     }
 }
 

@@ -16,8 +16,11 @@ public sealed class Search
     readonly Dictionary<(string Map, int Difficulty), Plan> _best = new();
     const int Neighbours = 6;
 
-    /// <summary>More wins first, then more of the hall left; among winners the shorter, among losers the longer stand.</summary>
-    static double Score(Row r) => r.Wins * 100 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
+    /// <summary>
+    /// More wins first, then more of the rival's hall struck down (the way towards a win where none
+    /// is yet), then more of the own hall left; among winners the shorter, among losers the longer stand.
+    /// </summary>
+    static double Score(Row r) => r.Wins * 100 + (1 - r.BotHallLeft) * 20 + r.HallLeft * 10 + (r.Wins > 0 ? -r.MedianLength : r.MedianLength) / 100;
 
     /// <param name="only">A difficulty to search alone (1 to 3), or 0 for all.</param>
     public static Search Run(int seeds, int rounds, List<MatchResult> ladder, int only = 0)
@@ -85,9 +88,13 @@ public sealed class Search
         } with { Plays = true };
     }
 
+    /// <summary>How many seeds are tried for a won match of a best plan that won none of the ladder's: a way to win shown is a won one.</summary>
+    public const int SeedsForAWin = 40;
+
     /// <summary>
     /// The best plans, one a line (map, difficulty, plan), and for each a scenario of one of its won
-    /// matches (else its first seed) that replays it with the seed its first line names.
+    /// matches (looked for past the ladder's seeds when it won none of those; else its first seed)
+    /// that replays it with the seed its first line names.
     /// </summary>
     public void Save(string dir)
     {
@@ -99,7 +106,7 @@ public sealed class Search
             var plan = _best[(row.Map, row.Difficulty)];
             StringBuilder? won = null;
             var seed = 0;
-            while (won == null && ++seed <= row.Matches)
+            while (won == null && ++seed <= Math.Max(row.Matches, SeedsForAWin))
             {
                 var record = new StringBuilder();
                 if (AutoMatch.Play(row.Map, row.Difficulty, plan, seed, record).Won) won = record;

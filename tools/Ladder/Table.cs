@@ -6,7 +6,7 @@ namespace Ladder;
 
 /// <summary>One line of the ladder's table: a plan against one difficulty on one map, over its seeds.</summary>
 public sealed record Row(string Plan, string Map, int Difficulty, int Matches, int Wins, int Losses, double MedianLength,
-    double HallLeft, double MedianUnitsLost, string PlanLine)
+    double HallLeft, double BotHallLeft, double MedianUnitsLost, double MedianMostHeld, string PlanLine)
 {
     public double WinRate => Matches == 0 ? 0 : Wins / (double)Matches;
 }
@@ -23,7 +23,8 @@ public static class Table
 
     public static Row Summary(string plan, string map, int difficulty, List<MatchResult> matches, string planLine) => new(
         plan, map, difficulty, matches.Count, matches.Count(m => m.Won), matches.Count(m => m.Lost),
-        Median(matches.Select(m => m.Length)), matches.Average(m => (double)m.HallLeft), Median(matches.Select(m => (double)m.UnitsLost)), planLine);
+        Median(matches.Select(m => m.Length)), matches.Average(m => (double)m.HallLeft), matches.Average(m => (double)m.BotHallLeft), Median(matches.Select(m => (double)m.UnitsLost)),
+        Median(matches.Select(m => (double)m.MostHeld)), planLine);
 
     public static double Median(IEnumerable<double> values)
     {
@@ -53,12 +54,13 @@ public static class Table
         md.AppendLine($"through the player's input ({ladder} matches in {F(seconds, "0")} s{(searchRounds > 0 ? $"; then {searchRounds} rounds of search in {F(searchSeconds, "0")} s, whose best plans are the rows \"{Search.BestName}\"" : "")}). Each seed is another")
             .AppendLine("careful player of the same plan (when it looks, how fast it reacts, where its taps land, how closely it keeps the plan's seconds). A match undecided after");
         md.AppendLine($"{AutoMatch.TimeLimit / 60:0} minutes counts as not won. Length is the median over all matches; hall left the mean");
-        md.AppendLine("strength of the player's town hall at the end (1 whole, 0 fallen); units lost the median.");
+        md.AppendLine("strength of the player's town hall at the end (1 whole, 0 fallen), rival's hall the same of the bot's; units lost the median; most held the median of the");
+        md.AppendLine("most of one stock (food or wood) held at once, gathered and not spent.");
         md.AppendLine();
-        md.AppendLine("| Map | Bot | Plan | Won | Lost | Median length | Hall left | Units lost |");
-        md.AppendLine("|---|---|---|---|---|---|---|---|");
+        md.AppendLine("| Map | Bot | Plan | Won | Lost | Median length | Hall left | Rival's hall | Units lost | Most held |");
+        md.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
-            md.AppendLine($"| {LadderRun.MapShort(r.Map)} | {AutoMatch.DifficultyNames[r.Difficulty]} | {r.Plan} | {r.Wins}/{r.Matches} | {r.Losses} | {Clock(r.MedianLength)} | {F(r.HallLeft)} | {F(r.MedianUnitsLost, "0.#")} |");
+            md.AppendLine($"| {LadderRun.MapShort(r.Map)} | {AutoMatch.DifficultyNames[r.Difficulty]} | {r.Plan} | {r.Wins}/{r.Matches} | {r.Losses} | {Clock(r.MedianLength)} | {F(r.HallLeft)} | {F(r.BotHallLeft)} | {F(r.MedianUnitsLost, "0.#")} | {F(r.MedianMostHeld, "0")} |");
         md.AppendLine();
         md.AppendLine("## What the map choice shows");
         md.AppendLine();
@@ -76,10 +78,10 @@ public static class Table
         }
         File.WriteAllText(Path.Combine(dir, "ladder.md"), md.ToString());
 
-        var csv = new StringBuilder("map,difficulty,plan,matches,wins,losses,win_rate,median_length_s,hall_left,median_units_lost\n");
+        var csv = new StringBuilder("map,difficulty,plan,matches,wins,losses,win_rate,median_length_s,hall_left,rival_hall_left,median_units_lost,median_most_held\n");
         foreach (var r in rows)
             csv.AppendLine(string.Join(',', LadderRun.MapShort(r.Map), AutoMatch.DifficultyNames[r.Difficulty], '"' + r.Plan + '"', r.Matches, r.Wins, r.Losses,
-                F(r.WinRate, "0.###"), F(r.MedianLength, "0.#"), F(r.HallLeft, "0.###"), F(r.MedianUnitsLost, "0.#")));
+                F(r.WinRate, "0.###"), F(r.MedianLength, "0.#"), F(r.HallLeft, "0.###"), F(r.BotHallLeft, "0.###"), F(r.MedianUnitsLost, "0.#"), F(r.MedianMostHeld, "0")));
         File.WriteAllText(Path.Combine(dir, "ladder.csv"), csv.ToString());
     }
 }

@@ -9,8 +9,9 @@ using Game.State.Match;
 namespace Desktop.Autoplay;
 
 /// <summary>How one match of the automatic player ended.</summary>
+/// <param name="MostHeld">The most of one stock (food or wood) held at once: what was gathered and not spent.</param>
 public sealed record MatchResult(string Map, int Difficulty, string Plan, int Seed, bool Won, bool Lost, double Length,
-    float HallLeft, float BotHallLeft, int UnitsLost, int UnitsTrained)
+    float HallLeft, float BotHallLeft, int UnitsLost, int UnitsTrained, int MostHeld)
 {
     /// <summary>Neither hall fell before the time ran out.</summary>
     public bool Undecided => !Won && !Lost;
@@ -55,10 +56,12 @@ public static class AutoMatch
 
         runner.Begin(scenario);
         var world = runner.World;
+        var mostHeld = 0;
         while (runner.BeforeFrame())
         {
             world.Frame(HeadlessHost.FrameTime);
             runner.AfterFrame();
+            mostHeld = Math.Max(mostHeld, Math.Max(world.Store.ReadInt(Keys.HeroFood), world.Store.ReadInt(Keys.HeroWood)));
             watch?.Invoke(world.Scene!, player);
             if (Decided(world.Scene)) break;
         }
@@ -71,7 +74,7 @@ public static class AutoMatch
         record?.AppendLine($"run {T(runner.Clock + 2)}");
         runner.End();
         return new MatchResult(map, difficulty, plan.Name, seed, won, lost, scene.Time.GameTime,
-            hall?.XScale / 4f ?? 0, botHall?.XScale / 4f ?? 0, story?.playerLost ?? 0, story?.playerTrained ?? 0);
+            hall?.XScale / 4f ?? 0, botHall?.XScale / 4f ?? 0, story?.playerLost ?? 0, story?.playerTrained ?? 0, mostHeld);
     }
 
     /// <summary>A hall has fallen: its behaviour is switched off with it.</summary>

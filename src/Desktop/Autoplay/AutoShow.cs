@@ -107,7 +107,8 @@ public sealed class AutoShow
         if (level < 1 || level > LevelProgress.Levels.Length) return;
         var l = LevelProgress.Levels[level - 1];
         var best = BestPlans.For(l.Scene, l.BotMode);
-        if (_watchReplay != null)
+        // a won match goes to the viewer; where the ladder never saw the plan win, it plays live under a caption that says so
+        if (_watchReplay != null && best is not { Wins: 0 })
         {
             var path = RecordAWin(l.Scene, l.BotMode, best);
             if (path != null) { _watchReplay(path); return; }
@@ -151,7 +152,7 @@ public sealed class AutoShow
     /// <summary>
     /// Plays the best plan's match headless, recorded as the window records a player's, in the
     /// player's language, and gives the file of a won one (another seed when one is lost, as many as
-    /// the ladder tried; else the last), or null.
+    /// the ladder tried), or null when none was won.
     /// </summary>
     string? RecordAWin(string map, int botMode, BestPlans.Entry? best)
     {
@@ -189,8 +190,9 @@ public sealed class AutoShow
                 // a second on, so that the replay ends on the end screen
                 for (var f = 0; f < HeadlessHost.FramesPerSecond; f++) RecordedFrame();
                 var won = host.Scene.FindBehaviour<EnemyTownHall>() == null;
-                path = recorder.FinishNow();
-                if (won) break;
+                var file = recorder.FinishNow();
+                if (won) { path = file; break; }
+                if (file != null) File.Delete(file);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

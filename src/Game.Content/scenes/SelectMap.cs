@@ -69,7 +69,7 @@ public static class SelectMap
     /// What the automatic player's ladder measured for each rival, easy to hard: how many of the
     /// plans it tried win there (the ladder's table ends with these lines).
     /// </summary>
-    public static readonly int[] Measured = { 5, 4, 2 };
+    public static readonly int[] Measured = { 5, 4, 0 };
     public const int TestedPlans = 6;
 
     const float CardWidth = 300, CardStep = 400, NarrowCardWidth = 270, NarrowCardStep = 280;
