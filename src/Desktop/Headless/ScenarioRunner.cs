@@ -164,7 +164,7 @@ public sealed class ScenarioRunner
         {
             // before the first frame a scene loads at once, even over one already loaded
             if (cmd is SceneCommand s) World.LoadSceneNow(s.Name);
-            else Execute(cmd, _report);
+            else Execute(cmd, _report!);
             // a recorded match starts its input afresh when it loads, as the window did
             if (cmd is SceneCommand) World.Input.Restart();
         }
