@@ -268,6 +268,9 @@ internal sealed partial class SceneRenderer : IDisposable
                 }
             }
         }
+        // any moving visual may fade: room for all of them now, in the frame that changed the set,
+        // so that a steady frame never grows the see-through lists
+        MakeClearRoom(_dynamic.Count);
     }
 
     // ---- static chunks ----
@@ -429,17 +432,20 @@ internal sealed partial class SceneRenderer : IDisposable
         Array.Clear(_clearVisuals, 0, _clearCount);
     }
 
+    void MakeClearRoom(int n)
+    {
+        if (n <= _clearKeys.Length) return;
+        n = Math.Max(n, _clearKeys.Length * 2);
+        Array.Resize(ref _clearKeys, n);
+        Array.Resize(ref _clearItems, n);
+        Array.Resize(ref _clearVisuals, n);
+        Array.Resize(ref _clearMeshes, n);
+        Array.Resize(ref _clearMatrices, n);
+    }
+
     void AddClear(Visual v, ShapeMesh mesh, in Matrix4x4 m, float depth)
     {
-        if (_clearCount == _clearKeys.Length)
-        {
-            var n = _clearCount * 2;
-            Array.Resize(ref _clearKeys, n);
-            Array.Resize(ref _clearItems, n);
-            Array.Resize(ref _clearVisuals, n);
-            Array.Resize(ref _clearMeshes, n);
-            Array.Resize(ref _clearMatrices, n);
-        }
+        MakeClearRoom(_clearCount + 1);
         _clearKeys[_clearCount] = -depth; // far first
         _clearVisuals[_clearCount] = v;
         _clearMeshes[_clearCount] = mesh;
