@@ -132,13 +132,16 @@ public class ShopTests
         var button = w.Scene.Find("CharSelectedButton")!;
         var plate = button.GetInChildren<UiImage>()!;
         Assert.True(button.ActiveSelf);
-        Assert.Equal(SelectionCentre.NotChosen, plate.Color); // nothing chosen yet: white for every look
+        // nothing chosen yet: the dinosaur is what the army wears, so it shows as the chosen one
+        Assert.Equal(SelectionCentre.Chosen, plate.Color);
+        Assert.Equal(Texts.English[SelectionCentre.ChosenLabel], button.GetInChildren<UiButton>()!.Label);
 
         w.Find<CameraShop>().Next();
         w.Step(3);
         Assert.False(dino.ViewMod);
         Assert.Equal(dino.scale, dino.Entity.LocalScale);
         Assert.True(dragon.ViewMod);
+        Assert.Equal(SelectionCentre.NotChosen, plate.Color);
         w.Find<CameraShop>().Entity.Position += new Vector3(0.4f, 0, 0); // off the middle a little: the choice keeps the item's own x
         w.Step(3);
         w.Scene.Ui.FindButton("Select")!.Click();

@@ -9,6 +9,7 @@ public class CentreBow : SelectionCentre
     protected override string CentreKey => Keys.BowCentre;
     protected override string SelectedKey => Keys.SelectedBow;
     protected override string PositionKey => Keys.CameraSelectBowPositionX;
+    protected override string Worn(string stored) => LookNames.Worn(LookNames.Bows, LookNames.FirstBow, stored);
 
     public void SelectBow() => Choose();
 }

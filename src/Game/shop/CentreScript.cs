@@ -9,6 +9,7 @@ public class CentreScript : SelectionCentre
     protected override string CentreKey => Keys.CentreChar;
     protected override string SelectedKey => Keys.SelectedChar;
     protected override string PositionKey => Keys.CameraSelectCharPositionX;
+    protected override string Worn(string stored) => LookNames.Worn(LookNames.Characters, LookNames.FirstCharacter, stored);
     protected override bool RefreshOnContact => false;
 
     public void SelectChar() => Choose();

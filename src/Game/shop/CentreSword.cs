@@ -9,6 +9,7 @@ public class CentreSword : SelectionCentre
     protected override string CentreKey => Keys.SwordCentre;
     protected override string SelectedKey => Keys.SelectedSword;
     protected override string PositionKey => Keys.CameraSelectSwordPositionX;
+    protected override string Worn(string stored) => LookNames.Worn(LookNames.Swords, LookNames.FirstSword, stored);
 
     public void SelectSword() => Choose();
 }

@@ -21,6 +21,8 @@ public abstract class SelectionCentre : Behaviour
     protected abstract string SelectedKey { get; }
     /// <summary>Key holding the camera x that brings the chosen item back to the centre.</summary>
     protected abstract string PositionKey { get; }
+    /// <summary>The look of this row worn for what the store holds (an empty store wears the row's first).</summary>
+    protected abstract string Worn(string stored);
     /// <summary>The character marker waits for its next frame; the weapon markers refresh at once.</summary>
     protected virtual bool RefreshOnContact => true;
 
@@ -53,7 +55,7 @@ public abstract class SelectionCentre : Behaviour
     {
         selectedTag = Store.ReadString(CentreKey);
         SelectButton?.SetActive(true);
-        Paint(selectedTag == Store.ReadString(SelectedKey) ? Chosen : NotChosen);
+        Paint(selectedTag == Worn(Store.ReadString(SelectedKey)) ? Chosen : NotChosen);
     }
 
     /// <summary>The select button: the centred item becomes the chosen look.</summary>

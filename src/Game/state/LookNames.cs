@@ -14,4 +14,11 @@ public static class LookNames
         { "SwordKnight", "SwordFire", "SwordKatana", "SwordBig", "SwordLine", "SwordMidNight", "SwordLong" };
 
     public static readonly string[] Bows = { "BowFire", "BowGold", "BowHunter", "BowIce", "BowPixel", "BowStandart" };
+
+    /// <summary>What a player wears before choosing, or when the stored name is none of the row's.</summary>
+    public const string FirstCharacter = "Dinosaur", FirstSword = "SwordKnight", FirstBow = "BowStandart";
+
+    /// <summary>The look of a row a player wears for a stored name.</summary>
+    public static string Worn(string[] row, string first, string stored) =>
+        Array.IndexOf(row, stored) >= 0 ? stored : first;
 }
