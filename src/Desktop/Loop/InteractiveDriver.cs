@@ -82,7 +82,7 @@ internal sealed class InteractiveDriver : FrameDriver
             var replay = Replay.Read(path);
             var started = System.Diagnostics.Stopwatch.StartNew();
             var runner = _recordings!.Recorder.Resume(replay);
-            world.Log.Info($"picked up {Path.GetFileName(path)} at {Numbers.Clock(replay.ResumeFrame / 60.0)}, rebuilt in {started.Elapsed.TotalSeconds:0.00} s"
+            world.Log.Info($"picked up {Path.GetFileName(path)} at {Numbers.Clock(replay.Seconds)} of its clock, rebuilt in {started.Elapsed.TotalSeconds:0.00} s"
                 + (runner.DiffersAt is { } t ? $"; the rebuild went another way at {Numbers.Clock(t)} and stops there" : ""));
         }
         catch (Exception ex) when (ex is ReplayException or Headless.ScenarioException)
