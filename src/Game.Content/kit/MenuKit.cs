@@ -19,6 +19,18 @@ public static class MenuKit
         return cam;
     }
 
+    /// <summary>The quiet backdrop of the settings screens: the menu camera over a small island in the sea.</summary>
+    public static Entity Meadow(Scene scene)
+    {
+        var look = new Vector3(0, 0.5f, 0);
+        Camera(scene, look + new Vector3(14, 12, -14), look, 7f);
+        var land = Root(scene, "Meadow");
+        Island(land, "Island", Vector3.Zero, 9f, 14, 3);
+        Plane(land, Palette.Water, V(0, -1.6f, 0), V(200, 1, 200), true);
+        MakeStatic(land);
+        return land;
+    }
+
     /// <summary>A round grassy island with an earthen underside and a few trees.</summary>
     public static Entity Island(Entity parent, string name, Vector3 centre, float radius, int trees, int seed)
     {

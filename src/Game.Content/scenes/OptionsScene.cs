@@ -15,12 +15,7 @@ public static class OptionsScene
 
     public static void Build(Scene scene)
     {
-        var look = new Vector3(0, 0.5f, 0);
-        MenuKit.Camera(scene, look + new Vector3(14, 12, -14), look, 7f);
-        var land = Root(scene, "Meadow");
-        MenuKit.Island(land, "Island", Vector3.Zero, 9f, 14, 3);
-        Plane(land, Palette.Water, V(0, -1.6f, 0), V(200, 1, 200), true);
-        MakeStatic(land);
+        MenuKit.Meadow(scene);
         var turning = Root(scene, "Turntable", V(-6.8f, 0, 0.8f));
         turning.LocalScale = new Vector3(2.2f);
         Characters.Build(turning, "Own");
